@@ -1,0 +1,118 @@
+using System.Collections;
+
+namespace Tricor.Engine;
+
+/// <summary>
+/// Component base. Hooks: Awake (first time the entity is active), OnEnable/OnDisable, Start (before the
+/// first Update), Update, FixedUpdate (every 0.02 s of game time), LateUpdate, OnContact, OnTap,
+/// OnApplicationPause, OnDestroy.
+/// </summary>
+public abstract class Behaviour
+{
+    private bool enabled = true;
+    private bool awoken;
+    private readonly List<Sequence> sequences = [];
+
+    public Entity Entity { get; private set; } = null!;
+    public World World => Entity.World;
+    public Transform Transform => Entity.Transform;
+    public GameTime Time => Entity.World.Time;
+    public string Name => Entity.Name;
+    public bool IsDestroyed { get; private set; }
+    internal bool Started { get; set; }
+    internal bool IsRunning { get; private set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!Entity.ActiveInHierarchy || IsDestroyed) return;
+            if (value) Activate(); else Deactivate();
+        }
+    }
+
+    /// <summary>True while enabled on an active entity: the state in which Update runs.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && Entity.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnContact(Contact contact) { }
+    protected internal virtual void OnTap(TapEvent tap) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Entity.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Runs an iterator as a timed sequence on this behaviour, advanced once per frame.</summary>
+    public Sequence StartSequence(IEnumerator routine)
+    {
+        var s = new Sequence(this, routine);
+        if (!IsActiveAndEnabled) { s.Stop(); return s; }
+        sequences.Add(s);
+        World.Sequences.Add(s);
+        s.Advance(); // run to the first yield at once, like a call
+        return s;
+    }
+
+    public void StopSequence(Sequence? s) => s?.Stop();
+
+    public void StopAllSequences()
+    {
+        foreach (var s in sequences.ToArray()) s.Stop();
+        sequences.Clear();
+    }
+
+    internal void ForgetSequence(Sequence s) => sequences.Remove(s);
+
+    /// <summary>Destroys the entity at the end of the frame.</summary>
+    public void Destroy(Entity entity) => World.Destroy(entity);
+
+    internal void Attach(Entity e) => Entity = e;
+
+    internal void Activate()
+    {
+        if (IsDestroyed) return;
+        if (!awoken)
+        {
+            awoken = true;
+            Safe(Awake);
+            if (IsDestroyed || !Entity.ActiveInHierarchy) return;
+        }
+        if (!enabled || IsRunning) return;
+        IsRunning = true;
+        World.Register(this);
+        Safe(OnEnable);
+    }
+
+    internal void Deactivate()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        StopAllSequences(); // a disabled object's sequences end, as on an inactive object
+        World.Unregister(this);
+        Safe(OnDisable);
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        Deactivate();
+        IsDestroyed = true;
+        if (awoken) Safe(OnDestroy);
+    }
+
+    internal void Safe(Action a)
+    {
+        try { a(); }
+        catch (Exception ex) { World.Log.Error($"{GetType().Name} on {Entity}: {ex}"); }
+    }
+}

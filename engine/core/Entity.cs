@@ -1,0 +1,136 @@
+namespace Tricor.Engine;
+
+/// <summary>An object in a scene: a name, tag, layer, active flag, a transform and its behaviours.</summary>
+public sealed class Entity
+{
+    private static int nextId;
+    private readonly List<Behaviour> behaviours = [];
+    private bool activeSelf = true;
+
+    internal Entity(World world, string name, Scene? scene)
+    {
+        World = world;
+        Name = name;
+        Scene = scene;
+        Transform = new Transform(this);
+        InstanceId = Interlocked.Increment(ref nextId);
+    }
+
+    public World World { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    /// <summary>Layer index used by tap routing (camera tap mask); 0 is the default layer.</summary>
+    public int Layer { get; set; }
+    public int InstanceId { get; }
+    public Transform Transform { get; }
+    public Scene? Scene { get; private set; }
+    public bool IsDestroyed { get; internal set; }
+    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.Entity.activeSelf || t.Entity.IsDestroyed) return false;
+            return Scene != null;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        var before = Collect(ActiveInHierarchyMap());
+        activeSelf = value;
+        NotifyActivation(before);
+    }
+
+    public T AddComponent<T>() where T : Behaviour, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T behaviour) where T : Behaviour
+    {
+        if (behaviour.Entity != null) throw new InvalidOperationException("behaviour already attached");
+        behaviour.Attach(this);
+        behaviours.Add(behaviour);
+        if (ActiveInHierarchy && !World.DeferActivation(behaviour)) behaviour.Activate();
+        return behaviour;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var b in behaviours) if (b is T t && !b.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class =>
+        behaviours.Where(b => !b.IsDestroyed).OfType<T>();
+
+    /// <summary>First match on this entity or any descendant, depth first; inactive ones only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var e in SelfAndDescendants())
+        {
+            if (!includeInactive && !e.ActiveInHierarchy) continue;
+            foreach (var c in e.GetComponents<T>()) yield return c;
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.Entity.GetComponent<T>() is { } c) return c;
+        return null;
+    }
+
+    public IEnumerable<Entity> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var c in Transform.Children.ToArray())
+            foreach (var e in c.Entity.SelfAndDescendants())
+                yield return e;
+    }
+
+    /// <summary>Child by name or path ("Parts/Body").</summary>
+    public Entity? Find(string path) => Transform.Find(path)?.Entity;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public override string ToString() => $"{Name}#{InstanceId}";
+
+    internal void RemoveBehaviour(Behaviour b) => behaviours.Remove(b);
+
+    internal void MoveToScene(Scene? scene)
+    {
+        foreach (var e in SelfAndDescendants()) e.Scene = scene;
+    }
+
+    internal Dictionary<Entity, bool> ActiveInHierarchyMap() =>
+        SelfAndDescendants().ToDictionary(e => e, e => e.ActiveInHierarchy);
+
+    private static Dictionary<Entity, bool> Collect(Dictionary<Entity, bool> m) => m;
+
+    internal void NotifyActivation(Dictionary<Entity, bool> before)
+    {
+        foreach (var (e, was) in before)
+        {
+            var now = e.ActiveInHierarchy;
+            if (was == now) continue;
+            foreach (var b in e.behaviours.ToArray())
+            {
+                if (now) b.Activate();
+                else b.Deactivate();
+            }
+        }
+    }
+}

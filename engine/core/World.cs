@@ -1,0 +1,241 @@
+using System.Numerics;
+
+namespace Tricor.Engine;
+
+/// <summary>
+/// Everything one running game owns: clock, scenes, behaviours, sequences, tweens, bodies, audio, input
+/// and platform services. The host calls <see cref="Frame"/> once per frame and <see cref="Render"/> to draw.
+/// </summary>
+public sealed class World
+{
+    private readonly List<Behaviour> running = [];
+    private readonly HashSet<Behaviour> runningSet = [];
+    private readonly List<Behaviour> toStart = [];
+    private readonly List<Entity> toDestroy = [];
+    private readonly List<Behaviour> pendingActivation = [];
+    private int building;
+    private double fixedAccumulator;
+
+    public World(IPlatform platform, int? seed = null)
+    {
+        Platform = platform;
+        Scenes = new SceneManager(this);
+        Random = new GameRandom(seed);
+        Settings = new StoredSettings(Path.Combine(platform.DataFolder, StoredSettings.FileName), Log);
+        Audio = new AudioMixer();
+        Clips = new AudioLibrary(Log);
+        Input = new InputRouter(this);
+    }
+
+    public IPlatform Platform { get; }
+    public Log Log { get; } = new();
+    public GameTime Time { get; } = new();
+    public SceneManager Scenes { get; }
+    public TweenManager Tweens { get; } = new();
+    public PhysicsWorld Physics { get; } = new();
+    public AudioMixer Audio { get; }
+    public AudioLibrary Clips { get; }
+    public InputRouter Input { get; }
+    public StoredSettings Settings { get; }
+    public GameRandom Random { get; }
+    internal List<Sequence> Sequences { get; } = [];
+    internal List<Renderer> RenderList { get; } = [];
+    internal List<Renderer> RenderScratch { get; } = [];
+
+    /// <summary>Screen size in pixels, set by the host each frame.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public Camera2D? MainCamera => FindObjectOfType<Camera2D>();
+
+    public bool IsBuilding => building > 0;
+
+    // ---- entities ----
+
+    public Entity CreateEntity(string name, Transform? parent = null)
+    {
+        var scene = parent?.Entity.Scene ?? Scenes.Active;
+        var e = new Entity(this, name, scene);
+        if (parent != null) e.Transform.SetParent(parent);
+        else scene.AddRoot(e);
+        return e;
+    }
+
+    /// <summary>Builds a fresh tree from a template and puts it under <paramref name="parent"/>.</summary>
+    public Entity Instantiate(Template template, Transform? parent = null)
+    {
+        BeginBuild();
+        try
+        {
+            var e = CreateEntity(template.Name, parent);
+            template.Build(e);
+            return e;
+        }
+        finally { EndBuild(); }
+    }
+
+    internal void BeginBuild() => building++;
+
+    internal void EndBuild()
+    {
+        if (--building > 0) return;
+        var list = pendingActivation.ToArray();
+        pendingActivation.Clear();
+        foreach (var b in list)
+            if (!b.IsDestroyed && b.Entity.ActiveInHierarchy) b.Activate();
+    }
+
+    internal bool DeferActivation(Behaviour b)
+    {
+        if (building == 0) return false;
+        pendingActivation.Add(b);
+        return true;
+    }
+
+    /// <summary>Marks an entity for destruction at the end of the frame.</summary>
+    public void Destroy(Entity entity)
+    {
+        if (entity.IsDestroyed || toDestroy.Contains(entity)) return;
+        toDestroy.Add(entity);
+    }
+
+    public void DestroyImmediate(Entity entity)
+    {
+        if (entity.IsDestroyed) return;
+        var all = entity.SelfAndDescendants().ToArray();
+        foreach (var e in all)
+            foreach (var b in e.Behaviours.ToArray()) b.DestroyNow();
+        foreach (var e in all) e.IsDestroyed = true;
+        if (entity.Transform.Parent == null) entity.Scene?.RemoveRoot(entity);
+        entity.Transform.DetachFromParentForDestroy();
+        foreach (var e in all)
+        {
+            Tweens.CancelOwnedBy(e);
+            Physics.Remove(e);
+        }
+    }
+
+    public void DontDestroyOnLoad(Entity entity) => Scenes.DontDestroyOnLoad(entity);
+
+    // ---- lookup ----
+
+    public IEnumerable<Entity> AllEntities(bool includeInactive = false) =>
+        Scenes.Loaded().SelectMany(s => s.AllEntities()).Where(e => !e.IsDestroyed && (includeInactive || e.ActiveInHierarchy));
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+
+    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        AllEntities(includeInactive).SelectMany(e => e.GetComponents<T>()
+            .Where(c => includeInactive || c is not Behaviour b || b.Enabled));
+
+    public Entity? FindWithTag(string tag) => AllEntities().FirstOrDefault(e => e.Tag == tag);
+
+    public IEnumerable<Entity> FindAllWithTag(string tag) => AllEntities().Where(e => e.Tag == tag);
+
+    /// <summary>First active entity with that name, or a path from a root ("Canvas/Panel/Button").</summary>
+    public Entity? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        foreach (var s in Scenes.Loaded())
+            foreach (var r in s.Roots)
+            {
+                if (r.IsDestroyed || !r.ActiveInHierarchy) continue;
+                if (slash < 0)
+                {
+                    var hit = r.SelfAndDescendants().FirstOrDefault(e => e.Name == first && e.ActiveInHierarchy);
+                    if (hit != null) return hit;
+                }
+                else if (r.Name == first && r.Find(path[(slash + 1)..]) is { } found) return found;
+            }
+        return null;
+    }
+
+    // ---- behaviour registry ----
+
+    internal void Register(Behaviour b)
+    {
+        if (!runningSet.Add(b)) return;
+        running.Add(b);
+        if (!b.Started) toStart.Add(b);
+        if (b is IRegistered r) r.OnRegistered(true);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        if (!runningSet.Remove(b)) return;
+        running.Remove(b);
+        if (b is IRegistered r) r.OnRegistered(false);
+    }
+
+    public IReadOnlyList<Behaviour> RunningBehaviours => running;
+
+    // ---- the frame ----
+
+    /// <summary>One frame: time, scene loads, input, fixed steps, Start, Update, sequences, tweens, LateUpdate, destroys.</summary>
+    public void Frame(float realDeltaTime)
+    {
+        Time.Advance(realDeltaTime);
+        Scenes.Tick();
+        Input.Dispatch();
+
+        fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= GameTime.FixedDeltaTime - 1e-9 && steps < 8)
+        {
+            fixedAccumulator -= GameTime.FixedDeltaTime;
+            steps++;
+            Time.FixedTime += GameTime.FixedDeltaTime;
+            foreach (var b in running.ToArray()) if (b.IsRunning) b.Safe(b.FixedUpdate);
+            Physics.Step(GameTime.FixedDeltaTime, Log);
+        }
+        if (steps == 8) fixedAccumulator = 0; // drop the backlog after a long stall
+
+        RunStarts();
+        foreach (var b in running.ToArray()) if (b.IsRunning) b.Safe(b.Update);
+
+        foreach (var s in Sequences.ToArray()) s.Advance();
+        Sequences.RemoveAll(s => s.IsDone);
+
+        Tweens.Update(Time, Log);
+        Audio.Update(Time);
+
+        foreach (var b in running.ToArray()) if (b.IsRunning) b.Safe(b.LateUpdate);
+
+        FlushDestroys();
+    }
+
+    private void RunStarts()
+    {
+        while (toStart.Count > 0)
+        {
+            var list = toStart.ToArray();
+            toStart.Clear();
+            foreach (var b in list)
+            {
+                if (b.Started || !b.IsRunning) continue;
+                b.Started = true;
+                b.Safe(b.Start);
+            }
+        }
+    }
+
+    internal void FlushDestroys()
+    {
+        while (toDestroy.Count > 0)
+        {
+            var list = toDestroy.ToArray();
+            toDestroy.Clear();
+            foreach (var e in list) DestroyImmediate(e);
+        }
+    }
+
+    /// <summary>Pause or resume from the platform (window minimised, focus lost).</summary>
+    public void ApplicationPause(bool paused)
+    {
+        foreach (var b in running.ToArray()) b.Safe(() => b.OnApplicationPause(paused));
+    }
+
+    /// <summary>Draws the world through the camera, then every UI canvas on top.</summary>
+    public void Render(Painter painter) => WorldRenderer.Render(this, painter);
+}

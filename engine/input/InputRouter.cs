@@ -1,0 +1,8 @@
+namespace Tricor.Engine;
+
+// placeholder: replaced by input routing
+public sealed class InputRouter(World world)
+{
+    internal World World { get; } = world;
+    internal void Dispatch() { }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Tricor.Engine;
+
+/// <summary>
+/// Orthographic camera on its entity: <see cref="Size"/> is half the visible height in world units,
+/// the entity's position is the view centre and its z rotation turns the view.
+/// </summary>
+public sealed class Camera2D : Behaviour
+{
+    public float Size { get; set; } = 5f;
+    public Color Background { get; set; } = Color.FromBytes(30, 30, 40);
+    /// <summary>Entity layers whose colliders receive taps (bit mask).</summary>
+    public int TapLayerMask { get; set; } = ~0;
+
+    /// <summary>World units to screen pixels (y up in the world, down on screen).</summary>
+    public Matrix3x2 WorldToScreen(Vector2 screen)
+    {
+        var ppu = screen.Y / (2f * Size);
+        return Matrix3x2.CreateTranslation(-Transform.Position) *
+               Matrix3x2.CreateRotation(-Transform.Rotation * MathF.PI / 180f) *
+               Matrix3x2.CreateScale(ppu, -ppu) *
+               Matrix3x2.CreateTranslation(screen / 2f);
+    }
+
+    public Vector2 ScreenToWorld(Vector2 point, Vector2 screen)
+    {
+        Matrix3x2.Invert(WorldToScreen(screen), out var inv);
+        return Vector2.Transform(point, inv);
+    }
+
+    public Vector2 WorldToScreenPoint(Vector2 world, Vector2 screen) => Vector2.Transform(world, WorldToScreen(screen));
+
+    public float HalfWidth(Vector2 screen) => Size * screen.X / screen.Y;
+}

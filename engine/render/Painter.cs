@@ -1,0 +1,291 @@
+using System.Numerics;
+
+namespace Tricor.Engine;
+
+/// <summary>
+/// Draws shapes, paths, text and textures in the current local space. Shapes are tessellated here into
+/// screen-space triangles, so a backend only has to draw triangles (any winding), text and textures.
+/// Every colour passes through the current tint and greyscale.
+/// </summary>
+public abstract class Painter
+{
+    private readonly Stack<Matrix3x2> stack = new();
+    private readonly List<Vector2> scratch = new(512);
+    private readonly List<Vector2> tri = new(1024);
+
+    public Matrix3x2 Matrix { get; private set; } = Matrix3x2.Identity;
+    public Color Tint { get; set; } = Color.White;
+    public float Greyscale { get; set; }
+    /// <summary>Triangles sent since the frame began (a cheap measure of how much art costs).</summary>
+    public int TriangleCount { get; private set; }
+
+    // ---- backend primitives ----
+    protected abstract void DrawTrianglesScreen(ReadOnlySpan<Vector2> points, Color color);
+    protected abstract void DrawTextScreen(string text, Vector2 position, float size, float rotationDegrees, Color color, string fontRole, bool bold);
+    public abstract Vector2 MeasureText(string text, float size, string fontRole = FontRoles.Regular, bool bold = false);
+    protected abstract void DrawTextureScreen(ITexture texture, ReadOnlySpan<Vector2> corners, Color tint);
+
+    public void BeginFrame(Matrix3x2 root)
+    {
+        stack.Clear();
+        Matrix = root;
+        Tint = Color.White;
+        Greyscale = 0;
+        TriangleCount = 0;
+    }
+
+    // ---- transform ----
+    public void Push(Matrix3x2 local)
+    {
+        stack.Push(Matrix);
+        Matrix = local * Matrix;
+    }
+
+    public void Push(Vector2 translate, float rotationDegrees = 0, Vector2? scale = null) =>
+        Push(Matrix3x2.CreateScale(scale ?? Vector2.One) * Matrix3x2.CreateRotation(rotationDegrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(translate));
+
+    public void Pop() => Matrix = stack.Count > 0 ? stack.Pop() : Matrix3x2.Identity;
+
+    /// <summary>Pixels per local unit, for choosing tessellation and line widths.</summary>
+    public float Scale => MathF.Sqrt(MathF.Abs(Matrix.GetDeterminant()));
+
+    public Color Apply(Color c)
+    {
+        c *= Tint;
+        if (Greyscale <= 0) return c;
+        var l = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+        var g = Math.Clamp(Greyscale, 0, 1);
+        return new Color(c.R + (l - c.R) * g, c.G + (l - c.G) * g, c.B + (l - c.B) * g, c.A);
+    }
+
+    // ---- filled shapes ----
+    public void FillPolygon(ReadOnlySpan<Vector2> polygon, Color color)
+    {
+        if (polygon.Length < 3 || color.A <= 0) return;
+        tri.Clear();
+        Triangulator.Triangulate(polygon, tri);
+        Emit(tri, color);
+    }
+
+    /// <summary>Convex polygon as a fan (cheaper than ear clipping).</summary>
+    public void FillConvex(ReadOnlySpan<Vector2> polygon, Color color)
+    {
+        if (polygon.Length < 3 || color.A <= 0) return;
+        tri.Clear();
+        for (var i = 1; i < polygon.Length - 1; i++) { tri.Add(polygon[0]); tri.Add(polygon[i]); tri.Add(polygon[i + 1]); }
+        Emit(tri, color);
+    }
+
+    public void FillEllipse(Vector2 center, float rx, float ry, Color color, float rotationDegrees = 0)
+    {
+        EllipsePoints(center, rx, ry, rotationDegrees, 0, 360);
+        FillConvex(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), color);
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color) => FillEllipse(center, radius, radius, color);
+
+    /// <summary>A pie slice from <paramref name="startDegrees"/> sweeping counter-clockwise.</summary>
+    public void FillPie(Vector2 center, float radius, float startDegrees, float sweepDegrees, Color color)
+    {
+        if (MathF.Abs(sweepDegrees) < 0.01f) return;
+        EllipsePoints(center, radius, radius, 0, startDegrees, sweepDegrees);
+        scratch.Insert(0, center);
+        FillConvex(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), color);
+    }
+
+    public void FillRect(float x, float y, float w, float h, Color color)
+    {
+        ReadOnlySpan<Vector2> q = [new(x, y), new(x + w, y), new(x + w, y + h), new(x, y + h)];
+        FillConvex(q, color);
+    }
+
+    public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color)
+    {
+        RoundedRectPoints(x, y, w, h, radius);
+        FillConvex(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), color);
+    }
+
+    // ---- strokes ----
+    /// <summary>A polyline of the given width with round joins and caps.</summary>
+    public void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Color color, bool closed = false)
+    {
+        if (points.Length < 2 || color.A <= 0 || width <= 0) return;
+        var h = width / 2f;
+        tri.Clear();
+        var segs = closed ? points.Length : points.Length - 1;
+        for (var i = 0; i < segs; i++)
+        {
+            var a = points[i]; var b = points[(i + 1) % points.Length];
+            var d = b - a;
+            var len = d.Length();
+            if (len < 1e-6f) continue;
+            var nrm = new Vector2(-d.Y, d.X) / len * h;
+            tri.Add(a + nrm); tri.Add(a - nrm); tri.Add(b - nrm);
+            tri.Add(a + nrm); tri.Add(b - nrm); tri.Add(b + nrm);
+        }
+        Emit(tri, color);
+        // round joins: a small disc at every vertex hides the gaps between segments
+        if (width * Scale >= 2.5f)
+            for (var i = 0; i < points.Length; i++) FillCircle(points[i], h, color);
+    }
+
+    public void Line(Vector2 a, Vector2 b, float width, Color color)
+    {
+        ReadOnlySpan<Vector2> p = [a, b];
+        StrokePolyline(p, width, color);
+    }
+
+    public void StrokeEllipse(Vector2 center, float rx, float ry, float width, Color color, float rotationDegrees = 0)
+    {
+        EllipsePoints(center, rx, ry, rotationDegrees, 0, 360);
+        StrokeRing(width, color);
+    }
+
+    public void StrokeCircle(Vector2 center, float radius, float width, Color color) => StrokeEllipse(center, radius, radius, width, color);
+
+    public void StrokeRoundedRect(float x, float y, float w, float h, float radius, float width, Color color)
+    {
+        RoundedRectPoints(x, y, w, h, radius);
+        StrokeRing(width, color);
+    }
+
+    /// <summary>Arc from start sweeping counter-clockwise, as an open stroke.</summary>
+    public void StrokeArc(Vector2 center, float radius, float startDegrees, float sweepDegrees, float width, Color color)
+    {
+        EllipsePoints(center, radius, radius, 0, startDegrees, sweepDegrees);
+        StrokePolyline(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch).ToArray(), width, color);
+    }
+
+    // ---- outlined shapes: the outline is the same shape grown by the outline width, drawn first ----
+    public void Circle(Vector2 center, float radius, Color fill, Color outline, float outlineWidth)
+    {
+        FillCircle(center, radius + outlineWidth, outline);
+        FillCircle(center, radius, fill);
+    }
+
+    public void Ellipse(Vector2 center, float rx, float ry, Color fill, Color outline, float outlineWidth, float rotationDegrees = 0)
+    {
+        FillEllipse(center, rx + outlineWidth, ry + outlineWidth, outline, rotationDegrees);
+        FillEllipse(center, rx, ry, fill, rotationDegrees);
+    }
+
+    public void RoundedRect(float x, float y, float w, float h, float radius, Color fill, Color outline, float outlineWidth)
+    {
+        var o = outlineWidth;
+        FillRoundedRect(x - o, y - o, w + 2 * o, h + 2 * o, radius + o, outline);
+        FillRoundedRect(x, y, w, h, radius, fill);
+    }
+
+    /// <summary>Any simple polygon with a stroked outline of the given width centred on its edge.</summary>
+    public void Polygon(ReadOnlySpan<Vector2> polygon, Color fill, Color outline, float outlineWidth)
+    {
+        StrokePolyline(polygon, outlineWidth * 2f, outline, closed: true);
+        FillPolygon(polygon, fill);
+    }
+
+    // ---- text and textures ----
+    public void DrawText(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left,
+        string fontRole = FontRoles.Regular, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text) || color.A <= 0) return;
+        var m = Matrix;
+        var screenPos = Vector2.Transform(position, m);
+        var yAxis = Vector2.TransformNormal(Vector2.UnitY, m);
+        var xAxis = Vector2.TransformNormal(Vector2.UnitX, m);
+        var screenSize = size * yAxis.Length();
+        if (screenSize < 1f) return;
+        var rotation = MathF.Atan2(xAxis.Y, xAxis.X) * 180f / MathF.PI;
+        if (m.GetDeterminant() > 0 && yAxis.Y < 0) rotation = -rotation; // world space has y up: keep text upright
+        var width = MeasureText(text, screenSize, fontRole, bold).X;
+        var dir = Vector2.Normalize(new Vector2(MathF.Cos(rotation * MathF.PI / 180f), MathF.Sin(rotation * MathF.PI / 180f)));
+        var shift = align switch { TextAlign.Center => width / 2f, TextAlign.Right => width, _ => 0f };
+        // position is the text's vertical centre line
+        var up = new Vector2(dir.Y, -dir.X);
+        var origin = screenPos - dir * shift + up * (screenSize / 2f);
+        DrawTextScreen(text, origin, screenSize, rotation, Apply(color), fontRole, bold);
+    }
+
+    public void DrawTexture(ITexture texture, float x, float y, float w, float h, Color tint)
+    {
+        Span<Vector2> c = [new(x, y), new(x + w, y), new(x + w, y + h), new(x, y + h)];
+        for (var i = 0; i < 4; i++) c[i] = Vector2.Transform(c[i], Matrix);
+        DrawTextureScreen(texture, c, Apply(tint));
+    }
+
+    // ---- helpers ----
+    private void StrokeRing(float width, Color color)
+    {
+        var pts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch);
+        var h = width / 2f;
+        var c = Vector2.Zero;
+        foreach (var p in pts) c += p;
+        c /= pts.Length;
+        tri.Clear();
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var a = pts[i]; var b = pts[(i + 1) % pts.Length];
+            var na = Vector2.Normalize(a - c) * h; var nb = Vector2.Normalize(b - c) * h;
+            tri.Add(a - na); tri.Add(a + na); tri.Add(b + nb);
+            tri.Add(a - na); tri.Add(b + nb); tri.Add(b - nb);
+        }
+        Emit(tri, color);
+    }
+
+    private int SegmentsFor(float radius, float sweepDegrees)
+    {
+        var r = radius * Scale;
+        var full = Math.Clamp((int)(MathF.Sqrt(Math.Max(r, 0.01f)) * 5f), 12, 96);
+        return Math.Max(3, (int)MathF.Ceiling(full * MathF.Abs(sweepDegrees) / 360f));
+    }
+
+    private void EllipsePoints(Vector2 c, float rx, float ry, float rotationDegrees, float startDegrees, float sweepDegrees)
+    {
+        scratch.Clear();
+        var full = MathF.Abs(sweepDegrees) >= 360f;
+        var n = SegmentsFor(Math.Max(rx, ry), sweepDegrees);
+        var rot = rotationDegrees * MathF.PI / 180f;
+        var (sr, cr) = MathF.SinCos(rot);
+        var count = full ? n : n + 1;
+        for (var i = 0; i < count; i++)
+        {
+            var a = (startDegrees + sweepDegrees * i / n) * MathF.PI / 180f;
+            var (s, co) = MathF.SinCos(a);
+            var x = co * rx; var y = s * ry;
+            scratch.Add(new Vector2(c.X + x * cr - y * sr, c.Y + x * sr + y * cr));
+        }
+    }
+
+    private void RoundedRectPoints(float x, float y, float w, float h, float radius)
+    {
+        var r = Math.Clamp(radius, 0, Math.Min(w, h) / 2f);
+        scratch.Clear();
+        if (r <= 0.0001f)
+        {
+            scratch.Add(new(x, y)); scratch.Add(new(x + w, y)); scratch.Add(new(x + w, y + h)); scratch.Add(new(x, y + h));
+            return;
+        }
+        var n = Math.Max(3, SegmentsFor(r, 90));
+        void Corner(float cx, float cy, float start)
+        {
+            for (var i = 0; i <= n; i++)
+            {
+                var a = (start + 90f * i / n) * MathF.PI / 180f;
+                scratch.Add(new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r));
+            }
+        }
+        Corner(x + w - r, y + r, 270);
+        Corner(x + w - r, y + h - r, 0);
+        Corner(x + r, y + h - r, 90);
+        Corner(x + r, y + r, 180);
+    }
+
+    private void Emit(List<Vector2> localTriangles, Color color)
+    {
+        if (localTriangles.Count == 0) return;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(localTriangles);
+        var m = Matrix;
+        for (var i = 0; i < span.Length; i++) span[i] = Vector2.Transform(span[i], m);
+        TriangleCount += span.Length / 3;
+        DrawTrianglesScreen(span, Apply(color));
+    }
+}

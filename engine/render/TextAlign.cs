@@ -1,0 +1,3 @@
+namespace Tricor.Engine;
+
+public enum TextAlign { Left, Center, Right }

@@ -1,0 +1,23 @@
+namespace Tricor.Engine;
+
+/// <summary>
+/// A scene load in progress. Progress climbs to 0.9 over the frames that follow the request and holds
+/// there until <see cref="AllowSceneActivation"/> is set; then the old scene goes and the new one is built.
+/// </summary>
+public sealed class SceneLoad
+{
+    internal SceneLoad(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+    public float Progress { get; internal set; }
+    public bool AllowSceneActivation { get; set; } = true;
+    public bool IsDone { get; internal set; }
+    public event Action<SceneLoad>? Completed;
+
+    internal void Complete()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}
