@@ -5,8 +5,13 @@ public sealed class Scene
 {
     private readonly List<Entity> roots = [];
 
-    internal Scene(string name) => Name = name;
+    internal Scene(World world, string name)
+    {
+        World = world;
+        Name = name;
+    }
 
+    public World World { get; }
     public string Name { get; }
     public bool IsLoaded { get; internal set; } = true;
     public IReadOnlyList<Entity> Roots => roots;
@@ -19,6 +24,14 @@ public sealed class Scene
     {
         roots.Remove(e);
         roots.Insert(Math.Clamp(index, 0, roots.Count), e);
+    }
+
+    /// <summary>A new root entity in this scene.</summary>
+    public Entity CreateEntity(string name)
+    {
+        var e = new Entity(World, name, this);
+        AddRoot(e);
+        return e;
     }
 
     public IEnumerable<Entity> AllEntities() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());

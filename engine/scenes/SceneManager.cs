@@ -12,8 +12,8 @@ public sealed class SceneManager
     internal SceneManager(World world)
     {
         this.world = world;
-        Active = new Scene("Empty");
-        Survivors = new Scene(SurvivorsSceneName);
+        Active = new Scene(world, "Empty");
+        Survivors = new Scene(world, SurvivorsSceneName);
     }
 
     public Scene Active { get; private set; }
@@ -58,7 +58,7 @@ public sealed class SceneManager
         var old = Active;
         foreach (var root in old.Roots.ToArray()) world.DestroyImmediate(root);
         old.IsLoaded = false;
-        var scene = new Scene(load.SceneName);
+        var scene = new Scene(world, load.SceneName);
         Active = scene;
         world.BeginBuild();
         try { build(scene); }

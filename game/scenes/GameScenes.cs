@@ -1,0 +1,14 @@
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>Registers every scene builder with the world; the hosts call this once at boot.</summary>
+public static class GameScenes
+{
+    public const string DefaultStart = "EngineSandbox";
+
+    public static void RegisterAll(World world)
+    {
+        world.Scenes.Register(DefaultStart, EngineSandbox.Build);
+    }
+}
