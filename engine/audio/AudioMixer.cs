@@ -50,6 +50,12 @@ public sealed class AudioMixer
 
     public bool IsPausedAll => pausedAll;
 
+    /// <summary>
+    /// For hosts without an audio output (headless tests and tools): the mixer runs itself on the main thread
+    /// at each frame's real time, so clips end and delays elapse in step with the frames.
+    /// </summary>
+    public bool ClockedByFrames { get; set; }
+
     /// <summary>Output frames mixed so far: the clock delayed starts are scheduled on.</summary>
     public long FramesMixed => Interlocked.Read(ref clock);
 
@@ -77,8 +83,9 @@ public sealed class AudioMixer
     internal void Enqueue(in AudioCommand command) => open.Add(command);
 
     /// <summary>
-    /// Once per frame on the main thread: hands this frame's commands over as one batch. When no output has
-    /// pulled for a while, the mixer runs itself on the frame's real time, so clips still end and nothing piles up.
+    /// Once per frame on the main thread: hands this frame's commands over as one batch. When clocked by frames,
+    /// or when no output has pulled for a while (no sound device), the mixer runs itself on the frame's real time,
+    /// so clips still end and commands do not pile up.
     /// </summary>
     internal void Update(GameTime time)
     {
@@ -87,14 +94,17 @@ public sealed class AudioMixer
             lock (commandGate) ready.AddRange(open);
             open.Clear();
         }
-        if (Interlocked.Exchange(ref pulled, 0) == 1)
+        if (!ClockedByFrames)
         {
-            unpulledSeconds = 0;
-            selfClockCarry = 0;
-            return;
+            if (Interlocked.Exchange(ref pulled, 0) == 1)
+            {
+                unpulledSeconds = 0;
+                selfClockCarry = 0;
+                return;
+            }
+            unpulledSeconds += time.UnscaledDeltaTime;
+            if (unpulledSeconds < SelfClockAfterSeconds) return;
         }
-        unpulledSeconds += time.UnscaledDeltaTime;
-        if (unpulledSeconds < SelfClockAfterSeconds) return;
         selfClockCarry += time.UnscaledDeltaTime * SelfClockRate;
         var frames = (int)selfClockCarry;
         selfClockCarry -= frames;

@@ -84,11 +84,11 @@ public class AudioSourceTests
         var player = rig.World.CreateEntity("music");
         var a = player.AddComponent<AudioSource>();
         var b = player.AddComponent<AudioSource>();
-        rig.Mix(123); // the hand-over must not depend on where the output clock stands
         a.Clip = intro;
         b.Clip = loop;
         b.Loop = true;
         a.Play();
+        rig.Mix(123); // the output's thread may run between two calls of one frame
         b.PlayDelayed(intro.Length);
         rig.Frame();
 
