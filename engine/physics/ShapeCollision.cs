@@ -8,15 +8,18 @@ internal static class ShapeCollision
     /// <summary>Normal from b toward a. Depth is negative by the gap when the shapes are apart.</summary>
     public static ContactManifold Test(in ColliderShape a, in ColliderShape b)
     {
-        if (a.IsCircle && b.IsCircle) return CircleCircle(a.Center, a.Radius, b.Center, b.Radius);
-        if (a.IsCircle) return CircleBox(a.Center, a.Radius, b);
+        if (a.IsCircle) return CircleAgainst(a.Center, a.Radius, b);
         if (b.IsCircle)
         {
-            var m = CircleBox(b.Center, b.Radius, a);
+            var m = CircleAgainst(b.Center, b.Radius, a);
             return m with { Normal = -m.Normal };
         }
         return BoxBox(a, b);
     }
+
+    /// <summary>A circle against any shape; the normal pushes the circle out.</summary>
+    public static ContactManifold CircleAgainst(Vector2 center, float radius, in ColliderShape shape) =>
+        shape.IsCircle ? CircleCircle(center, radius, shape.Center, shape.Radius) : CircleBox(center, radius, shape);
 
     public static ContactManifold CircleCircle(Vector2 ca, float ra, Vector2 cb, float rb)
     {
