@@ -98,7 +98,7 @@ public sealed class ParticleEmitter : Behaviour
             foreach (var burst in Bursts)
                 if (burst.Time >= from && (burst.Time < end || (reachesEnd && burst.Time <= end))) Spawn(burst.Count);
             rateCarry += Math.Max(0f, RateOverTime) * (end - from);
-            var due = (int)Math.Floor(rateCarry);
+            var due = (int)Math.Floor(rateCarry + 1e-4); // frame times do not add up exactly; do not lose the last one
             rateCarry -= due;
             Spawn(due);
             if (!reachesEnd) { CycleTime = to; return; }
