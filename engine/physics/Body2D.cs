@@ -61,12 +61,13 @@ public sealed class Body2D : Behaviour, IRegistered
     {
         if (Inertia > 0) return Inertia;
         var scale = Vector2.Abs(Transform.LossyScale);
-        return GetComponent<Collider2D>() switch
+        var fromShape = GetComponent<Collider2D>() switch
         {
             BoxCollider2D box => mass * (Sq(box.Size.X * scale.X) + Sq(box.Size.Y * scale.Y)) / 12f,
             CircleCollider2D circle => mass * Sq(circle.Radius * Math.Max(scale.X, scale.Y)) / 2f,
             _ => mass,
-        } is var i && i > 1e-6f ? i : 1e-6f;
+        };
+        return Math.Max(fromShape, 1e-6f);
     }
 
     private static float Sq(float v) => v * v;

@@ -1,8 +1,8 @@
 namespace Tricor.Engine;
 
 /// <summary>
-/// A running value tween. Settings are fluent and apply before the first update. A tween started with
-/// <see cref="Then"/> belongs to the same chain: it shares the key and owner and starts when this one completes.
+/// A running value tween. Settings are fluent and apply before the first update. A step added with
+/// <see cref="Tween{T}.Then"/> belongs to the same chain: it shares the key and owner and starts when this one completes.
 /// </summary>
 public abstract class Tween
 {
@@ -30,9 +30,6 @@ public abstract class Tween
     public Tween? Next { get; private set; }
     public bool IsDone { get; private set; }
     public bool IsCompleted { get; private set; }
-
-    /// <summary>Eased progress 0..1 of this step.</summary>
-    public float Progress => Duration <= 0 ? (begun ? 1f : 0f) : Easing.Apply(Ease, (float)(elapsed / Duration));
 
     public Tween OnComplete(Action callback)
     {
