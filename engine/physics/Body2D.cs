@@ -8,6 +8,8 @@ namespace Tricor.Engine;
 /// </summary>
 public sealed class Body2D : Behaviour, IRegistered
 {
+    /// <summary>Inertia per unit of mass of a body without colliders: that of a square about 0.75 units across.</summary>
+    private const float BareInertiaPerMass = 0.05f;
     private float mass = 1f;
     private Vector2 force;
     private float torque;
@@ -65,7 +67,7 @@ public sealed class Body2D : Behaviour, IRegistered
         {
             BoxCollider2D box => mass * (Sq(box.Size.X * scale.X) + Sq(box.Size.Y * scale.Y)) / 12f,
             CircleCollider2D circle => mass * Sq(circle.Radius * Math.Max(scale.X, scale.Y)) / 2f,
-            _ => mass,
+            _ => mass * BareInertiaPerMass,
         };
         return Math.Max(fromShape, 1e-6f);
     }

@@ -171,8 +171,12 @@ public sealed class PhysicsWorld
                 var share = wa / (wa + wb);
                 if (m.Depth > 0)
                 {
-                    a.Transform.Position += m.Normal * (m.Depth * share);
-                    b.Transform.Position -= m.Normal * (m.Depth * (1 - share));
+                    var push = m.Normal * m.Depth;
+                    a.Transform.Position += push * share;
+                    b.Transform.Position -= push * (1 - share);
+                    // later pairs see the moved shapes (exact for bodies of one collider, the usual case)
+                    span[i].Shape.Translate(push * share);
+                    span[j].Shape.Translate(-push * (1 - share));
                 }
                 var vn = Vector2.Dot(relative, m.Normal);
                 if (vn >= 0) continue;

@@ -190,18 +190,23 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(4f, values[^1]);
     }
 
-    [Fact]
-    public void A_throwing_callback_is_logged_and_ends_only_its_own_tween()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_throwing_callback_is_logged_and_ends_only_its_own_tween(bool throwOnComplete)
     {
         var otherValue = 0f;
-        World.Tweens.Float("Bad", 0, 1, 0.5f, _ => throw new InvalidOperationException("boom"));
+        var laterStep = false;
+        var bad = World.Tweens.Float("Bad", 0, 1, 0.2f, _ => { if (!throwOnComplete) throw new InvalidOperationException("boom"); });
+        if (throwOnComplete) bad.OnComplete(() => throw new InvalidOperationException("boom"));
+        bad.Then(2, 0.2f).OnComplete(() => laterStep = true);
         World.Tweens.Float("Good", 0, 1, 0.5f, v => otherValue = v);
 
         test.Seconds(1f);
 
-        Assert.Contains(test.Log, l => l.Contains("error") && l.Contains("boom"));
-        Assert.Single(test.Log, l => l.Contains("boom"));
+        Assert.Single(test.Log, l => l.Contains("error") && l.Contains("boom"));
         Assert.False(World.Tweens.IsRunning("Bad"));
+        Assert.False(laterStep);
         Assert.Equal(1f, otherValue);
     }
 }
