@@ -115,7 +115,7 @@ public sealed class ParticleEmitter : Behaviour
         if (n <= 0) return;
         var random = World.Random;
         var worldSpace = SimulationSpace == SimulationSpace.World;
-        var m = Transform.WorldMatrix;
+        var m = worldSpace ? Transform.WorldMatrix : Matrix3x2.Identity;
         n = Math.Min(n, Math.Max(0, MaxParticles) - count);
         if (n <= 0) return;
         if (count + n > particles.Length) Array.Resize(ref particles, Math.Max(count + n, particles.Length * 2));

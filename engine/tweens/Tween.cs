@@ -96,9 +96,10 @@ public abstract class Tween
         if (elapsed < Duration) return -1;
         IsDone = true;
         IsCompleted = true;
-        onComplete?.Invoke();
         return Math.Max(0, total - Duration);
     }
+
+    internal void RunCompletion() => onComplete?.Invoke();
 
     private protected abstract void Apply(float easedProgress);
 }

@@ -44,8 +44,11 @@ public sealed class TweenManager
 
     internal void Cancel(Tween tween)
     {
-        for (var t = tween; t != null; t = t.Next) t.MarkCancelled();
-        ReleaseKey(tween);
+        for (var t = tween; t != null; t = t.Next)
+        {
+            t.MarkCancelled();
+            ReleaseKey(t);
+        }
     }
 
     internal void CancelOwnedBy(Entity e)
@@ -68,20 +71,36 @@ public sealed class TweenManager
                 try { dt = t.Advance(dt, chained); }
                 catch (Exception ex)
                 {
-                    log.Error($"tween {t.Key ?? "(no key)"}: {ex}");
-                    Cancel(t);
+                    Fail(t, ex, log);
                     break;
                 }
                 if (dt < 0) break;
-                ReleaseKey(t);
-                // a completion callback may have cancelled or replaced the chain, which marks the next step done
-                if (t.Next is not { IsDone: false } next) break;
-                if (next.Key != null) byKey[next.Key] = next;
+                // the key passes on before the callback runs: a completed tween no longer counts as running,
+                // and a callback that starts or cancels a tween of the same key replaces the rest of the chain
+                var next = t.Next;
+                if (t.Key != null && byKey.TryGetValue(t.Key, out var current) && current == t)
+                {
+                    if (next != null) byKey[t.Key] = next;
+                    else byKey.Remove(t.Key);
+                }
+                try { t.RunCompletion(); }
+                catch (Exception ex)
+                {
+                    Fail(next ?? t, ex, log);
+                    break;
+                }
+                if (next is not { IsDone: false }) break;
                 running[i] = t = next;
                 chained = true;
             }
         }
         running.RemoveAll(t => t.IsDone);
+    }
+
+    private void Fail(Tween t, Exception ex, Log log)
+    {
+        log.Error($"tween {t.Key ?? "(no key)"}: {ex}");
+        Cancel(t);
     }
 
     private void ReleaseKey(Tween t)

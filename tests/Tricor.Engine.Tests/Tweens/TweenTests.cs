@@ -177,6 +177,20 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Inside_its_completion_a_finished_tween_no_longer_runs_but_a_chain_with_steps_left_does()
+    {
+        var seen = new List<bool>();
+        World.Tweens.Float("FadeOut1", 0, 1, 0.1f, _ => { }).OnComplete(() => seen.Add(World.Tweens.IsRunning("FadeOut1")));
+        World.Tweens.Float("Blink1", 0, 1, 0.1f, _ => { })
+            .OnComplete(() => seen.Add(World.Tweens.IsRunning("Blink1")))
+            .Then(0, 0.1f).OnComplete(() => seen.Add(World.Tweens.IsRunning("Blink1")));
+
+        test.Seconds(0.5f);
+
+        Assert.Equal([false, true, false], seen);
+    }
+
+    [Fact]
     public void A_delay_holds_the_tween_before_its_first_value()
     {
         var values = new List<float>();
