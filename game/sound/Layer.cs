@@ -73,16 +73,21 @@ public sealed record Layer
         var cutoffRatio = CutoffFrom > 0 ? CutoffTo / CutoffFrom : 1;
         var driveNorm = Drive > 0 ? 1 / MathF.Tanh(Drive) : 1;
         var dt = 1f / sampleRate;
+        // the glide is geometric: one multiply per sample until it arrives
+        var glideSamples = Math.Max(1, (int)(glide * sampleRate));
+        var glideFactor = MathF.Pow(pitchRatio, 1f / glideSamples);
+        var vibratoDepth = VibratoCents / 1200 * MathF.Log(2);
+        var baseHz = FromHz;
         for (var n = 0; n < count; n++)
         {
             var index = first + n;
             if (index >= buffer.Length) break;
             var t = n * dt;
-            var level = Envelope.Level(t, gate);
+            var hz = baseHz;
+            if (n < glideSamples) baseHz *= glideFactor;
             if (index < 0) continue;
-            var along = Math.Min(1, t / glide);
-            var hz = FromHz * MathF.Pow(pitchRatio, along);
-            if (VibratoCents > 0) hz *= MathF.Pow(2, VibratoCents / 1200 * MathF.Sin(2 * MathF.PI * VibratoHz * t));
+            var level = Envelope.Level(t, gate);
+            if (vibratoDepth > 0) hz *= 1 + vibratoDepth * MathF.Sin(2 * MathF.PI * VibratoHz * t);
             var x = oscillator.Next(hz, sampleRate);
             if (Filter != FilterKind.None)
             {

@@ -49,7 +49,8 @@ public struct Oscillator(Wave wave, uint seed = 0x9E3779B9u)
         value += Blep(t, dt);
         var down = t - Duty;
         if (down < 0) down += 1;
-        return value - Blep(down, dt);
+        // a narrow pulse sits off centre: take its mean away so it carries no DC
+        return value - Blep(down, dt) - (2 * Duty - 1);
     }
 
     private float NextNoise()

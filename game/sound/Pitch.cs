@@ -9,6 +9,10 @@ public static class Pitch
 
     public static float Hz(string name) => Hz(Midi(name));
 
+    private static readonly string[] Names = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"];
+
+    public static string NameOf(int midi) => Names[midi % 12] + (midi / 12 - 1);
+
     public static int Midi(string name)
     {
         if (!TryMidi(name, out var midi)) throw new FormatException($"'{name}' is not a note name");

@@ -33,8 +33,8 @@ public static class TrackRenderer
     {
         var length = LengthSamples(song, sections);
         var (dry, wet) = RenderNotes(song, sections, length + (int)(TailSeconds * Song.SampleRate), cutAt: null);
-        Fold(dry, length);
-        Fold(wet, length);
+        dry = Fold(dry, length);
+        wet = Fold(wet, length);
         song.Echo?.Apply(wet, Song.SampleRate, wrap: true);
         song.Reverb?.Apply(wet, Song.SampleRate, wrap: true);
         return Finish(song, dry, wet, length);
@@ -102,9 +102,12 @@ public static class TrackRenderer
         return layer with { Held = Math.Min(layer.Held, gate), Envelope = envelope };
     }
 
-    private static void Fold(float[] buffer, int length)
+    // the part past the loop's end, laid back over its start
+    private static float[] Fold(float[] buffer, int length)
     {
-        for (var i = length; i < buffer.Length; i++) buffer[(i - length) % length] += buffer[i];
+        var loop = buffer[..length];
+        for (var i = length; i < buffer.Length; i++) loop[(i - length) % length] += buffer[i];
+        return loop;
     }
 
     private static short[] Finish(Song song, float[] dry, float[] wet, int length)
