@@ -21,6 +21,22 @@ public static class AttackIconArt
     // outline relative to the icon, thicker than a figure's so small icons keep their edge
     private const float IconInk = 0.06f;
 
+    public static ArtIcon IconOf(Attacks attack) => attack switch
+    {
+        Attacks.Paper => ArtIcon.Paper,
+        Attacks.Scissors => ArtIcon.Scissors,
+        Attacks.MagicWand => ArtIcon.MagicWand,
+        Attacks.Tricor => ArtIcon.Tricor,
+        _ => ArtIcon.Rock,
+    };
+
+    public static ArtIcon IconOf(SuperPowers power) => power switch
+    {
+        SuperPowers.TimeMaster => ArtIcon.TimeMaster,
+        SuperPowers.MagicWand => ArtIcon.MagicWand,
+        _ => ArtIcon.Tricor,
+    };
+
     /// <summary>The icon's main colour, for fill bars, trails and particles that go with it.</summary>
     public static Color ColorOf(ArtIcon icon) => icon switch
     {

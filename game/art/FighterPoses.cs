@@ -3,14 +3,11 @@ using System.Numerics;
 namespace Tricor;
 
 /// <summary>
-/// Postures for the fighter states over time. Numbers follow the in-game states (0 Stand … 11
-/// SuperComplete); times are seconds in the state. Clip lengths and the moments an actor hooks its
-/// animation events to are published here so the motion and the events stay in step.
+/// Postures for the fighter states over time, in seconds spent in the state. Clip lengths and the
+/// moments an actor hooks its animation events to are published here so motion and events stay in step.
 /// </summary>
 public static class FighterPoses
 {
-    public const int Stand = 0, Charge = 1, Attack = 2, Wait = 3, Win = 4, Lose = 5, Draw = 6,
-        WinLoop = 7, Super = 8, LoseLoop = 9, SuperLoop = 10, SuperComplete = 11;
 
     /// <summary>Breathing cycle of the idle stance.</summary>
     public const float BreathPeriod = 1.5f;
@@ -22,34 +19,34 @@ public static class FighterPoses
     public const float WinLandTime = 0.45f;
 
     /// <summary>Length of each state's clip; looping states repeat at this length.</summary>
-    public static float ClipLength(int state) => state switch
+    public static float ClipLength(InGameStates state) => state switch
     {
-        Stand => BreathPeriod,
-        Charge or Attack => 0.6f,
-        Win or SuperComplete => 1f,
-        Lose or Super => 0.8f,
-        Draw or LoseLoop => 1.2f,
-        WinLoop => 0.6f,
+        InGameStates.Stand => BreathPeriod,
+        InGameStates.Charge or InGameStates.Attack => 0.6f,
+        InGameStates.Win or InGameStates.SuperComplete => 1f,
+        InGameStates.Lose or InGameStates.Super => 0.8f,
+        InGameStates.Draw or InGameStates.LoseLoop => 1.2f,
+        InGameStates.WinLoop => 0.6f,
         _ => 1f,
     };
 
-    public static bool Loops(int state) => state is Stand or WinLoop or LoseLoop or SuperLoop or Wait or Draw;
+    public static bool Loops(InGameStates state) => state is InGameStates.Stand or InGameStates.WinLoop or InGameStates.LoseLoop or InGameStates.SuperLoop or InGameStates.Wait or InGameStates.Draw;
 
-    public static FighterPose For(int state, float t, HandShape hand)
+    public static FighterPose For(InGameStates state, float t, HandShape hand)
     {
         var pose = state switch
         {
-            Charge => ChargePose(t),
-            Attack => AttackPose(t),
-            Wait => WaitPose(t),
-            Win => WinPose(t),
-            WinLoop => WinLoopPose(t),
-            Lose => LosePose(t),
-            LoseLoop => LoseLoopPose(t),
-            Draw => DrawPose(t),
-            Super => SuperPose(t),
-            SuperLoop => SuperLoopPose(t),
-            SuperComplete => SuperCompletePose(t),
+            InGameStates.Charge => ChargePose(t),
+            InGameStates.Attack => AttackPose(t),
+            InGameStates.Wait => WaitPose(t),
+            InGameStates.Win => WinPose(t),
+            InGameStates.WinLoop => WinLoopPose(t),
+            InGameStates.Lose => LosePose(t),
+            InGameStates.LoseLoop => LoseLoopPose(t),
+            InGameStates.Draw => DrawPose(t),
+            InGameStates.Super => SuperPose(t),
+            InGameStates.SuperLoop => SuperLoopPose(t),
+            InGameStates.SuperComplete => SuperCompletePose(t),
             _ => StandPose(t),
         };
         if (hand != HandShape.None) pose.FrontShape = hand;

@@ -20,6 +20,15 @@ public static class HandArt
 
     private static readonly Vector2 PalmCentre = new(0.5f, 0f);
 
+    /// <summary>The hand that shows an attack: the super attack throws a fist.</summary>
+    public static HandShape ShapeOf(Attacks attack) => attack switch
+    {
+        Attacks.Paper => HandShape.Paper,
+        Attacks.Scissors => HandShape.Scissors,
+        Attacks.MagicWand => HandShape.MagicWand,
+        _ => HandShape.Rock,
+    };
+
     public static void Draw(Painter p, HandShape shape, HandLook look, float time = 0)
     {
         switch (shape)

@@ -1,15 +1,14 @@
 namespace Tricor;
 
 /// <summary>
-/// What a drawn hand shows. The first four share their numbers with the attacks, so an attack converts
-/// with a cast; <see cref="Point"/> is the referee's counting and pointing finger.
+/// What a drawn hand shows: a relaxed hand, the attack shapes, or the referee's pointing finger.
 /// </summary>
 public enum HandShape
 {
-    None = -1,
-    Rock = 0,
-    Paper = 1,
-    Scissors = 2,
-    MagicWand = 3,
-    Point = 10,
+    None,
+    Rock,
+    Paper,
+    Scissors,
+    MagicWand,
+    Point,
 }
