@@ -36,6 +36,16 @@ internal static class AccessoryArt
             Ink.Circle(p, new Vector2(0.38f, -0.15f), 0.07f, Gold);
             p.Pop();
         }
+        if (a.HasFlag(Accessories.Axe))
+        {
+            // strapped across the back, the head above the shoulder
+            var grip = new Vector2(0.22f, rig.TorsoY(0.08f));
+            var head = new Vector2(-0.62f, rig.NeckY + 0.45f);
+            Ink.Limb(p, grip, head, 0.09f, Wood);
+            var blade = Pen.Start(head.X + 0.05f, head.Y + 0.06f).Line(head.X - 0.2f, head.Y + 0.3f).Quad(head.X - 0.38f, head.Y + 0.18f, head.X - 0.4f, head.Y - 0.04f, 4).Line(head.X - 0.06f, head.Y - 0.1f);
+            Ink.Shape(p, blade.Points, Steel, convex: true);
+            Ink.Stroke(p, new Vector2(head.X - 0.22f, head.Y + 0.24f), new Vector2(head.X - 0.34f, head.Y + 0.02f), 0.5f);
+        }
         if (a.HasFlag(Accessories.ScarfTails))
             for (var i = 0; i < 2; i++)
             {
@@ -104,7 +114,7 @@ internal static class AccessoryArt
         var a = look.Accessories;
         if (a.HasFlag(Accessories.Cane))
         {
-            Ink.Limb(p, hand + new Vector2(0.02f, 0.05f), new Vector2(hand.X + 0.12f, 0.02f), 0.075f, Wood);
+            Ink.Limb(p, hand + new Vector2(0.02f, 0.05f), new Vector2(hand.X - 0.08f, 0.02f), 0.075f, Wood);
             Ink.Limb(p, Pen.Start(hand.X + 0.02f, hand.Y + 0.05f).Quad(hand.X - 0.02f, hand.Y + 0.22f, hand.X - 0.16f, hand.Y + 0.15f, 3).Points, 0.075f, Wood);
         }
         if (a.HasFlag(Accessories.Rapier))
@@ -116,7 +126,7 @@ internal static class AccessoryArt
         }
         if (a.HasFlag(Accessories.Knitting))
         {
-            var ball = hand + new Vector2(0.1f, -0.12f);
+            var ball = hand + new Vector2(-0.12f, -0.1f);
             p.Line(ball + new Vector2(-0.2f, 0.25f), ball + new Vector2(0.25f, -0.05f), 0.035f + 2 * Ink.Width, Ink.Line);
             p.Line(ball + new Vector2(-0.15f, -0.05f), ball + new Vector2(0.28f, 0.25f), 0.035f + 2 * Ink.Width, Ink.Line);
             p.Line(ball + new Vector2(-0.2f, 0.25f), ball + new Vector2(0.25f, -0.05f), 0.035f, Silver);
@@ -124,14 +134,6 @@ internal static class AccessoryArt
             Ink.Circle(p, ball, 0.15f, Yarn);
             Ink.Stroke(p, Pen.Start(ball.X - 0.12f, ball.Y + 0.05f).Quad(ball.X, ball.Y - 0.05f, ball.X + 0.12f, ball.Y + 0.06f, 3).Points, 0.5f);
             Ink.Stroke(p, Pen.Start(ball.X - 0.1f, ball.Y - 0.06f).Quad(ball.X, ball.Y - 0.14f, ball.X + 0.1f, ball.Y - 0.05f, 3).Points, 0.5f);
-        }
-        if (a.HasFlag(Accessories.Axe))
-        {
-            var head = hand + new Vector2(0.05f, 0.62f);
-            Ink.Limb(p, hand + new Vector2(0, -0.1f), head, 0.08f, Wood);
-            var blade = Pen.Start(head.X - 0.04f, head.Y + 0.08f).Line(head.X + 0.26f, head.Y + 0.17f).Quad(head.X + 0.34f, head.Y - 0.02f, head.X + 0.26f, head.Y - 0.2f, 4).Line(head.X - 0.04f, head.Y - 0.1f);
-            Ink.Shape(p, blade.Points, Steel, convex: true);
-            Ink.Stroke(p, new Vector2(head.X + 0.22f, head.Y + 0.12f), new Vector2(head.X + 0.22f, head.Y - 0.14f), 0.5f);
         }
     }
 }

@@ -20,7 +20,7 @@ internal static class FaceArt
     {
         var f = look.Face;
         var fx = r * 0.22f;
-        var big = f.HasFlag(FaceFeatures.BigEyes) ? 1.45f : 1f;
+        var big = f.HasFlag(FaceFeatures.BigEyes) ? 1.8f : 1f;
         var eyeY = -r * 0.08f;
         var spread = r * 0.27f * (big > 1 ? 1.15f : 1f);
         var near = new Vector2(fx + spread, eyeY);
@@ -51,8 +51,16 @@ internal static class FaceArt
         {
             var fierce = f.HasFlag(FaceFeatures.FierceEyes);
             var lashes = f.HasFlag(FaceFeatures.Lashes);
-            Eye(p, near, r * big, eyes, pose.LookX, look.EyeColor, time, false, fierce, lashes);
-            Eye(p, far, r * big * 0.88f, eyes, pose.LookX, look.EyeColor, time, false, fierce, lashes);
+            if (f.HasFlag(FaceFeatures.GoatEyes) && eyes is EyeExpression.Open or EyeExpression.Determined)
+            {
+                GoatEye(p, near, r, look.EyeColor, pose.LookX, eyes == EyeExpression.Determined);
+                GoatEye(p, far, r * 0.88f, look.EyeColor, pose.LookX, eyes == EyeExpression.Determined);
+            }
+            else
+            {
+                Eye(p, near, r * big, eyes, pose.LookX, look.EyeColor, time, false, fierce, lashes);
+                Eye(p, far, r * big * 0.88f, eyes, pose.LookX, look.EyeColor, time, false, fierce, lashes);
+            }
         }
         if (f.HasFlag(FaceFeatures.Glasses))
         {
@@ -89,8 +97,8 @@ internal static class FaceArt
 
     private static void Eye(Painter p, Vector2 c, float r, EyeExpression expr, float look, Color iris, float time, bool glow, bool fierce, bool lashes)
     {
-        var w = r * 0.1f;
-        var h = r * 0.15f;
+        var w = r * 0.12f;
+        var h = r * 0.175f;
         var line = glow ? iris : Ink.Line;
         switch (expr)
         {
@@ -109,10 +117,10 @@ internal static class FaceArt
                 for (var i = 1; i <= 14; i++)
                 {
                     var a = i * 0.85f + time * 9f;
-                    var rr = w * 1.2f * i / 14f;
-                    pen.Line(c.X + MathF.Cos(a) * rr, c.Y + MathF.Sin(a) * rr * 1.2f);
+                    var rr = w * 1.6f * i / 14f;
+                    pen.Line(c.X + MathF.Cos(a) * rr, c.Y + MathF.Sin(a) * rr * 1.15f);
                 }
-                p.StrokePolyline(pen.Points, Ink.Width * 0.9f, line);
+                p.StrokePolyline(pen.Points, Ink.Width * 1.15f, line);
                 return;
             case EyeExpression.Wide:
                 p.FillEllipse(c, w * 1.35f + Ink.Width, h * 1.2f + Ink.Width, Ink.Line);
@@ -136,6 +144,17 @@ internal static class FaceArt
             Ink.Flat(p, lid.Points, Ink.Line, convex: true);
         }
         if (lashes) p.Line(c + new Vector2(w * 0.6f, h * 0.8f), c + new Vector2(w * 1.5f, h * 1.1f), Ink.Width, Ink.Line);
+    }
+
+    /// <summary>White eyes with a golden iris and the ram's sideways pupil, readable on a dark face.</summary>
+    private static void GoatEye(Painter p, Vector2 c, float r, Color iris, float look, bool determined)
+    {
+        var w = r * 0.15f; var h = r * (determined ? 0.12f : 0.17f);
+        Ink.Ellipse(p, c, w, h, Highlight);
+        var at = c + new Vector2(look * w * 0.3f, 0);
+        p.FillEllipse(at, w * 0.72f, Math.Min(h, w * 0.72f), iris);
+        p.FillRoundedRect(at.X - w * 0.5f, at.Y - h * 0.16f, w, h * 0.32f, h * 0.16f, Ink.Line);
+        if (determined) p.Line(c + new Vector2(-w * 1.2f, h * 1.3f), c + new Vector2(w * 1.2f, h * 0.6f), Ink.Width * 1.6f, Ink.Line);
     }
 
     private static void Brows(Painter p, Vector2 near, Vector2 far, float r, BrowExpression b, Color color, bool bushy, float time)

@@ -18,4 +18,6 @@ public enum FaceFeatures
     BigEyes = 1 << 10,
     Lashes = 1 << 11,
     FierceEyes = 1 << 12,
+    /// <summary>White eyes with a sideways pupil, for the ram.</summary>
+    GoatEyes = 1 << 13,
 }

@@ -54,7 +54,7 @@ public static class FighterArt
                Matrix3x2.CreateRotation(pose.Rotation * MathF.PI / 180f) *
                Matrix3x2.CreateTranslation(pose.OffsetX + tremble, pose.Lift));
 
-        if (pose.Effects.HasFlag(PoseEffects.Aura)) EffectArt.Aura(p, new Vector2(0, rig.NeckY), 1.5f, look.Accent, time);
+        if (pose.Effects.HasFlag(PoseEffects.Aura)) EffectArt.Aura(p, new Vector2(0, rig.NeckY), 1.5f, look.Top.Shade(0.45f), time);
         if (pose.Effects.HasFlag(PoseEffects.SpeedLines)) EffectArt.SpeedLines(p, new Vector2(-0.4f, rig.NeckY - 0.2f), 1.1f, time);
 
         OutfitArt.Legs(p, look, rig, pose);
@@ -87,11 +87,13 @@ public static class FighterArt
         HeadwearArt.Back(p, look, r, time, pose.Flutter);
         HairArt.Back(p, look, r, time, pose.Flutter);
         var skull = look.Headwear == Headwear.NinjaHood ? look.HatColor : look.Skin;
+        // the ear peeks out behind the skull on the far side of the face
+        var hasEar = look.Headwear != Headwear.NinjaHood && look.Hair is not (HairStyle.WoolCloud or HairStyle.None);
+        if (hasEar) Ink.Ellipse(p, new Vector2(-r * 0.9f, -r * 0.12f), r * 0.17f, r * 0.21f, look.Skin);
         Ink.Ellipse(p, Vector2.Zero, r, r * 0.94f, skull);
+        if (hasEar) Ink.Stroke(p, Pen.Start(-r * 0.96f, -r * 0.02f).Quad(-r * 1.06f, -r * 0.14f, -r * 0.94f, -r * 0.24f, 3).Points, 0.8f);
         if (look.Headwear == Headwear.NinjaHood)
             Ink.RoundRect(p, -r * 0.45f, -r * 0.3f, r * 1.38f, r * 0.5f, r * 0.24f, look.Skin);
-        else if (look.Hair is not (HairStyle.WoolCloud or HairStyle.None))
-            Ink.Ellipse(p, new Vector2(-r * 0.34f, -r * 0.12f), r * 0.13f, r * 0.17f, look.Skin);
         FaceArt.Draw(p, look, pose, r, time, Seed(look.Id));
         HairArt.Front(p, look, r, time);
         HeadwearArt.Front(p, look, r, time);

@@ -135,7 +135,7 @@ public static class FighterLooks
     private static readonly FighterLook DuoSister = new()
     {
         Id = "duo.sister",
-        Build = new BodyBuild(TorsoWidth: 0.58f, Scale: 0.58f),
+        Build = new BodyBuild(TorsoWidth: 0.58f, Scale: 0.68f),
         Headwear = Headwear.Helmet, HatColor = C("#ff6fb0"), Accent = C("#ffd23f"),
         Face = FaceFeatures.Blush | FaceFeatures.Lashes,
         TopStyle = TopStyle.Jumpsuit, Top = C("#ff85c0"), Bottom = C("#ff85c0"), Shoes = C("#ffffff"),
@@ -189,8 +189,8 @@ public static class FighterLooks
         Build = new BodyBuild(TorsoWidth: 0.8f, TorsoHeight: 0.8f, LegLength: 0.42f, Scale: 0.95f),
         Skin = C("#5e514d"), HairColor = C("#fbf7ee"), EyeColor = C("#ffd23f"), Hair = HairStyle.WoolCloud,
         Headwear = Headwear.WizardHat, HatColor = C("#4b3bb0"), TopTrim = C("#ffd23f"), Accent = C("#e8d3a8"),
-        Face = FaceFeatures.Snout,
-        TopStyle = TopStyle.Wool, Top = C("#fbf7ee"), Sleeves = C("#fbf7ee"),
+        Face = FaceFeatures.Snout | FaceFeatures.GoatEyes,
+        TopStyle = TopStyle.Wool, Top = C("#fbf7ee"), Sleeves = C("#5e514d"),
         Lower = LowerStyle.Hooves, Shoes = C("#2a2230"),
         Accessories = Accessories.Tail,
         Hands = new HandLook(C("#5e514d"), HandCuff.Wool, C("#fbf7ee")),

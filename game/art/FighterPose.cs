@@ -46,7 +46,7 @@ public struct FighterPose
     {
         Squash = 1,
         FrontHand = new Vector2(0.08f, -0.6f),
-        BackHand = new Vector2(-0.06f, -0.6f),
+        BackHand = new Vector2(-0.18f, -0.58f),
         FrontHandAngle = float.NaN,
         BackHandAngle = float.NaN,
         FrontShape = HandShape.None,

@@ -61,7 +61,7 @@ public static class FighterPoses
         pose.Lean = 1.5f * b;
         pose.HeadTilt = 2.5f * Motion.Wave(t, BreathPeriod * 2, 0.25f);
         pose.FrontHand = new Vector2(0.1f + 0.02f * b, -0.58f + 0.025f * b);
-        pose.BackHand = new Vector2(-0.08f - 0.015f * b, -0.58f + 0.025f * b);
+        pose.BackHand = new Vector2(-0.18f - 0.015f * b, -0.57f + 0.025f * b);
         pose.LookX = 0.5f * MathF.Sin(t * 0.7f);
         return pose;
     }
@@ -97,12 +97,12 @@ public static class FighterPoses
         var back = Vector2.Lerp(new(-0.34f, -0.3f), new(-0.44f, -0.2f), wind);
         pose.FrontHand = Vector2.Lerp(back, new(0.92f, 0.08f), thrust) - new Vector2(0.06f * settle, 0.02f * settle);
         pose.FrontHandAngle = float.NaN;
-        pose.FrontHandScale = 1 + 0.45f * Motion.Clamp01(thrust * 2);
+        pose.FrontHandScale = 1 + 0.8f * Motion.Clamp01(thrust * 2);
         pose.BackHand = Vector2.Lerp(new(0.22f, -0.05f), new(-0.3f, -0.3f), thrust);
         pose.FrontFoot = Motion.Lerp(0.32f, 0.46f, thrust);
         pose.BackFoot = Motion.Lerp(-0.3f, -0.36f, thrust);
         pose.OffsetX = 0.14f * thrust;
-        pose.Eyes = thrust > 0.1f && t < 0.4f ? EyeExpression.Wide : EyeExpression.Determined;
+        pose.Eyes = EyeExpression.Determined;
         pose.Brows = BrowExpression.Determined;
         pose.Mouth = MouthExpression.Shout;
         pose.Flutter = 0.4f + 0.6f * thrust * (1 - settle);
@@ -128,8 +128,8 @@ public static class FighterPoses
     {
         var pose = FighterPose.Neutral;
         var pump = Motion.Wave(t, 0.5f);
-        pose.FrontHand = new Vector2(0.22f, 0.68f + 0.06f * pump);
-        pose.BackHand = new Vector2(-0.22f, 0.62f - 0.06f * pump);
+        pose.FrontHand = new Vector2(0.5f, 0.55f + 0.07f * pump);
+        pose.BackHand = new Vector2(-0.48f, 0.52f - 0.07f * pump);
         pose.HeadTilt = -8;
         pose.Lean = -4;
         pose.Eyes = EyeExpression.Happy;
@@ -173,29 +173,42 @@ public static class FighterPoses
 
     private static FighterPose LosePose(float t)
     {
-        var pose = Dazed(t);
         var fly = Motion.Smooth(t / LoseLandTime);
-        var landed = t > LoseLandTime;
+        if (t > LoseLandTime)
+        {
+            // lands on its bottom with a squash and a wobble that settles into the dazed sit
+            var since = t - LoseLandTime;
+            var sit = LoseLoopPose(t);
+            sit.Rotation += 16 * Motion.Wobble(since, 11, 3f);
+            sit.Squash -= 0.14f * MathF.Exp(-since * 9);
+            if (since < 0.08f) sit.Eyes = EyeExpression.Cross;
+            return sit;
+        }
+        var pose = Dazed(t);
         pose.OffsetX = -0.55f * fly;
-        pose.Lift = landed ? 0 : 0.3f * MathF.Sin(fly * MathF.PI);
-        pose.Rotation = landed ? 14 * Motion.Wobble(t - LoseLandTime, 11, 2.5f) + 4 : 24 * fly;
-        pose.Squash = landed ? 1 - 0.16f * MathF.Exp(-(t - LoseLandTime) * 9) : 1.04f;
+        pose.Lift = 0.3f * MathF.Sin(fly * MathF.PI);
+        pose.Rotation = 28 * fly;
+        pose.Squash = 1.04f;
         pose.FrontHand = new Vector2(0.38f, 0.15f + 0.1f * MathF.Sin(t * 17));
         pose.BackHand = new Vector2(-0.4f, 0.2f + 0.1f * MathF.Cos(t * 15));
-        pose.FrontFoot = 0.32f; pose.FrontFootLift = landed ? 0 : 0.12f;
-        if (t < 0.35f) pose.Eyes = EyeExpression.Cross;
-        pose.Flutter = landed ? 0.2f : 1f;
+        pose.FrontFoot = 0.36f; pose.FrontFootLift = 0.16f;
+        pose.Eyes = EyeExpression.Cross;
+        pose.Mouth = MouthExpression.Oh;
+        pose.Flutter = 1f;
         return pose;
     }
 
     private static FighterPose LoseLoopPose(float t)
     {
+        // sitting dazed on the floor: hips dropped, legs out in front, hands propping it up
         var pose = Dazed(t);
         pose.OffsetX = -0.55f;
-        pose.Rotation = 4 + 6 * MathF.Sin(t * 2.6f);
-        pose.Squash = 0.94f;
-        pose.FrontHand = new Vector2(0.12f, -0.58f);
-        pose.BackHand = new Vector2(-0.12f, -0.58f);
+        pose.Lift = -0.3f;
+        pose.FrontFoot = 0.52f; pose.BackFoot = 0.36f;
+        pose.FrontFootLift = pose.BackFootLift = 0.26f;
+        pose.Lean = -10 + 5 * MathF.Sin(t * 2.6f);
+        pose.FrontHand = new Vector2(-0.08f, -0.5f);
+        pose.BackHand = new Vector2(-0.3f, -0.42f);
         return pose;
     }
 
@@ -253,7 +266,7 @@ public static class FighterPoses
     {
         var pose = FighterPose.Neutral;
         var k = Motion.OutBack(t / 0.3f);
-        pose.FrontHand = Vector2.Lerp(new(0.3f, 0.3f), new(0.12f, 0.74f), k);
+        pose.FrontHand = Vector2.Lerp(new(0.3f, 0.2f), new(0.46f, 0.62f), k);
         pose.FrontShape = HandShape.Rock;
         pose.BackHand = new Vector2(-0.12f, -0.36f);
         pose.Squash = 1 + 0.05f * Motion.Wobble(t, 16, 5);

@@ -116,8 +116,8 @@ internal static class HairArt
             var back = tip ? -0.2f * r : 0;
             pen.Line(MathF.Cos(a) * rr + back, MathF.Sin(a) * rr * 0.95f);
         }
-        pen.Line(r * 0.75f, r * 0.12f).Line(r * 0.55f, r * 0.42f).Line(r * 0.38f, r * 0.08f).Line(r * 0.15f, r * 0.42f)
-           .Line(-r * 0.1f, r * 0.12f).Line(-r * 0.3f, r * 0.45f).Line(-r * 0.7f, r * 0.2f);
+        pen.Line(r * 0.78f, r * 0.22f).Line(r * 0.58f, r * 0.5f).Line(r * 0.4f, r * 0.24f).Line(r * 0.18f, r * 0.5f)
+           .Line(-r * 0.08f, r * 0.22f).Line(-r * 0.3f, r * 0.5f).Line(-r * 0.7f, r * 0.2f);
         Ink.Shape(p, pen.Points, c);
     }
 

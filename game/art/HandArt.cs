@@ -57,8 +57,8 @@ public static class HandArt
         if (raised == 1) fingers[0] = (new(0.6f, 0.12f), new(1.3f, 0.14f));
         if (raised == 2)
         {
-            fingers[0] = (new(0.55f, 0.12f), new(1.28f, 0.5f));
-            fingers[1] = (new(0.55f, -0.06f), new(1.3f, -0.34f));
+            fingers[0] = (new(0.55f, 0.12f), new(1.3f, 0.66f));
+            fingers[1] = (new(0.55f, -0.06f), new(1.34f, -0.46f));
         }
         const float fingerWidth = 0.22f;
         for (var i = 0; i < raised; i++) p.Line(fingers[i].From, fingers[i].To, fingerWidth + 2 * o, Ink.Line);

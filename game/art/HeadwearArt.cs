@@ -56,9 +56,9 @@ internal static class HeadwearArt
                 p.FillRoundedRect(-r * 0.55f, r * 0.32f, r * 0.3f, r * 0.14f, r * 0.05f, Ink.Line);
                 break;
             case Headwear.Headset:
-                p.StrokePolyline(Pen.Start(-r * 0.2f, 0).Arc(0, r * 0.1f, r * 1.05f, r * 1.0f, 190, 20, 8).Points, r * 0.08f, Ink.Line);
-                Ink.RoundRect(p, -r * 0.32f, -r * 0.22f, r * 0.24f, r * 0.36f, r * 0.1f, hat);
-                Ink.Limb(p, Pen.Start(-r * 0.12f, -r * 0.15f).Quad(r * 0.1f, -r * 0.6f, r * 0.45f, -r * 0.45f, 4).Points, r * 0.05f, Ink.Line);
+                p.StrokePolyline(Pen.Start(-r * 0.8f, 0).Arc(-r * 0.1f, r * 0.1f, r * 0.98f, r * 1.0f, 175, 80, 8).Points, r * 0.08f, Ink.Line);
+                Ink.RoundRect(p, -r * 1.02f, -r * 0.26f, r * 0.28f, r * 0.4f, r * 0.12f, hat);
+                Ink.Limb(p, Pen.Start(-r * 0.85f, -r * 0.2f).Quad(-r * 0.3f, -r * 0.75f, r * 0.45f, -r * 0.45f, 5).Points, r * 0.05f, Ink.Line);
                 Ink.Circle(p, new Vector2(r * 0.48f, -r * 0.44f), r * 0.07f, look.Accent);
                 break;
             case Headwear.Toque:
@@ -74,9 +74,10 @@ internal static class HeadwearArt
                 Ink.Shape(p, Pen.Start(-r * 0.95f, -r * 0.1f).Line(-r * 1.35f, -r * 0.55f).Line(-r * 1.05f, -r * 0.62f).Points, hat, convex: true);
                 break;
             case Headwear.RefereeCap:
-                Ink.Shape(p, Pen.Start(r * 0.6f, r * 0.45f).Quad(r * 1.4f, r * 0.5f, r * 1.5f, r * 0.3f, 4).Line(r * 0.7f, r * 0.28f).Points, hat.Shade(-0.15f));
-                Ink.Shape(p, Pen.Start(-r * 1.02f, r * 0.32f).Arc(0, r * 0.32f, r * 1.02f, r * 0.72f, 180, 0, 9).Points, hat, convex: true);
-                Band(p, r * 1.02f, 0.36f, 0.1f, Color.White);
+                Ink.Shape(p, Pen.Start(-r * 1.03f, r * 0.26f).Arc(0, r * 0.26f, r * 1.03f, r * 0.82f, 180, 0, 9).Points, hat, convex: true);
+                Ink.Shape(p, Pen.Start(r * 0.45f, r * 0.4f).Quad(r * 1.45f, r * 0.48f, r * 1.62f, r * 0.2f, 4).Quad(r * 1.1f, r * 0.14f, r * 0.5f, r * 0.2f, 4).Points, hat.Shade(-0.1f));
+                Ink.Circle(p, new Vector2(-r * 0.05f, r * 1.08f), r * 0.08f, hat);
+                p.StrokePolyline(Pen.Start(-r * 0.9f, r * 0.42f).Quad(0, r * 0.55f, r * 0.55f, r * 0.42f, 4).Points, Ink.Width, Color.White.WithAlpha(0.6f));
                 break;
             case Headwear.Helmet:
                 Ink.Shape(p, Pen.Start(-r * 1.08f, r * 0.1f).Arc(0, r * 0.1f, r * 1.08f, r * 0.98f, 180, 0, 10).Points, hat, convex: true);

@@ -110,9 +110,14 @@ internal static class OutfitArt
                 Ink.Stroke(p, At(rig, -0.1f, 0.98f), At(rig, 0.08f, 0.7f), 0.7f);
                 break;
             case TopStyle.Sailor:
-                Ink.Shape(p, Pen.Start(At(rig, -0.24f, 1f)).Line(At(rig, 0.26f, 1f)).Line(At(rig, 0.06f, 0.55f)).Points, trim, convex: true);
-                Ink.Shape(p, Pen.Start(At(rig, -0.1f, 1f)).Line(At(rig, 0.14f, 1f)).Line(At(rig, 0.05f, 0.75f)).Points, look.Top, convex: true);
-                Bow(p, At(rig, 0.07f, 0.56f), look.Accent);
+                var collar = Pen.Start(At(rig, -rig.TorsoEdge(0.98f, false), 0.98f)).Line(At(rig, rig.TorsoEdge(0.98f, true), 0.98f))
+                    .Line(At(rig, rig.TorsoEdge(0.78f, true), 0.78f)).Line(At(rig, 0.07f, 0.46f)).Line(At(rig, -rig.TorsoEdge(0.72f, false), 0.72f));
+                Ink.Shape(p, collar.Points, trim, convex: true);
+                p.StrokePolyline(Pen.Start(At(rig, rig.TorsoEdge(0.74f, true) - 0.04f, 0.74f)).Line(At(rig, 0.07f, 0.53f)).Line(At(rig, -rig.TorsoEdge(0.68f, false) + 0.04f, 0.68f)).Points, Ink.Width * 0.9f, White);
+                Ink.Shape(p, Pen.Start(At(rig, -0.08f, 1f)).Line(At(rig, 0.2f, 1f)).Line(At(rig, 0.07f, 0.74f)).Points, look.Top, convex: true);
+                Ink.Limb(p, At(rig, 0.04f, 0.5f), At(rig, -0.02f, 0.26f), 0.07f, look.Accent);
+                Ink.Limb(p, At(rig, 0.1f, 0.5f), At(rig, 0.16f, 0.28f), 0.07f, look.Accent);
+                Bow(p, At(rig, 0.07f, 0.5f), look.Accent);
                 break;
             case TopStyle.NinjaSuit:
                 Belt(p, rig, 0.14f, 0.26f, look.Accent.Shade(-0.3f));
