@@ -97,6 +97,7 @@ public class AudioMixerTests
         rig.Mix(200);
 
         rig.Mixer.PauseAll();
+        Assert.True(rig.Mixer.IsPausedAll);
         Assert.All(rig.Mix(1000), s => Assert.Equal(0f, s));
         rig.Mixer.ResumeAll();
         var output = rig.Mix(400);
