@@ -13,18 +13,25 @@ internal static class RecordReader
 
     public static T Read<T>(RecordShape<T> shape, byte[] bytes)
     {
-        ClassRecord root;
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            root = NrbfDecoder.DecodeClassRecord(stream, Options);
+            return ReadRecord(shape, NrbfDecoder.DecodeClassRecord(stream, Options));
         }
-        // The decoder meets whatever a damaged file holds; every way it can fail means the same here.
+        catch (InvalidDataException)
+        {
+            throw;
+        }
+        // The decoder resolves references lazily and meets whatever a damaged file holds; every way it can
+        // fail means the same here.
         catch (Exception ex)
         {
             throw new InvalidDataException($"not a readable record stream: {ex.GetType().Name}: {ex.Message}", ex);
         }
+    }
 
+    private static T ReadRecord<T>(RecordShape<T> shape, ClassRecord root)
+    {
         if (root.TypeName.FullName != shape.ClassName)
             throw new InvalidDataException($"holds a '{root.TypeName.FullName}', not a '{shape.ClassName}'");
         var names = root.MemberNames.ToArray();
