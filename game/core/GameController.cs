@@ -23,7 +23,11 @@ public static class GameController
     /// </summary>
     public static void Init(string dataFolder, Log log)
     {
-        Directory.CreateDirectory(dataFolder);
+        try { Directory.CreateDirectory(dataFolder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"cannot create the data folder {dataFolder}: {ex.Message}; progress will not be kept");
+        }
         saves = new RecordFile<Save>(dataFolder + SAVENAME, RecordShapes.Save, log);
         tutorials = new RecordFile<TutoriaslCompleted>(dataFolder + TUTORIALNAME, RecordShapes.Tutorials, log);
     }

@@ -108,6 +108,15 @@ public class RecordFormatTests
         Assert.Equal([0, 5], RecordReader.Read(RecordShapes.Tutorials, RecordWriter.Write(RecordShapes.Tutorials, record)).tutorials);
     }
 
+    [Theory]
+    [InlineData("Some.Other.Build, Version=1.2.3.4, Culture=neutral, PublicKeyToken=null")]
+    [InlineData("x")]
+    public void AFileNamingAnotherLibraryStillReads(string libraryName)
+    {
+        var save = new Save { coins = 5, name = "Lib" };
+        RecordAssert.Equal(save, RecordReader.Read(RecordShapes.Save, ReferenceSerializer.Serialize(save, libraryName)));
+    }
+
     [Fact]
     public void AMissingNameOrListReadsAsEmptyAndKeepsTheRest()
     {

@@ -7,23 +7,23 @@ namespace Tricor.Game.Tests.Support;
 internal static class ReferenceSerializer
 {
 #pragma warning disable SYSLIB0011 // the obsolete formatter is the very thing we compare against
-    public static byte[] Serialize(object record)
+    public static byte[] Serialize(object record, string libraryName = RecordShapes.LibraryName)
     {
-        var formatter = new BinaryFormatter { Binder = new RecordBinder() };
+        var formatter = new BinaryFormatter { Binder = new RecordBinder(libraryName) };
         using var stream = new MemoryStream();
         formatter.Serialize(stream, record);
         return stream.ToArray();
     }
 #pragma warning restore SYSLIB0011
 
-    private sealed class RecordBinder : SerializationBinder
+    private sealed class RecordBinder(string libraryName) : SerializationBinder
     {
         public override Type? BindToType(string assemblyName, string typeName) => null;
 
         public override void BindToName(Type serializedType, out string? assemblyName, out string? typeName)
         {
             var isRecord = serializedType == typeof(Save) || serializedType == typeof(TutoriaslCompleted);
-            assemblyName = isRecord ? RecordShapes.LibraryName : null;
+            assemblyName = isRecord ? libraryName : null;
             typeName = isRecord ? serializedType.Name : null;
         }
     }
