@@ -9,14 +9,12 @@ namespace Tricor;
 /// </summary>
 internal static class RecordReader
 {
-    private static readonly PayloadOptions Options = new();
-
     public static T Read<T>(RecordShape<T> shape, byte[] bytes)
     {
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            return ReadRecord(shape, NrbfDecoder.DecodeClassRecord(stream, Options));
+            return ReadRecord(shape, NrbfDecoder.DecodeClassRecord(stream));
         }
         catch (InvalidDataException)
         {
@@ -34,9 +32,9 @@ internal static class RecordReader
     {
         if (root.TypeName.FullName != shape.ClassName)
             throw new InvalidDataException($"holds a '{root.TypeName.FullName}', not a '{shape.ClassName}'");
-        var names = root.MemberNames.ToArray();
-        if (names.Length != shape.Members.Count)
-            throw new InvalidDataException($"has {names.Length} members where a '{shape.ClassName}' has {shape.Members.Count}");
+        var count = root.MemberNames.Count();
+        if (count != shape.Members.Count)
+            throw new InvalidDataException($"has {count} members where a '{shape.ClassName}' has {shape.Members.Count}");
 
         var record = shape.Fresh();
         foreach (var member in shape.Members)

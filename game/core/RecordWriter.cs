@@ -83,8 +83,8 @@ internal sealed class RecordWriter
             var (value, id) = queued.Dequeue();
             switch (value)
             {
-                case List<string> strings: WriteList(id, RecordShapes.StringListClass, TypeStringArray, strings.Count, ListInternals<string>.Items(strings), ListInternals<string>.Version(strings)); break;
-                case List<int> ints: WriteList(id, RecordShapes.Int32ListClass, TypePrimitiveArray, ints.Count, ListInternals<int>.Items(ints), ListInternals<int>.Version(ints)); break;
+                case List<string> strings: WriteList(id, RecordShapes.StringListClass, TypeStringArray, strings); break;
+                case List<int> ints: WriteList(id, RecordShapes.Int32ListClass, TypePrimitiveArray, ints); break;
                 case string?[] items: WriteStringItems(id, items); break;
                 case int[] items: WriteInt32Items(id, items); break;
             }
@@ -150,7 +150,7 @@ internal sealed class RecordWriter
         output.Write(id);
     }
 
-    private void WriteList(int id, string className, byte itemsType, int size, Array items, int version)
+    private void WriteList<TItem>(int id, string className, byte itemsType, List<TItem> list)
     {
         output.Write(SystemClassWithMembersAndTypes);
         output.Write(id);
@@ -163,9 +163,10 @@ internal sealed class RecordWriter
         if (itemsType == TypePrimitiveArray) output.Write(PrimitiveInt32);
         output.Write(PrimitiveInt32);
         output.Write(PrimitiveInt32);
-        WriteReference(items);
-        output.Write(size);
-        output.Write(version);
+        // The backing array is an object of its own: it takes the next id and joins the queue.
+        WriteReference(ListInternals<TItem>.Items(list));
+        output.Write(list.Count);
+        output.Write(ListInternals<TItem>.Version(list));
     }
 
     private void WriteStringItems(int id, string?[] items)

@@ -142,13 +142,16 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void TheFilesAreTheNamesAppendedToTheDataFolder()
+    public void TheFilesAreTheNamesAppendedToTheDataFolderAndHoldTheReferenceBytes()
     {
         using var store = new TempStore();
         GameController.AddCoins(1);
         GameController.SaveTutorial([2]);
         Assert.Equal(["zorb.save", "zorbtut.save"], Directory.GetFiles(store.Folder).Select(Path.GetFileName).Order());
         Assert.Equal(ReferenceSerializer.Serialize(new Save { coins = 1 }), File.ReadAllBytes(store.SavePath));
+
+        GameController.Save(Rich());
+        Assert.Equal(ReferenceSerializer.Serialize(Rich()), File.ReadAllBytes(store.SavePath));
     }
 
     [Fact]
