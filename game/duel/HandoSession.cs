@@ -53,6 +53,18 @@ public class HandoSession : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>
+    /// Ends the surviving session so the next scene's copy takes over, even when that scene loads before the
+    /// end of this frame, when the old object is actually destroyed.
+    /// </summary>
+    public static void DestroyInstance()
+    {
+        var session = Instance;
+        if (session == null) return;
+        Instance = null;
+        session.World.Destroy(session.Entity);
+    }
+
     public void SetPlayer(Template player) => character = player;
     public Template? GetPlayer() => character;
 

@@ -75,6 +75,23 @@ public class HandoSessionTests : IDisposable
     }
 
     [Fact]
+    public void ASessionEndedJustBeforeALoadInTheSameFrameGivesWayToTheNewOne()
+    {
+        var first = LoadSurvivor("Choice");
+        first.Win();
+
+        HandoSession.DestroyInstance();
+        host.World.Scenes.Load("Match");
+        host.Step();
+
+        var fresh = Assert.Single(Sessions());
+        Assert.NotSame(first, fresh);
+        Assert.True(first.IsDestroyed);
+        Assert.Same(fresh, HandoSession.Instance);
+        Assert.Equal(0, fresh.GetVictories());
+    }
+
+    [Fact]
     public void ASessionStartsFromTheStoredCoinsAndResetGoesBackToThem()
     {
         GameController.Save(40);
