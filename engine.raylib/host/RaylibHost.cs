@@ -23,7 +23,8 @@ public sealed class RaylibHost : IDisposable
     {
         World = world;
         this.options = options;
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib prints to stdout; our own log lines say what failed (no device, no font, no shader)
+        SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
