@@ -13,5 +13,4 @@ public sealed record HostOptions
     public float? FixedFrameTime { get; init; }
     /// <summary>Tell the game when the window loses focus or is minimised (off for tools under a virtual screen).</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
-    public bool Audio { get; init; } = true;
 }

@@ -33,7 +33,7 @@ public sealed class RaylibHost : IDisposable
 
         Painter = new RaylibPainter(world.Log);
         input = new InputFeeder(world.Input);
-        audio = options.Audio ? AudioOutput.Open(world.Audio, world.Log) : null;
+        audio = AudioOutput.Open(world.Audio, world.Log);
         supersampler = options.Quality >= 2 ? new Supersampler() : null;
         world.Log.Info($"window {options.Width}x{options.Height}, quality {(supersampler != null ? 2 : 1)}, v-sync {(options.VSync ? "on" : "off")}");
     }

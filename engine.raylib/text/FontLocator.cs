@@ -16,6 +16,7 @@ public sealed class FontLocator(Log log)
         ["Fredoka", "Baloo 2", "Nunito", "Varela Round", "M PLUS Rounded 1c", "Comfortaa", "Quicksand"];
 
     private readonly Dictionary<(string Family, bool Bold, TextScript Script), string?> files = [];
+    private readonly HashSet<string> missingPrograms = [];
     private string? roundedFamily;
     private bool roundedLooked;
 
@@ -57,6 +58,7 @@ public sealed class FontLocator(Log log)
 
     private string? Run(string program, params string[] args)
     {
+        if (missingPrograms.Contains(program)) return null;
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
         try
@@ -69,6 +71,7 @@ public sealed class FontLocator(Log log)
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
+            missingPrograms.Add(program);
             log.Warn($"fonts: {program} unavailable ({ex.Message})");
             return null;
         }
