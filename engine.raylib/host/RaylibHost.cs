@@ -60,27 +60,37 @@ public sealed class RaylibHost : IDisposable
         if (width > 0 && height > 0) World.ScreenSize = new Vector2(width, height);
         World.Frame(options.FixedFrameTime ?? Math.Clamp(GetFrameTime(), 0f, 0.1f));
 
-        var background = World.MainCamera?.Background is { } c ? new Raylib_cs.Color(c.Rb, c.Gb, c.Bb, (byte)255) : NoCameraBackground;
         var saved = true;
         BeginDrawing();
         Painter.IsDrawingFrame = true;
-        if (supersampler != null)
+        try
         {
-            supersampler.Begin(width, height, background, Painter);
-            World.Render(Painter);
-            supersampler.End(Painter);
-            ClearBackground(background);
-            supersampler.Present(width, height);
+            // a minimised window has no area to draw on
+            if (width > 0 && height > 0) DrawFrame(width, height);
+            if (screenshotPath != null) saved = SaveScreen(screenshotPath);
         }
-        else
+        finally
         {
-            ClearBackground(background);
-            World.Render(Painter);
+            Painter.IsDrawingFrame = false;
+            EndDrawing();
         }
-        if (screenshotPath != null) saved = SaveScreen(screenshotPath);
-        Painter.IsDrawingFrame = false;
-        EndDrawing();
         return saved;
+    }
+
+    private void DrawFrame(int width, int height)
+    {
+        var background = World.MainCamera?.Background is { } c ? new Raylib_cs.Color(c.Rb, c.Gb, c.Bb, (byte)255) : NoCameraBackground;
+        if (supersampler == null)
+        {
+            ClearBackground(background);
+            World.Render(Painter);
+            return;
+        }
+        supersampler.Begin(width, height, background, Painter);
+        try { World.Render(Painter); }
+        finally { supersampler.End(Painter); }
+        ClearBackground(background);
+        supersampler.Present(width, height);
     }
 
     // read back before the buffers swap: after EndDrawing the back buffer is undefined
