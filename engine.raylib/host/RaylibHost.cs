@@ -35,6 +35,7 @@ public sealed class RaylibHost : IDisposable
         input = new InputFeeder(world.Input);
         audio = AudioOutput.Open(world.Audio, world.Log);
         supersampler = options.Quality >= 2 ? new Supersampler() : null;
+        if (supersampler != null) Painter.OutputScale = Supersampler.Factor;
         world.Log.Info($"window {options.Width}x{options.Height}, quality {(supersampler != null ? 2 : 1)}, v-sync {(options.VSync ? "on" : "off")}");
     }
 

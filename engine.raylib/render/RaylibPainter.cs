@@ -28,7 +28,7 @@ public sealed class RaylibPainter : Painter, IDisposable
         greyscale = new GreyscaleShader(log);
     }
 
-    /// <summary>Target pixels per screen pixel: 2 while the frame is drawn supersampled. Chooses sharper glyphs.</summary>
+    /// <summary>Target pixels per screen pixel (2 when frames are supersampled): text is set from atlases that sharp.</summary>
     public float OutputScale { get; internal set; } = 1f;
 
     /// <summary>True between the host's begin and end of a frame; render passes are made outside it.</summary>
