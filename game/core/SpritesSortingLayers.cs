@@ -1,0 +1,12 @@
+namespace Tricor;
+
+/// <summary>Names of the engine's sorting layers, back to front.</summary>
+public static class SpritesSortingLayers
+{
+    public const string Default = "Default";
+    public const string ArenaBackground = "ArenaBackground";
+    public const string ArenaCrowd = "ArenaCrowd";
+    public const string ArenaPlatform = "ArenaPlatform";
+    public const string Arena = "Arena";
+    public const string Foreground = "Foreground";
+}
