@@ -33,7 +33,9 @@ public sealed class RaylibHost : IDisposable
 
         Painter = new RaylibPainter(world.Log);
         input = new InputFeeder(world.Input);
-        audio = AudioOutput.Open(world.Audio, world.Log);
+        audio = options.Audio ? AudioOutput.Open(world.Audio, world.Log) : null;
+        // nothing pulls the mixer without an output: it runs on the frames' time so clips still end
+        world.Audio.ClockedByFrames = audio == null;
         supersampler = options.Quality >= 2 ? new Supersampler() : null;
         if (supersampler != null) Painter.OutputScale = Supersampler.Factor;
         world.Log.Info($"window {options.Width}x{options.Height}, quality {(supersampler != null ? 2 : 1)}, v-sync {(options.VSync ? "on" : "off")}");
@@ -126,6 +128,7 @@ public sealed class RaylibHost : IDisposable
         var now = IsWindowMinimized() || !IsWindowFocused();
         if (now == paused) return;
         paused = now;
+        if (now) World.Audio.PauseAll(); else World.Audio.ResumeAll();
         World.ApplicationPause(now);
     }
 
