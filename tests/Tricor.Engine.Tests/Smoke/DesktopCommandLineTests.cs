@@ -31,6 +31,7 @@ public sealed class DesktopCommandLineTests
     [InlineData("not a positive number", "--frames", "0")]
     [InlineData("not a whole number", "--seed", "12x")]
     [InlineData("not 1 or 2", "--quality", "4")]
+    [InlineData("not a .png file", "--screenshot", "shot.jpg")]
     [InlineData("only one", "tricor://a", "tricor://b")]
     [InlineData("cannot be combined", "--screenshot", "s.png", "--measure-frames", "5")]
     public void RefusesABadCommandLine(string expectedError, params string[] args)
