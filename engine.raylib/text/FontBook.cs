@@ -25,7 +25,7 @@ public sealed class FontBook(Log log) : IDisposable
     public Font FontFor(string text, string fontRole, bool bold, float pixelSize)
     {
         var family = locator.FamilyFor(fontRole);
-        var file = locator.FileFor(family, FontLocator.IsBold(fontRole, bold), TextScripts.Of(text));
+        var file = locator.FileFor(family, FontLocator.WeightFor(fontRole, bold), TextScripts.Of(text));
         var key = (file, file == null ? 0 : BucketFor(pixelSize));
         if (!atlases.TryGetValue(key, out var atlas))
             atlases[key] = atlas = new FontAtlas(file, key.Item2, log);
