@@ -21,6 +21,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public RaylibHost(World world, HostOptions options)
     {
+        if (!DisplayProbe.CanOpenWindow(out var reason)) throw new InvalidOperationException($"could not open a window: {reason}");
         World = world;
         this.options = options;
         // raylib prints to stdout; our own log lines say what failed (no device, no font, no shader)

@@ -23,8 +23,8 @@ public static class DesktopProgram
         }
     }
 
-    /// <summary>The program under xvfb-run when <paramref name="virtualScreen"/>, else directly.</summary>
-    public static Outcome Run(IEnumerable<string> args, bool virtualScreen, TimeSpan timeout)
+    /// <summary>The program under xvfb-run when <paramref name="virtualScreen"/>, else directly; <paramref name="unset"/> names variables to remove.</summary>
+    public static Outcome Run(IEnumerable<string> args, bool virtualScreen, TimeSpan timeout, params string[] unset)
     {
         var start = new ProcessStartInfo(virtualScreen ? "xvfb-run" : "dotnet")
         {
@@ -32,6 +32,7 @@ public static class DesktopProgram
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var name in unset) start.Environment.Remove(name);
         if (virtualScreen)
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
         start.ArgumentList.Add(Dll);

@@ -2,8 +2,8 @@ using Tricor.Desktop;
 
 namespace Tricor.Engine.Tests.Smoke;
 
-/// <summary>The real program in a virtual screen: it opens the window, draws, saves a screenshot and exits.</summary>
-public sealed class ScreenshotSmokeTests : IDisposable
+/// <summary>The real program: in a virtual screen it draws and saves a screenshot; it refuses bad input with an exit code.</summary>
+public sealed class DesktopProgramSmokeTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tricor-smoke-").FullName;
 
@@ -55,6 +55,16 @@ public sealed class ScreenshotSmokeTests : IDisposable
     {
         int r = (int)(rgba >> 24), g = (int)((rgba >> 16) & 255), b = (int)((rgba >> 8) & 255);
         return Math.Abs(r - g) <= 3 && Math.Abs(g - b) <= 3;
+    }
+
+    [Fact]
+    public void WithoutADisplayTheProgramSaysSoAndExitsWithOne()
+    {
+        var run = DesktopProgram.Run(["--data-dir", Path.Combine(folder, "data")], virtualScreen: false, TimeSpan.FromSeconds(60),
+            "DISPLAY", "WAYLAND_DISPLAY");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("could not open a window", run.Errors);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
