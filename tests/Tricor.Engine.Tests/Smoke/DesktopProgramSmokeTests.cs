@@ -30,6 +30,7 @@ public sealed class DesktopProgramSmokeTests : IDisposable
         // the check scene's camera shows 10 units high: 72 pixels a unit around the window centre
         AssertNear(image.Pixel(136, 180), 0xe94f37ff, "the big red circle");
         AssertNear(image.Pixel(1036, 374), 0xed553bff, "the mirrored arrow (its triangles turn the other way)");
+        AssertNear(image.Pixel(526, 38), 0xe94f37ff, "the circle drawn in window pixels, y down");
         var grey = image.Pixel(1209, 396);
         Assert.True(IsGrey(grey) && grey != image.Pixel(1270, 10), $"the greyed texture is {grey:x8}, not grey (greyscale shader)");
     }
