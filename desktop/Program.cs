@@ -54,6 +54,7 @@ public static class Program
                 VSync = !tool,
                 FixedFrameTime = tool ? ToolFrameTime : null,
                 PauseOnFocusLoss = !tool,
+                Audio = !tool,
             });
         }
         catch (InvalidOperationException ex)
