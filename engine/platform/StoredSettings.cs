@@ -138,6 +138,7 @@ public sealed class StoredSettings
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
         foreach (var section in root.EnumerateObject())
         {
+            if (section.Name is not (Ints or Floats or Strings)) throw new FormatException($"unknown section '{section.Name}'");
             if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"'{section.Name}' is not an object");
             foreach (var entry in section.Value.EnumerateObject())
                 values[entry.Name] = section.Name switch
@@ -145,8 +146,7 @@ public sealed class StoredSettings
                     Ints when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i) => i,
                     Floats when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out var f) && float.IsFinite(f) => f,
                     Strings when entry.Value.ValueKind == JsonValueKind.String => entry.Value.GetString()!,
-                    Ints or Floats or Strings => throw new FormatException($"'{entry.Name}' in '{section.Name}' has a value of the wrong type"),
-                    _ => throw new FormatException($"unknown section '{section.Name}'"),
+                    _ => throw new FormatException($"'{entry.Name}' in '{section.Name}' has a value of the wrong type"),
                 };
         }
     }

@@ -94,9 +94,10 @@ public sealed class ScrollView : UiControl
             ref var speed = ref axis == 0 ? ref velocity.X : ref velocity.Y;
             ref var spring = ref axis == 0 ? ref springSpeed.X : ref springSpeed.Y;
             ref var at = ref axis == 0 ? ref position.X : ref position.Y;
-            if (Movement == ScrollMovement.Elastic && MathF.Abs(outside) > 0.01f)
+            if (Movement == ScrollMovement.Elastic && outside != 0)
             {
-                at = SmoothDamp(at, at + outside, ref spring, Math.Max(Elasticity, 1e-3f), dt);
+                // the last fraction of a pixel snaps, so the content ends exactly at its bound
+                at = MathF.Abs(outside) < 0.5f ? at + outside : SmoothDamp(at, at + outside, ref spring, Math.Max(Elasticity, 1e-3f), dt);
                 speed = 0;
                 continue;
             }
