@@ -9,6 +9,7 @@ public sealed class AudioClip
     private readonly Func<short[]>? render;
     private readonly object gate = new();
     private volatile short[]? samples;
+    private int renderQueued;
 
     public AudioClip(string name, int sampleRate, short[] samples)
     {
@@ -51,6 +52,17 @@ public sealed class AudioClip
             samples = r;
             return r;
         }
+    }
+
+    /// <summary>Starts rendering on a worker thread if nobody has yet; until then the clip plays as silence.</summary>
+    internal void RenderInBackground(Log log)
+    {
+        if (IsReady || render == null || Interlocked.Exchange(ref renderQueued, 1) == 1) return;
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try { EnsureRendered(); }
+            catch (Exception ex) { log.Error($"rendering audio clip '{Name}' failed, it stays silent: {ex.Message}"); }
+        });
     }
 
     public override string ToString() => Name;

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tricor.Engine.Raylib;
+
+/// <summary>
+/// The desktop loop around a world: opens the window, and each frame feeds input, runs
+/// <see cref="World.Frame"/>, draws <see cref="World.Render"/> and presents. Escape belongs to the game.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private static readonly Raylib_cs.Color NoCameraBackground = new(20, 20, 28, 255);
+
+    private readonly HostOptions options;
+    private readonly InputFeeder input;
+    private readonly AudioOutput? audio;
+    private readonly Supersampler? supersampler;
+    private bool paused;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
+    public RaylibHost(World world, HostOptions options)
+    {
+        World = world;
+        this.options = options;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(320, 180);
+
+        Painter = new RaylibPainter(world.Log);
+        input = new InputFeeder(world.Input);
+        audio = options.Audio ? AudioOutput.Open(world.Audio, world.Log) : null;
+        supersampler = options.Quality >= 2 ? new Supersampler() : null;
+        world.Log.Info($"window {options.Width}x{options.Height}, quality {(supersampler != null ? 2 : 1)}, v-sync {(options.VSync ? "on" : "off")}");
+    }
+
+    public World World { get; }
+    public RaylibPainter Painter { get; }
+
+    public bool ShouldClose => WindowShouldClose() || World.Platform.QuitRequested;
+
+    /// <summary>Runs until the window is closed or the game quits.</summary>
+    public void Run()
+    {
+        while (!ShouldClose) RunFrame();
+    }
+
+    /// <summary>One frame; with <paramref name="screenshotPath"/> the finished frame is also saved as a PNG.</summary>
+    public bool RunFrame(string? screenshotPath = null)
+    {
+        HandleWindowKeys();
+        if (options.PauseOnFocusLoss) UpdatePause();
+        input.Poll();
+
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        if (width > 0 && height > 0) World.ScreenSize = new Vector2(width, height);
+        World.Frame(options.FixedFrameTime ?? Math.Clamp(GetFrameTime(), 0f, 0.1f));
+
+        var background = World.MainCamera?.Background is { } c ? new Raylib_cs.Color(c.Rb, c.Gb, c.Bb, (byte)255) : NoCameraBackground;
+        var saved = true;
+        BeginDrawing();
+        Painter.IsDrawingFrame = true;
+        if (supersampler != null)
+        {
+            supersampler.Begin(width, height, background, Painter);
+            World.Render(Painter);
+            supersampler.End(Painter);
+            ClearBackground(background);
+            supersampler.Present(width, height);
+        }
+        else
+        {
+            ClearBackground(background);
+            World.Render(Painter);
+        }
+        if (screenshotPath != null) saved = SaveScreen(screenshotPath);
+        Painter.IsDrawingFrame = false;
+        EndDrawing();
+        return saved;
+    }
+
+    // read back before the buffers swap: after EndDrawing the back buffer is undefined
+    private bool SaveScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            if (ExportImage(image, path)) return true;
+            World.Log.Error($"could not write the screenshot {path}");
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            World.Log.Error($"could not write the screenshot {path}: {ex.Message}");
+            return false;
+        }
+        finally { UnloadImage(image); }
+    }
+
+    // borderless fullscreen: no video mode switch, and the window keeps its size to come back to
+    private static void HandleWindowKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.F11) || InputFeeder.AltEnterPressed()) ToggleBorderlessWindowed();
+    }
+
+    private void UpdatePause()
+    {
+        var now = IsWindowMinimized() || !IsWindowFocused();
+        if (now == paused) return;
+        paused = now;
+        World.ApplicationPause(now);
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        supersampler?.Dispose();
+        Painter.Dispose();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Tricor.Engine.Color;
+
+namespace Tricor.Engine.Raylib;
+
+/// <summary>
+/// The painter on raylib: triangles go straight into rlgl's batch (one colour per run, winding fixed per
+/// triangle because raylib culls clockwise ones), text through TTF atlases, textures as quads.
+/// </summary>
+public sealed class RaylibPainter : Painter, IDisposable
+{
+    // rlgl's batch holds 32768 vertices; a run larger than this is split so a flush never cuts a triangle
+    private const int VerticesPerRun = 3 * 1024;
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    private readonly Log log;
+    private readonly FontBook fonts;
+    private readonly GreyscaleShader greyscale;
+    private bool offscreen;
+    private bool warnedForeignTexture;
+
+    public RaylibPainter(Log log)
+    {
+        this.log = log;
+        fonts = new FontBook(log);
+        greyscale = new GreyscaleShader(log);
+    }
+
+    /// <summary>Target pixels per screen pixel: 2 while the frame is drawn supersampled. Chooses sharper glyphs.</summary>
+    public float OutputScale { get; internal set; } = 1f;
+
+    /// <summary>True between the host's begin and end of a frame; render passes are made outside it.</summary>
+    public bool IsDrawingFrame { get; internal set; }
+
+    public bool GreyscaleShaderReady => greyscale.IsReady;
+
+    protected override void DrawTrianglesScreen(ReadOnlySpan<Vector2> points, Color color)
+    {
+        var c = ToRaylib(color);
+        for (var start = 0; start + 2 < points.Length; start += VerticesPerRun)
+        {
+            var run = points.Slice(start, Math.Min(VerticesPerRun, points.Length - start) / 3 * 3);
+            Rlgl.CheckRenderBatchLimit(run.Length);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            for (var i = 0; i < run.Length; i += 3)
+            {
+                var a = run[i]; var b = run[i + 1]; var d = run[i + 2];
+                // counter-clockwise on a y-down screen has a negative cross product
+                if (Cross(b - a, d - a) > 0) (b, d) = (d, b);
+                Rlgl.Vertex2f(a.X, a.Y);
+                Rlgl.Vertex2f(b.X, b.Y);
+                Rlgl.Vertex2f(d.X, d.Y);
+            }
+            Rlgl.End();
+        }
+    }
+
+    protected override void DrawTextScreen(string text, Vector2 position, float size, float rotationDegrees, Color color, string fontRole, bool bold)
+    {
+        var font = fonts.FontFor(text, fontRole, bold, size * OutputScale);
+        FontBook.SetLineSpacing(size);
+        DrawTextPro(font, text, position, Vector2.Zero, rotationDegrees, size, FontBook.Spacing, ToRaylib(color));
+    }
+
+    public override Vector2 MeasureText(string text, float size, string fontRole = FontRoles.Regular, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, size);
+        var font = fonts.FontFor(text, fontRole, bold, size * OutputScale);
+        FontBook.SetLineSpacing(size);
+        return MeasureTextEx(font, text, size, FontBook.Spacing);
+    }
+
+    protected override void DrawTextureScreen(ITexture texture, ReadOnlySpan<Vector2> corners, Color tint)
+    {
+        if (texture is not RaylibTexture { IsDisposed: false } t)
+        {
+            if (!warnedForeignTexture) log.Warn($"painter: cannot draw a {texture.GetType().Name}; only textures made by this painter draw");
+            warnedForeignTexture = true;
+            return;
+        }
+        var grey = Greyscale > 0 && greyscale.IsReady;
+        if (grey) greyscale.Begin(Greyscale);
+        if (t.Premultiplied) { SetBlend(premultiplied: true); tint = new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A); }
+
+        var c = ToRaylib(tint);
+        float top = t.FlipY ? 1 : 0, bottom = 1 - top;
+        Span<Vector2> uv = [new(0, top), new(1, top), new(1, bottom), new(0, bottom)];
+        Span<int> order = Cross(corners[1] - corners[0], corners[2] - corners[0]) > 0 ? [0, 3, 2, 1] : [0, 1, 2, 3];
+        Rlgl.SetTexture(t.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        foreach (var i in order)
+        {
+            Rlgl.TexCoord2f(uv[i].X, uv[i].Y);
+            Rlgl.Vertex2f(corners[i].X, corners[i].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        if (t.Premultiplied) SetBlend(premultiplied: false);
+        if (grey) GreyscaleShader.End();
+    }
+
+    /// <summary>A texture from straight RGBA bytes, rows from the top.</summary>
+    public RaylibTexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => RaylibTexture.FromRgba(width, height, rgba);
+
+    /// <summary>Draws once into a transparent texture of the given size (pixels, y down). Call between frames.</summary>
+    public RaylibTexture RenderToTexture(int width, int height, Action<Painter> draw)
+    {
+        if (IsDrawingFrame) throw new InvalidOperationException("render passes are made between frames, not while one is drawn");
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a render pass needs a positive size");
+        var target = LoadRenderTexture(width, height);
+        var scale = OutputScale;
+        BeginTextureMode(target);
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        BeginOffscreen();
+        OutputScale = 1;
+        try
+        {
+            BeginFrame(Matrix3x2.Identity);
+            draw(this);
+        }
+        finally
+        {
+            OutputScale = scale;
+            EndOffscreen();
+            EndTextureMode();
+        }
+        return RaylibTexture.FromRenderTarget(target);
+    }
+
+    /// <summary>
+    /// Drawing into a texture: colour blends as usual but alpha adds up as "over", so an opaque target stays
+    /// opaque and a transparent one ends with premultiplied colour.
+    /// </summary>
+    internal void BeginOffscreen()
+    {
+        offscreen = true;
+        SetBlend(premultiplied: false);
+    }
+
+    internal void EndOffscreen()
+    {
+        offscreen = false;
+        EndBlendMode();
+    }
+
+    private void SetBlend(bool premultiplied)
+    {
+        if (premultiplied) { BeginBlendMode(BlendMode.AlphaPremultiply); return; }
+        if (!offscreen) { EndBlendMode(); return; }
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(c.Rb, c.Gb, c.Bb, c.Ab);
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        greyscale.Dispose();
+    }
+}

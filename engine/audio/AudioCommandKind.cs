@@ -1,0 +1,12 @@
+namespace Tricor.Engine;
+
+internal enum AudioCommandKind
+{
+    Play,
+    PlayOneShot,
+    Stop,
+    Pause,
+    UnPause,
+    SetParams,
+    Seek,
+}

@@ -1,0 +1,9 @@
+namespace Tricor.Engine;
+
+public enum AudioEventKind
+{
+    Play,
+    PlayDelayed,
+    PlayOneShot,
+    Stop,
+}
