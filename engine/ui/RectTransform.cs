@@ -60,9 +60,11 @@ public sealed class RectTransform : Behaviour, IScreenRect
 
     public bool ContainsScreenPoint(Vector2 screen) => Resolve(Entity, World.ScreenSize) is { } p && p.ContainsScreenPoint(screen);
 
-    public Vector2 ScreenCenter(Vector2 screenSize) =>
-        Resolve(Entity, screenSize) is { } p ? Vector2.Transform(p.Rect.Center, p.ToScreen)
-            : throw new InvalidOperationException($"{Entity} is not under a canvas");
+    public Vector2 ScreenCenter(Vector2 screenSize) => ScreenCenterOf(Entity, screenSize);
+
+    internal static Vector2 ScreenCenterOf(Entity entity, Vector2 screenSize) =>
+        Resolve(entity, screenSize) is { } p ? Vector2.Transform(p.Rect.Center, p.ToScreen)
+            : throw new InvalidOperationException($"{entity} is not under a canvas");
 
     private UiPlacement Placement() =>
         Resolve(Entity, World.ScreenSize) ?? throw new InvalidOperationException($"{Entity} is not under a canvas");

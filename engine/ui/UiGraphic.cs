@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tricor.Engine;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Tricor.Engine;
 /// Raycast targets catch taps: a tap lands on the topmost one under the pointer and goes to the
 /// nearest control (button, slider, field, scroll view) on it or above it in the tree.
 /// </summary>
-public abstract class UiGraphic : Renderer
+public abstract class UiGraphic : Renderer, IScreenRect
 {
     public override bool IsScreenSpace => true;
     public Color Color { get; set; } = Color.White;
@@ -16,6 +18,9 @@ public abstract class UiGraphic : Renderer
 
     /// <summary>The rect the canvas placed this graphic in for the current draw.</summary>
     internal Rect PlacedRect { get; set; }
+
+    /// <summary>Where a scripted tap on this element lands, with or without a RectTransform of its own.</summary>
+    public Vector2 ScreenCenter(Vector2 screenSize) => RectTransform.ScreenCenterOf(Entity, screenSize);
 
     public sealed override void Draw(Painter painter)
     {
