@@ -70,7 +70,7 @@ public sealed class InputRouter(World world)
         wentUp.Clear();
         typed.Clear();
         ScrollDelta = 0;
-        if (FocusedField is { IsActiveAndEnabled: false }) FocusedField = null;
+        if (FocusedField is { IsInteractable: false }) Focus(null);
         while (pending.TryDequeue(out var handle)) handle();
         TypedText = typed.ToString();
     }

@@ -21,7 +21,7 @@ public sealed class Canvas : Behaviour
     {
         var reference = ReferenceResolution;
         if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0) return 1f;
-        var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        var match = float.IsNaN(MatchWidthOrHeight) ? 1f : Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         var log = MathF.Log2(screen.X / reference.X) * (1 - match) + MathF.Log2(screen.Y / reference.Y) * match;
         return MathF.Pow(2, log);
     }
@@ -58,11 +58,14 @@ public sealed class Canvas : Behaviour
 
     private static void Visit(Entity entity, UiPlacement placement, Action<UiGraphic, UiPlacement> visit)
     {
-        foreach (var behaviour in entity.Behaviours)
-            if (behaviour is UiGraphic graphic && graphic.IsRunning) visit(graphic, placement);
-        foreach (var child in entity.Transform.Children)
+        // index loops: this runs for every UI entity every frame, and list interfaces would box an enumerator each
+        var behaviours = entity.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is UiGraphic { IsRunning: true } graphic) visit(graphic, placement);
+        var children = entity.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var e = child.Entity;
+            var e = children[i].Entity;
             if (!e.ActiveSelf || e.IsDestroyed || e.GetComponent<Canvas>() != null) continue;
             Visit(e, RectTransform.Place(placement, e), visit);
         }

@@ -23,12 +23,13 @@ public sealed class Text : UiGraphic
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
+    private (string value, float width, float height, float scale, float fontSize, float minFontSize, float lineSpacing, string fontRole, bool bold, bool wrap, bool bestFit) laidOutFor;
+    private (List<string> lines, float size) laidOut;
+
     protected override void Paint(Painter painter, Rect rect)
     {
         if (string.IsNullOrEmpty(Value) || FontSize <= 0) return;
-        var (lines, size) = BestFit
-            ? TextLayout.Fit(painter, Value, rect, FontSize, Math.Min(MinFontSize, FontSize), LineSpacing, FontRole, Bold, Wrap)
-            : (TextLayout.Lines(painter, Value, FontSize, FontRole, Bold, Wrap ? rect.Width : null), FontSize);
+        var (lines, size) = Layout(painter, rect);
         var lineHeight = size * LineSpacing;
         var block = lines.Count * lineHeight;
         var top = VerticalAlignment switch
@@ -40,5 +41,17 @@ public sealed class Text : UiGraphic
         var x = Alignment switch { TextAlign.Center => rect.Center.X, TextAlign.Right => rect.Right, _ => rect.X };
         for (var i = 0; i < lines.Count; i++)
             painter.DrawText(lines[i], new Vector2(x, top + lineHeight * (i + 0.5f)), size, Color, Alignment, FontRole, Bold);
+    }
+
+    /// <summary>Lines and size, kept while nothing that shapes them changes (measuring every label every frame adds up).</summary>
+    private (List<string> lines, float size) Layout(Painter painter, Rect rect)
+    {
+        var key = (Value, rect.Width, rect.Height, painter.Scale, FontSize, MinFontSize, LineSpacing, FontRole, Bold, Wrap, BestFit);
+        if (laidOut.lines != null && key == laidOutFor) return laidOut;
+        laidOutFor = key;
+        laidOut = BestFit
+            ? TextLayout.Fit(painter, Value, rect, FontSize, Math.Min(MinFontSize, FontSize), LineSpacing, FontRole, Bold, Wrap)
+            : (TextLayout.Lines(painter, Value, FontSize, FontRole, Bold, Wrap ? rect.Width : null), FontSize);
+        return laidOut;
     }
 }
