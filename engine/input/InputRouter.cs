@@ -157,9 +157,10 @@ public sealed class InputRouter(World world)
     private void CollectHits(Canvas canvas, Vector2 screen)
     {
         hits.Clear();
-        canvas.Walk(World.ScreenSize, (graphic, placement) =>
+        canvas.Walk(World.ScreenSize, (graphic, placement, visibleArea) =>
         {
-            if (graphic.RaycastTarget && graphic.Visible && placement.ContainsScreenPoint(screen)) hits.Add(graphic);
+            if (graphic.RaycastTarget && graphic.Visible && visibleArea?.Contains(screen) != false && placement.ContainsScreenPoint(screen))
+                hits.Add(graphic);
         });
     }
 

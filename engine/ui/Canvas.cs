@@ -7,7 +7,8 @@ namespace Tricor.Engine;
 /// (matching the height by default, so a wider window shows more room at the sides) and drawn in tree order,
 /// children over parents, on top of the world. Canvases draw by <see cref="SortOrder"/>, higher on top.
 /// The canvas entity's own Transform moves the whole tree (in reference pixels), which is how UI shakes.
-/// A canvas further down another canvas's tree draws as a root of its own.
+/// A canvas further down another canvas's tree draws as a root of its own. Inside a scroll view, content
+/// wholly outside the view is skipped.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -46,28 +47,35 @@ public sealed class Canvas : Behaviour
     }
 
     internal void Render(Painter painter, Vector2 screen) =>
-        Walk(screen, (graphic, placement) =>
+        Walk(screen, (graphic, placement, _) =>
         {
             if (!graphic.Visible) return;
             graphic.PlacedRect = placement.Rect;
             WorldRenderer.DrawOne(painter, graphic, placement.ToScreen);
         });
 
-    /// <summary>Visits every running UI graphic of this canvas in drawing order (back to front).</summary>
-    internal void Walk(Vector2 screen, Action<UiGraphic, UiPlacement> visit) => Visit(Entity, Placement(screen), visit);
+    /// <summary>
+    /// Visits every running UI graphic of this canvas in drawing order (back to front), with the screen area it may
+    /// show in: inside a scroll view that is the view's rect, and graphics wholly outside it are left out.
+    /// </summary>
+    internal void Walk(Vector2 screen, Action<UiGraphic, UiPlacement, Rect?> visit) => Visit(Entity, Placement(screen), null, visit);
 
-    private static void Visit(Entity entity, UiPlacement placement, Action<UiGraphic, UiPlacement> visit)
+    private static void Visit(Entity entity, UiPlacement placement, Rect? visibleArea, Action<UiGraphic, UiPlacement, Rect?> visit)
     {
         // index loops: this runs for every UI entity every frame, and list interfaces would box an enumerator each
         var behaviours = entity.Behaviours;
+        var onScreen = placement.Rect.Transformed(placement.ToScreen);
+        var shown = visibleArea is not { } area || area.Overlaps(onScreen);
         for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is UiGraphic { IsRunning: true } graphic) visit(graphic, placement);
+            if (shown && behaviours[i] is UiGraphic { IsRunning: true } graphic) visit(graphic, placement, visibleArea);
+        if (entity.GetComponent<ScrollView>() is { IsRunning: true })
+            visibleArea = visibleArea is { } outer ? outer.Intersect(onScreen) : onScreen;
         var children = entity.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var e = children[i].Entity;
             if (!e.ActiveSelf || e.IsDestroyed || e.GetComponent<Canvas>() != null) continue;
-            Visit(e, RectTransform.Place(placement, e), visit);
+            Visit(e, RectTransform.Place(placement, e), visibleArea, visit);
         }
     }
 }

@@ -16,6 +16,16 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 
+    public bool Overlaps(Rect o) => X < o.Right && o.X < Right && Y < o.Bottom && o.Y < Bottom;
+
+    /// <summary>The common part of two rects (empty, with zero size, when they do not meet).</summary>
+    public Rect Intersect(Rect o)
+    {
+        var min = Vector2.Max(Min, o.Min);
+        var max = Vector2.Max(min, Vector2.Min(Max, o.Max));
+        return FromMinMax(min, max);
+    }
+
     /// <summary>The smallest rectangle holding this one's corners after the transform.</summary>
     public Rect Transformed(Matrix3x2 m)
     {

@@ -9,6 +9,8 @@ namespace Tricor.Engine;
 /// At the ends an elastic view springs back within about <see cref="Elasticity"/> seconds, a clamped one stops.
 /// The mouse wheel scrolls by <see cref="ScrollSensitivity"/> pixels a notch. It runs on real time, so it
 /// still moves while the game is paused. It needs a raycast target (itself by default) to be dragged.
+/// Content elements wholly outside the view are not drawn, and content takes no taps outside the view;
+/// an element half inside is drawn whole, as the painter cannot clip.
 /// </summary>
 public sealed class ScrollView : UiControl
 {

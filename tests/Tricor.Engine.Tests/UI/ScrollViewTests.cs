@@ -108,4 +108,30 @@ public class ScrollViewTests
         stage.Host.Step();
         Assert.Equal(0, content.AnchoredPosition.Y);
     }
+
+    [Fact]
+    public void ContentOutsideTheViewIsNeitherDrawnNorTapped()
+    {
+        var (stage, _, content) = Setup(ScrollMovement.Clamped);
+        // the view shows content y 0..300; one row inside, one straddling its bottom edge, one far below
+        var rows = new[] { 100f, 300f, 900f }.Select((y, i) =>
+        {
+            var image = stage.Add<Image>($"row{i}", new(200, y), new(300, 80), content.Entity);
+            image.Color = new Color(i / 4f, 0, 0);
+            var button = image.Entity.AddComponent<Button>();
+            var clicks = new List<int>();
+            button.OnClick += () => clicks.Add(i);
+            return clicks;
+        }).ToArray();
+
+        var painter = new RecordingPainter();
+        stage.World.Render(painter);
+        stage.Tap(new(640, 210 + 100)); // row 0
+        stage.Tap(new(640, 210 + 290)); // row 1, inside the view
+        stage.Tap(new(640, 210 + 330)); // row 1, below the view
+        stage.Tap(new(640, 210 + 900)); // row 2, far below
+
+        Assert.Equal([0f, 0.25f], painter.Fills.Select(f => f.color.R));
+        Assert.Equal([[0], [1], []], rows);
+    }
 }
