@@ -20,6 +20,7 @@ public sealed class StoredSettings
     private readonly Dictionary<string, object> values = [];
     private bool dirty;
     private bool lastSaveFailed;
+    private string? loadProblem;
 
     public StoredSettings(string path, Log log)
     {
@@ -77,9 +78,18 @@ public sealed class StoredSettings
         }
     }
 
-    /// <summary>Once per frame: writes what changed, but does not retry a failed write until something changes again.</summary>
-    internal void SaveIfDirty()
+    /// <summary>
+    /// Once per frame: reports a file found damaged at start-up (the world is made before its log file opens, so
+    /// the report waits for the first frame) and writes what changed, without retrying a failed write until
+    /// something changes again.
+    /// </summary>
+    internal void OnFrame()
     {
+        if (loadProblem != null)
+        {
+            Log.Warn(loadProblem);
+            loadProblem = null;
+        }
         if (dirty && !lastSaveFailed) Save();
     }
 
@@ -129,7 +139,7 @@ public sealed class StoredSettings
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             values.Clear();
-            DamagedFile.MoveAside(Path, ex.Message, Log);
+            loadProblem = DamagedFile.MoveAside(Path, ex.Message);
         }
     }
 

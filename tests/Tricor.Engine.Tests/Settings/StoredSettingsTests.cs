@@ -86,8 +86,8 @@ public sealed class StoredSettingsTests : IDisposable
 
         settings.SetString("Language", "de");
         settings.Save();
-        settings.SaveIfDirty();
-        settings.SaveIfDirty(); // no retry every frame until something changes
+        settings.OnFrame();
+        settings.OnFrame(); // no retry every frame until something changes
 
         Assert.Equal(before, File.ReadAllBytes(SettingsPath));
         Assert.Equal("de", settings.GetString("Language"));
@@ -111,6 +111,7 @@ public sealed class StoredSettingsTests : IDisposable
         File.WriteAllText(SettingsPath, content);
 
         var settings = Open();
+        settings.OnFrame();
 
         Assert.False(settings.HasKey("Vibrate"));
         Assert.False(File.Exists(SettingsPath));
@@ -121,5 +122,17 @@ public sealed class StoredSettingsTests : IDisposable
         settings.SetInt("Vibrate", 0);
         settings.Save();
         Assert.Equal(0, Open().GetInt("Vibrate", 1));
+    }
+
+    [Fact]
+    public void ADamagedFileFoundAtStartUpReachesTheLogFileThatOpensAfterTheWorld()
+    {
+        File.WriteAllText(SettingsPath, "{oops");
+        var host = new HeadlessHost(new HeadlessPlatform(folder.Path));
+        var logFile = folder.File("debug.log");
+        host.World.Log.OpenFile(logFile);
+        host.Step();
+        host.World.Log.Close();
+        Assert.Contains($"{StoredSettings.FileName} could not be read", File.ReadAllText(logFile));
     }
 }
