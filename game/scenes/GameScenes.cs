@@ -10,5 +10,6 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(DefaultStart, EngineSandbox.Build);
+        ArtGallery.RegisterAll(world);
     }
 }
