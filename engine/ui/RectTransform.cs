@@ -58,8 +58,6 @@ public sealed class RectTransform : Behaviour, IScreenRect
         }
     }
 
-    public bool ContainsScreenPoint(Vector2 screen) => Resolve(Entity, World.ScreenSize) is { } p && p.ContainsScreenPoint(screen);
-
     public Vector2 ScreenCenter(Vector2 screenSize) => ScreenCenterOf(Entity, screenSize);
 
     internal static Vector2 ScreenCenterOf(Entity entity, Vector2 screenSize) =>
