@@ -79,6 +79,7 @@ public sealed class InputRouter(World world)
 
     private void Press(Vector2 screen)
     {
+        if (PointerHeld) pressed?.PressCancelled(); // the release of the last press never came
         PointerPosition = screen;
         PointerHeld = true;
         pressStart = screen;

@@ -39,4 +39,22 @@ public class ButtonTests
         stage.Host.Tap(button.Entity);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void APressWhoseReleaseNeverCameIsCancelledByTheNextPress()
+    {
+        var stage = new UiStage();
+        var first = stage.Add<Button>("first", new(200, 200), new(100, 100));
+        var second = stage.Add<Button>("second", new(600, 200), new(100, 100));
+        var clicked = new List<string>();
+        first.OnClick += () => clicked.Add("first");
+        second.OnClick += () => clicked.Add("second");
+
+        stage.World.Input.PointerDown(new(200, 200));
+        stage.Host.Step();
+        stage.Tap(new(600, 200));
+
+        Assert.Equal(["second"], clicked);
+        Assert.False(first.IsPressed);
+    }
 }
