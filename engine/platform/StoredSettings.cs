@@ -4,11 +4,13 @@ using System.Text.Json;
 namespace Tricor.Engine;
 
 /// <summary>
-/// The player's key → int/float/string choices, kept in a JSON file in the data folder.
+/// The player's key → int/float/string choices, kept in a JSON file in the data folder:
+/// <c>{"ints": {"Vibrate": 1}, "floats": {"MUSIC_MASTER_VOLUME": 0.3}, "strings": {"Language": "en"}}</c>.
 /// Each value keeps its type: reading a key with another type's getter gives the fallback.
-/// Set* only marks the store changed; the world writes it once per frame at most (a slider drag
-/// does not write on every move), and <see cref="Save"/> writes at once. Writes are atomic.
-/// A file that cannot be read is moved aside and the game starts with empty settings.
+/// Set* only marks the store changed; the world writes it at the start of the next frame, so once a frame
+/// at most (a slider drag does not write on every move), and <see cref="Save"/> writes at once (a host
+/// shutting down calls it). Writes are atomic. A file that cannot be read is moved aside and the game
+/// starts with empty settings.
 /// </summary>
 public sealed class StoredSettings
 {
