@@ -13,8 +13,6 @@ public sealed class FontAtlas(string? file, int pixelSize, Log log) : IDisposabl
     private bool loaded;
 
     public Font Font { get; private set; }
-    public int PixelSize => pixelSize;
-    public bool IsBuiltIn => file == null;
 
     /// <summary>The font, rebuilt first when the text needs glyphs it does not hold yet.</summary>
     public Font For(string text)
@@ -46,7 +44,12 @@ public sealed class FontAtlas(string? file, int pixelSize, Log log) : IDisposabl
 
     private void Unload()
     {
-        if (loaded && file != null && Font.Texture.Id != 0 && Font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(Font);
+        if (loaded && file != null && Font.Texture.Id != 0 && Font.Texture.Id != GetFontDefault().Texture.Id)
+        {
+            // texts already queued this frame still sample the old atlas
+            Rlgl.DrawRenderBatchActive();
+            UnloadFont(Font);
+        }
         Font = default;
     }
 

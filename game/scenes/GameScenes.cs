@@ -11,5 +11,6 @@ public static class GameScenes
     {
         world.Scenes.Register(DefaultStart, EngineSandbox.Build);
         ArtGallery.RegisterAll(world);
+        world.Scenes.Register(TestArena.Name, TestArena.Build);
     }
 }
