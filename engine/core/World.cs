@@ -43,12 +43,16 @@ public sealed class World
     public GameRandom Random { get; }
     internal List<Sequence> Sequences { get; } = [];
     internal List<Renderer> RenderList { get; } = [];
+    internal List<Canvas> CanvasList { get; } = [];
+    internal List<Canvas> CanvasScratch { get; } = [];
     internal List<Renderer> RenderScratch { get; } = [];
 
     /// <summary>Screen size in pixels, set by the host each frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    public Camera2D? MainCamera => FindObjectOfType<Camera2D>();
+    /// <summary>The first running camera, the one the world is drawn and tapped through.</summary>
+    public Camera2D? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+    internal List<Camera2D> Cameras { get; } = [];
 
     public bool IsBuilding => building > 0;
 
