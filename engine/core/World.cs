@@ -9,6 +9,9 @@ namespace Tricor.Engine;
 public sealed class World
 {
     private readonly List<Behaviour> running = [];
+    // snapshots reused every frame, so hooks may add or remove behaviours while the frame walks the list
+    private readonly List<Behaviour> frameList = [];
+    private readonly List<Sequence> sequenceList = [];
     private readonly HashSet<Behaviour> runningSet = [];
     private readonly List<Behaviour> toStart = [];
     private readonly List<Entity> toDestroy = [];
@@ -186,23 +189,35 @@ public sealed class World
             fixedAccumulator -= GameTime.FixedDeltaTime;
             steps++;
             Time.FixedTime += GameTime.FixedDeltaTime;
-            foreach (var b in running.ToArray()) if (b.IsRunning) b.Safe(b.FixedUpdate);
+            CopyRunning();
+            foreach (var b in frameList) if (b.IsRunning) b.RunFixedUpdate();
             Physics.Step(GameTime.FixedDeltaTime, Log);
         }
         if (steps == 8) fixedAccumulator = 0; // drop the backlog after a long stall
 
         RunStarts();
-        foreach (var b in running.ToArray()) if (b.IsRunning) b.Safe(b.Update);
+        CopyRunning();
+        foreach (var b in frameList) if (b.IsRunning) b.RunUpdate();
 
-        foreach (var s in Sequences.ToArray()) s.Advance();
+        sequenceList.Clear();
+        sequenceList.AddRange(Sequences);
+        foreach (var s in sequenceList) s.Advance();
         Sequences.RemoveAll(s => s.IsDone);
 
         Tweens.Update(Time, Log);
-        Audio.Update(Time);
 
-        foreach (var b in running.ToArray()) if (b.IsRunning) b.Safe(b.LateUpdate);
+        CopyRunning();
+        foreach (var b in frameList) if (b.IsRunning) b.RunLateUpdate();
 
         FlushDestroys();
+        // last, so sounds started late in the frame and stops caused by destroys reach the mixer this frame
+        Audio.Update(Time);
+    }
+
+    private void CopyRunning()
+    {
+        frameList.Clear();
+        frameList.AddRange(running);
     }
 
     private void RunStarts()
@@ -233,6 +248,7 @@ public sealed class World
     /// <summary>Pause or resume from the platform (window minimised, focus lost).</summary>
     public void ApplicationPause(bool paused)
     {
+        if (paused) Audio.PauseAll(); else Audio.ResumeAll();
         foreach (var b in running.ToArray()) b.Safe(() => b.OnApplicationPause(paused));
     }
 

@@ -10,5 +10,7 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(DefaultStart, EngineSandbox.Build);
+        ArtGallery.RegisterAll(world);
+        world.Scenes.Register(TestArena.Name, TestArena.Build);
     }
 }
