@@ -210,6 +210,8 @@ public sealed class World
         foreach (var b in frameList) if (b.IsRunning) b.RunLateUpdate();
 
         FlushDestroys();
+        // settings changed during the frame reach the disk once a frame at most
+        Settings.OnFrame();
         // last, so sounds started late in the frame and stops caused by destroys reach the mixer this frame
         Audio.Update(Time);
     }
@@ -244,6 +246,9 @@ public sealed class World
             foreach (var e in list) DestroyImmediate(e);
         }
     }
+
+    /// <summary>The game is closing: nothing changed in the last frame may be lost.</summary>
+    public void Shutdown() => Settings.Save();
 
     /// <summary>Pause or resume from the platform (window minimised, focus lost).</summary>
     public void ApplicationPause(bool paused)
