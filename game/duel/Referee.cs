@@ -53,6 +53,7 @@ public sealed class Referee : Behaviour
     public Vector2 initialPosition;
     public bool initialPositionReady;
 
+    private const float SpacingTolerance = 1e-3f;
     private Animator? animator;
     private AudioSource? audioSource;
     private Animator? backupAnimator;
@@ -98,7 +99,8 @@ public sealed class Referee : Behaviour
     /// <summary>The current state's sound, at most one every <see cref="timeBetweenSFX"/> seconds.</summary>
     public void PlaySFX()
     {
-        if (playedStateSFX || currentTimeBetweenSFX < timeBetweenSFX) return;
+        // frame times summed in floats land a hair short of a whole second: allow for it
+        if (playedStateSFX || currentTimeBetweenSFX < timeBetweenSFX - SpacingTolerance) return;
         currentTimeBetweenSFX = 0;
         playedStateSFX = true;
         switch (state)
@@ -158,7 +160,7 @@ public sealed class Referee : Behaviour
         yield return Wait.Seconds(timeToMoveWait);
         if (copy.IsDestroyed) yield break;
         SpriteColor.Fade(World, $"FadeOut{copyId}", sprite, sprite.Tint, from, timeToFadeOut);
-        if (text != null) SpriteColor.Fade(World, $"FadeIn{text.Entity.InstanceId}", text, text.Color, new Color(1, 1, 1, 0), timeToFadeOut);
+        if (text != null) SpriteColor.Fade(World, $"FadeIn{text.Entity.InstanceId}", text, text.Tint, new Color(1, 1, 1, 0), timeToFadeOut);
     }
 
     /// <summary>Builds a fresh bubble from the scene's template bubble (its look and its number label).</summary>
