@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Tricor.Engine;
 
 /// <summary>
@@ -126,8 +124,10 @@ public sealed class Animator : Behaviour
 
     private void Fire(AnimationClip clip, float from, float to, bool includeEnd)
     {
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time < from) continue;
             if (e.Time > to || (e.Time == to && !includeEnd)) break;
             Call(e);
@@ -137,15 +137,14 @@ public sealed class Animator : Behaviour
     private void Call(AnimationEvent e)
     {
         var called = false;
-        foreach (var b in Entity.Behaviours.ToArray())
+        var behaviours = Entity.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
+            var b = behaviours[i];
             if (b.IsDestroyed || AnimationEventTarget.Find(b.GetType(), e.Method, e.Argument) is not { } target) continue;
             called = true;
             try { target.Invoke(b, e.Argument); }
-            catch (TargetInvocationException ex)
-            {
-                World.Log.Error($"animation event {e.Method} on {Entity}: {ex.InnerException ?? ex}");
-            }
+            catch (Exception ex) { World.Log.Error($"animation event {e.Method} on {Entity}: {ex}"); }
         }
         if (!called && reportedMissing.Add(e.Method))
             World.Log.Warn($"animation event {e.Method} of clip {CurrentClip} on {Entity}: no behaviour has a method of that name taking {e.Argument?.GetType().Name ?? "nothing"}");

@@ -56,9 +56,6 @@ public sealed class AudioMixer
     /// </summary>
     public bool ClockedByFrames { get; set; }
 
-    /// <summary>Output frames mixed so far: the clock delayed starts are scheduled on.</summary>
-    public long FramesMixed => Interlocked.Read(ref clock);
-
     /// <summary>Silences everything and holds every voice where it is (the app lost focus or was minimised).</summary>
     public void PauseAll() => pausedAll = true;
 
@@ -151,7 +148,7 @@ public sealed class AudioMixer
             RemoveAt(i);
         }
         WriteOutput(sum, stereo, RampFrames(sampleRate));
-        Interlocked.Add(ref clock, frames);
+        clock += frames;
     }
 
     private void WriteOutput(Span<float> sum, Span<float> stereo, int rampFrames)

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Tricor.Engine;
 
 /// <summary>One clip sounding on a channel: the source's main clip or one of its one-shots. Audio thread only.</summary>
@@ -76,15 +79,20 @@ internal sealed class Voice(bool isMain)
     {
         // a clip that is not rendered yet still advances, so it joins in at the right place once ready
         var samples = Clip.SamplesIfReady;
+        if (samples != null && samples.Length < length) samples = null;
         var loop = IsMain && Channel.Loop;
+        if (samples != null && gainStep == 0 && stepStep == 0) return RenderSteady(mono, from, to, gain, step, length, samples, loop);
         var pos = Position;
+        var last = length - 1;
+        // the read stays inside the clip (pos < length is checked every frame), so the bounds checks can go
+        ref var first = ref samples != null ? ref MemoryMarshal.GetArrayDataReference(samples) : ref Unsafe.NullRef<short>();
         for (var i = from; i < to; i++)
         {
             if (samples != null)
             {
                 var index = (int)pos;
-                float a = samples[index];
-                float b = index + 1 < length ? samples[index + 1] : loop ? samples[0] : 0;
+                float a = Unsafe.Add(ref first, index);
+                float b = index < last ? Unsafe.Add(ref first, index + 1) : loop ? first : 0;
                 mono[i] += gain * (a + (b - a) * (float)(pos - index));
             }
             gain += gainStep;
@@ -100,6 +108,40 @@ internal sealed class Voice(bool isMain)
             if (pos >= length) pos %= length;
         }
         Position = pos;
+        return true;
+    }
+
+    /// <summary>
+    /// The common case, no ramp: the position runs in 32.32 fixed point, which keeps the loop-carried
+    /// work to one integer add per frame.
+    /// </summary>
+    private bool RenderSteady(Span<float> mono, int from, int to, float gain, double step, int length, short[] samples, bool loop)
+    {
+        const double FixedOne = 4294967296.0;
+        const float FractionScale = 1f / 4294967296f;
+        var pos = (long)(Position * FixedOne);
+        var increment = (long)Math.Round(step * FixedOne);
+        var end = (long)length << 32;
+        var last = length - 1;
+        ref var first = ref MemoryMarshal.GetArrayDataReference(samples);
+        ref var output = ref MemoryMarshal.GetReference(mono);
+        for (var i = from; i < to; i++)
+        {
+            var index = (int)(pos >> 32);
+            float a = Unsafe.Add(ref first, index);
+            float b = index < last ? Unsafe.Add(ref first, index + 1) : loop ? first : 0;
+            Unsafe.Add(ref output, i) += gain * (a + (b - a) * ((uint)pos * FractionScale));
+            pos += increment;
+            if (pos < end) continue;
+            if (!loop)
+            {
+                Position = length;
+                return false;
+            }
+            pos -= end;
+            if (pos >= end) pos %= end;
+        }
+        Position = pos / FixedOne;
         return true;
     }
 }

@@ -113,6 +113,13 @@ public abstract class Behaviour
     internal void Safe(Action a)
     {
         try { a(); }
-        catch (Exception ex) { World.Log.Error($"{GetType().Name} on {Entity}: {ex}"); }
+        catch (Exception ex) { Report(ex); }
     }
+
+    // the per-frame hooks skip the delegate Safe would allocate for every behaviour every frame
+    internal void RunUpdate() { try { Update(); } catch (Exception ex) { Report(ex); } }
+    internal void RunFixedUpdate() { try { FixedUpdate(); } catch (Exception ex) { Report(ex); } }
+    internal void RunLateUpdate() { try { LateUpdate(); } catch (Exception ex) { Report(ex); } }
+
+    private void Report(Exception ex) => World.Log.Error($"{GetType().Name} on {Entity}: {ex}");
 }

@@ -9,6 +9,9 @@ namespace Tricor.Engine;
 public sealed class World
 {
     private readonly List<Behaviour> running = [];
+    // snapshots reused every frame, so hooks may add or remove behaviours while the frame walks the list
+    private readonly List<Behaviour> frameList = [];
+    private readonly List<Sequence> sequenceList = [];
     private readonly HashSet<Behaviour> runningSet = [];
     private readonly List<Behaviour> toStart = [];
     private readonly List<Entity> toDestroy = [];
@@ -40,12 +43,16 @@ public sealed class World
     public GameRandom Random { get; }
     internal List<Sequence> Sequences { get; } = [];
     internal List<Renderer> RenderList { get; } = [];
+    internal List<Canvas> CanvasList { get; } = [];
+    internal List<Canvas> CanvasScratch { get; } = [];
     internal List<Renderer> RenderScratch { get; } = [];
 
     /// <summary>Screen size in pixels, set by the host each frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    public Camera2D? MainCamera => FindObjectOfType<Camera2D>();
+    /// <summary>The first running camera, the one the world is drawn and tapped through.</summary>
+    public Camera2D? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+    internal List<Camera2D> Cameras { get; } = [];
 
     public bool IsBuilding => building > 0;
 
@@ -186,23 +193,37 @@ public sealed class World
             fixedAccumulator -= GameTime.FixedDeltaTime;
             steps++;
             Time.FixedTime += GameTime.FixedDeltaTime;
-            foreach (var b in running.ToArray()) if (b.IsRunning) b.Safe(b.FixedUpdate);
+            CopyRunning();
+            foreach (var b in frameList) if (b.IsRunning) b.RunFixedUpdate();
             Physics.Step(GameTime.FixedDeltaTime, Log);
         }
         if (steps == 8) fixedAccumulator = 0; // drop the backlog after a long stall
 
         RunStarts();
-        foreach (var b in running.ToArray()) if (b.IsRunning) b.Safe(b.Update);
+        CopyRunning();
+        foreach (var b in frameList) if (b.IsRunning) b.RunUpdate();
 
-        foreach (var s in Sequences.ToArray()) s.Advance();
+        sequenceList.Clear();
+        sequenceList.AddRange(Sequences);
+        foreach (var s in sequenceList) s.Advance();
         Sequences.RemoveAll(s => s.IsDone);
 
         Tweens.Update(Time, Log);
-        Audio.Update(Time);
 
-        foreach (var b in running.ToArray()) if (b.IsRunning) b.Safe(b.LateUpdate);
+        CopyRunning();
+        foreach (var b in frameList) if (b.IsRunning) b.RunLateUpdate();
 
         FlushDestroys();
+        // settings changed during the frame reach the disk once a frame at most
+        Settings.OnFrame();
+        // last, so sounds started late in the frame and stops caused by destroys reach the mixer this frame
+        Audio.Update(Time);
+    }
+
+    private void CopyRunning()
+    {
+        frameList.Clear();
+        frameList.AddRange(running);
     }
 
     private void RunStarts()
@@ -230,9 +251,13 @@ public sealed class World
         }
     }
 
+    /// <summary>The game is closing: nothing changed in the last frame may be lost.</summary>
+    public void Shutdown() => Settings.Save();
+
     /// <summary>Pause or resume from the platform (window minimised, focus lost).</summary>
     public void ApplicationPause(bool paused)
     {
+        if (paused) Audio.PauseAll(); else Audio.ResumeAll();
         foreach (var b in running.ToArray()) b.Safe(() => b.OnApplicationPause(paused));
     }
 

@@ -12,7 +12,12 @@ public sealed class HeadlessHost
     {
         Platform = platform ?? new HeadlessPlatform();
         World = new World(Platform, seed);
+        World.Audio.ClockedByFrames = true;
+        World.Audio.Recorder = Recorder;
     }
+
+    /// <summary>Every clip played, stopped or scheduled, with time, volume and pitch.</summary>
+    public AudioRecorder Recorder { get; } = new();
 
     public HeadlessPlatform Platform { get; }
     public World World { get; }

@@ -174,9 +174,12 @@ public sealed class ParticleEmitter : Behaviour
         var position = local ? Vector2.Transform(p.Position, toWorld) : p.Position;
         var velocity = local ? Vector2.TransformNormal(p.Velocity, toWorld) : p.Velocity;
         var hit = false;
+        var radius = p.Size / 2f;
         foreach (var shape in obstacles)
         {
-            var m = ShapeCollision.CircleAgainst(position, p.Size / 2f, shape);
+            if (position.X + radius < shape.Min.X || position.X - radius > shape.Max.X ||
+                position.Y + radius < shape.Min.Y || position.Y - radius > shape.Max.Y) continue;
+            var m = ShapeCollision.CircleAgainst(position, radius, shape);
             if (m.Depth <= 0) continue;
             hit = true;
             position += m.Normal * m.Depth;

@@ -21,6 +21,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> colliders = [];
     private readonly List<Entry> entries = [];
     private readonly List<int> own = [];
+    private readonly List<int> fixedEntries = [];
     private readonly List<PendingContact> enters = [];
     private HashSet<long> touching = [];
     private HashSet<long> touchingNow = [];
@@ -81,7 +82,7 @@ public sealed class PhysicsWorld
         SeparateDynamics();
         (touching, touchingNow) = (touchingNow, touching);
         touchingNow.Clear();
-        Dispatch();
+        Dispatch(log);
     }
 
     private void MoveBodies(float dt, Log log)
@@ -114,11 +115,14 @@ public sealed class PhysicsWorld
     private void Snapshot()
     {
         entries.Clear();
+        fixedEntries.Clear();
         foreach (var c in colliders)
         {
             if (c.IsTrigger) continue;
             var body = c.AttachedBody;
-            entries.Add(new Entry(c, body?.Type == BodyType.Static ? null : body, c.WorldShape()));
+            if (body?.Type == BodyType.Static) body = null;
+            if (body is not { Type: BodyType.Dynamic }) fixedEntries.Add(entries.Count);
+            entries.Add(new Entry(c, body, c.WorldShape()));
         }
     }
 
@@ -137,9 +141,8 @@ public sealed class PhysicsWorld
         {
             MoveBody(body, body.Velocity * (dt / slices), span);
             foreach (var i in own)
-                for (var j = 0; j < span.Length; j++)
+                foreach (var j in fixedEntries)
                 {
-                    if (span[j].Body is { Type: BodyType.Dynamic }) continue;
                     if (!MayCollide(span[i], span[j])) continue;
                     var m = ShapeCollision.Test(span[i].Shape, span[j].Shape);
                     if (m.Depth <= -Skin) continue;
@@ -189,7 +192,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Relative velocity after meeting a surface: bounce along the normal, Coulomb friction along it.</summary>
-    private static Vector2 Respond(Vector2 relative, Vector2 normal, PhysicsMaterial2D surface)
+    private static Vector2 Respond(Vector2 relative, Vector2 normal, (float Friction, float Bounciness) surface)
     {
         var vn = Vector2.Dot(relative, normal);
         if (vn >= 0) return relative;
@@ -202,17 +205,15 @@ public sealed class PhysicsWorld
         return result;
     }
 
-    private static PhysicsMaterial2D Mix(in Entry a, in Entry b)
+    private static (float Friction, float Bounciness) Mix(in Entry a, in Entry b)
     {
         var ma = a.Collider.Material ?? a.Body?.Material ?? PhysicsMaterial2D.Default;
         var mb = b.Collider.Material ?? b.Body?.Material ?? PhysicsMaterial2D.Default;
-        return new PhysicsMaterial2D(MathF.Sqrt(Math.Max(0, ma.Friction * mb.Friction)), Math.Max(ma.Bounciness, mb.Bounciness));
+        return (MathF.Sqrt(Math.Max(0, ma.Friction * mb.Friction)), Math.Max(ma.Bounciness, mb.Bounciness));
     }
 
     private static bool MayCollide(in Entry a, in Entry b) =>
-        (a.Collider.CollisionMask & LayerBit(b.Collider.Entity.Layer)) != 0 &&
-        (b.Collider.CollisionMask & LayerBit(a.Collider.Entity.Layer)) != 0 &&
-        a.Shape.BoundsOverlap(b.Shape, Skin);
+        a.Shape.BoundsOverlap(b.Shape, Skin) && (a.Mask & b.Layer) != 0 && (b.Mask & a.Layer) != 0;
 
     private void MoveBody(Body2D body, Vector2 delta, Span<Entry> span)
     {
@@ -228,29 +229,35 @@ public sealed class PhysicsWorld
         if (touchingNow.Add(key) && !touching.Contains(key)) enters.Add(new PendingContact(a, b, m.Point, m.Normal, speed));
     }
 
-    private void Dispatch()
+    private void Dispatch(Log log)
     {
-        if (enters.Count == 0) return;
-        var list = enters.ToArray();
-        enters.Clear();
-        foreach (var p in list)
+        // callbacks cannot touch the physics state being read here: destroys are deferred and steps do not nest
+        for (var i = 0; i < enters.Count; i++)
         {
-            Deliver(p.A, new Contact(p.B.Entity, p.Point, p.Normal, p.Speed));
-            Deliver(p.B, new Contact(p.A.Entity, p.Point, -p.Normal, p.Speed));
+            var p = enters[i];
+            Deliver(p.A, new Contact(p.B.Entity, p.Point, p.Normal, p.Speed), log);
+            Deliver(p.B, new Contact(p.A.Entity, p.Point, -p.Normal, p.Speed), log);
         }
+        enters.Clear();
     }
 
     /// <summary>Behaviours of the collider's entity hear the contact, and those of its body's entity when that is another.</summary>
-    private static void Deliver(Collider2D collider, Contact contact)
+    private static void Deliver(Collider2D collider, Contact contact, Log log)
     {
-        DeliverTo(collider.Entity, contact);
-        if (collider.AttachedBody?.Entity is { } bodyEntity && bodyEntity != collider.Entity) DeliverTo(bodyEntity, contact);
+        DeliverTo(collider.Entity, contact, log);
+        if (collider.AttachedBody?.Entity is { } bodyEntity && bodyEntity != collider.Entity) DeliverTo(bodyEntity, contact, log);
     }
 
-    private static void DeliverTo(Entity entity, Contact contact)
+    private static void DeliverTo(Entity entity, Contact contact, Log log)
     {
-        foreach (var b in entity.Behaviours.ToArray())
-            if (b.IsRunning) b.Safe(() => b.OnContact(contact));
+        var behaviours = entity.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.IsRunning) continue;
+            try { b.OnContact(contact); }
+            catch (Exception ex) { log.Error($"{b.GetType().Name} on {entity}: {ex}"); }
+        }
     }
 
     private void ForgetPairs(int id)
@@ -265,6 +272,8 @@ public sealed class PhysicsWorld
         public readonly Collider2D Collider = collider;
         /// <summary>The body that moves this collider; null for static ones.</summary>
         public readonly Body2D? Body = body;
+        public readonly int Layer = LayerBit(collider.Entity.Layer);
+        public readonly int Mask = collider.CollisionMask;
         public ColliderShape Shape = shape;
     }
 

@@ -1,6 +1,6 @@
 namespace Tricor.Engine.Tests;
 
-public sealed class AnimatorTests : IDisposable
+public sealed class AnimatorTests
 {
     private readonly TestWorld test = new();
     private readonly Entity fighter;
@@ -13,8 +13,6 @@ public sealed class AnimatorTests : IDisposable
         heard = fighter.AddComponent<EventRecorder>();
         animator = fighter.AddComponent<Animator>();
     }
-
-    public void Dispose() => test.Dispose();
 
     [Fact]
     public void Events_fire_at_their_clip_times_in_order_and_again_after_each_loop_wrap()

@@ -97,6 +97,7 @@ public class AudioMixerTests
         rig.Mix(200);
 
         rig.Mixer.PauseAll();
+        Assert.True(rig.Mixer.IsPausedAll);
         Assert.All(rig.Mix(1000), s => Assert.Equal(0f, s));
         rig.Mixer.ResumeAll();
         var output = rig.Mix(400);
@@ -121,6 +122,34 @@ public class AudioMixerTests
         rig.Host.RunFor(runFor);
 
         Assert.Equal(stillPlaying, source.IsPlaying);
+    }
+
+    [Fact]
+    public void MixingAllocatesNothingOnceRunning()
+    {
+        var rig = new AudioRig();
+        var clip = AudioRig.Ramp("ramp", 20000, 22050);
+        var sources = Enumerable.Range(0, 16).Select(i => rig.AddSource($"s{i}", clip)).ToArray();
+        var buffer = new float[2 * 512];
+        void PlayAndMix()
+        {
+            foreach (var s in sources)
+            {
+                s.Pitch = 0.5f + s.Entity.InstanceId % 4 * 0.3f;
+                s.Play();
+                s.PlayOneShot(clip, 0.5f);
+            }
+            rig.Frame();
+            for (var i = 0; i < 20; i++) rig.Mixer.Mix(buffer, AudioRig.Rate);
+        }
+        PlayAndMix();
+
+        foreach (var s in sources) s.Play();
+        rig.Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) rig.Mixer.Mix(buffer, AudioRig.Rate);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

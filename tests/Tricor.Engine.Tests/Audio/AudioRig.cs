@@ -12,6 +12,8 @@ public sealed class AudioRig
     public AudioRig()
     {
         Host.World.Log.Line += Logged.Add;
+        // the test is the output here: a host that clocks audio by frames would mix behind its back
+        Mixer.ClockedByFrames = false;
     }
 
     public HeadlessHost Host { get; } = new() { RenderFrames = false };

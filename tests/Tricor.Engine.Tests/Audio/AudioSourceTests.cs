@@ -12,7 +12,8 @@ public class AudioSourceTests
     [InlineData(0.5f, Rate, 9600)]
     [InlineData(1f, 24000, 4800)]
     [InlineData(2f, 24000, 2400)]
-    [InlineData(1.5f, 44100, 3200)]
+    [InlineData(1.25f, 44100, 3840)]
+    [InlineData(0.8f, 22050, 6000)]
     public void PitchAndClipRateSetHowLongAndHowFastAClipPlays(float pitch, int clipRate, int expectedFrames)
     {
         var rig = new AudioRig();

@@ -2,12 +2,10 @@ using System.Numerics;
 
 namespace Tricor.Engine.Tests;
 
-public sealed class ParticleEmitterTests : IDisposable
+public sealed class ParticleEmitterTests
 {
     private readonly TestWorld test = new();
     private World World => test.World;
-
-    public void Dispose() => test.Dispose();
 
     private ParticleEmitter Emitter(Action<ParticleEmitter> setup, Vector2? at = null)
     {
@@ -231,7 +229,7 @@ public sealed class ParticleEmitterTests : IDisposable
         var emitter = Emitter(p => { p.Bursts.Add(new ParticleBurst(0, 7)); });
         test.Frames(1);
         var renderer = emitter.Entity.AddComponent<ParticleRenderer>();
-        var painter = new CountingPainter();
+        var painter = new NullPainter();
         painter.BeginFrame(Matrix3x2.Identity);
 
         WorldRenderer.DrawOne(painter, renderer, renderer.Transform.WorldMatrix);
@@ -247,19 +245,11 @@ public sealed class ParticleEmitterTests : IDisposable
     private static List<Vector2> Draw(ParticleEmitter emitter)
     {
         var renderer = emitter.Entity.AddComponent<ParticleRenderer>();
-        var painter = new CountingPainter();
+        var painter = new NullPainter();
         var drawn = new List<Vector2>();
         renderer.Look = (Painter p, in Particle particle) => drawn.Add(Vector2.Transform(particle.Position, p.Matrix));
         painter.BeginFrame(Matrix3x2.Identity);
         WorldRenderer.DrawOne(painter, renderer, renderer.Transform.WorldMatrix);
         return drawn;
-    }
-
-    private sealed class CountingPainter : Painter
-    {
-        protected override void DrawTrianglesScreen(ReadOnlySpan<Vector2> points, Color color) { }
-        protected override void DrawTextScreen(string text, Vector2 position, float size, float rotationDegrees, Color color, string fontRole, bool bold) { }
-        public override Vector2 MeasureText(string text, float size, string fontRole = FontRoles.Regular, bool bold = false) => Vector2.Zero;
-        protected override void DrawTextureScreen(ITexture texture, ReadOnlySpan<Vector2> corners, Color tint) { }
     }
 }

@@ -2,12 +2,10 @@ using System.Numerics;
 
 namespace Tricor.Engine.Tests;
 
-public sealed class PhysicsTests : IDisposable
+public sealed class PhysicsTests
 {
     private readonly TestWorld test = new();
     private World World => test.World;
-
-    public void Dispose() => test.Dispose();
 
     /// <summary>A wide static floor whose top is at y = 0.</summary>
     private Entity Floor(PhysicsMaterial2D? material = null, float rotation = 0, float thickness = 1)

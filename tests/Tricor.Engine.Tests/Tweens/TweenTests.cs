@@ -2,12 +2,10 @@ using System.Numerics;
 
 namespace Tricor.Engine.Tests;
 
-public sealed class TweenTests : IDisposable
+public sealed class TweenTests
 {
     private readonly TestWorld test = new();
     private World World => test.World;
-
-    public void Dispose() => test.Dispose();
 
     [Theory]
     [InlineData(Ease.Linear, 0f, 0f)]

@@ -1,0 +1,10 @@
+namespace Tricor;
+
+/// <summary>How the brows act in a pose.</summary>
+public enum BrowExpression
+{
+    Relaxed,
+    Determined,
+    Worried,
+    Raised,
+}

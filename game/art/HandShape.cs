@@ -1,0 +1,14 @@
+namespace Tricor;
+
+/// <summary>
+/// What a drawn hand shows: a relaxed hand, the attack shapes, or the referee's pointing finger.
+/// </summary>
+public enum HandShape
+{
+    None,
+    Rock,
+    Paper,
+    Scissors,
+    MagicWand,
+    Point,
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>A pushed local transform whose scale the outline width compensates, restored on dispose.</summary>
+public readonly ref struct InkScope
+{
+    private readonly Painter painter;
+    private readonly float previousWidth;
+
+    internal InkScope(Painter p, Vector2 at, float scale, float rotationDegrees, bool mirror)
+    {
+        painter = p;
+        previousWidth = Ink.Width;
+        p.Push(at, rotationDegrees, new Vector2(mirror ? -scale : scale, scale));
+        Ink.Width = previousWidth / Math.Max(Math.Abs(scale), 1e-4f);
+    }
+
+    public void Dispose()
+    {
+        painter.Pop();
+        Ink.Width = previousWidth;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>The one-shot effects as templates: emitter tuning plus the look each particle is drawn with.</summary>
+public static class EffectTemplates
+{
+    public static readonly Template Dust = new("Dust", root =>
+    {
+        var e = Emitter(root, duration: 0.5f, count: 9);
+        e.StartLifetime = new FloatRange(0.3f, 0.5f);
+        e.StartSize = new FloatRange(0.22f, 0.4f);
+        e.StartSpeed = 2f;
+        e.Shape.Angle = 75f;
+        e.Shape.Radius = 0.3f;
+        e.GravityModifier = -0.05f;
+        Look(root, (Painter p, in Particle q) => EffectArt.DustPuff(p, q.Position, q.Size, q.NormalizedAge));
+        root.AddComponent<DustParticle>();
+    });
+
+    /// <summary>The small puff under a landing spectator.</summary>
+    public static readonly Template CrowdDust = new("CrowdDust", root =>
+    {
+        var e = Emitter(root, duration: 0.4f, count: 4);
+        e.StartLifetime = new FloatRange(0.25f, 0.4f);
+        e.StartSize = new FloatRange(0.1f, 0.18f);
+        e.StartSpeed = 1f;
+        e.Shape.Angle = 80f;
+        e.Shape.Radius = 0.15f;
+        Look(root, (Painter p, in Particle q) => EffectArt.DustPuff(p, q.Position, q.Size, q.NormalizedAge));
+        root.AddComponent<DustParticle>();
+    });
+
+    /// <summary>A sideways puff from a hit; its x scale multiplier sends it away from the blow.</summary>
+    public static readonly Template DustHit = new("DustHit", root =>
+    {
+        var e = Emitter(root, duration: 0.5f, count: 12);
+        e.StartLifetime = new FloatRange(0.35f, 0.6f);
+        e.StartSize = new FloatRange(0.25f, 0.5f);
+        e.StartSpeed = new FloatRange(2f, 4f);
+        e.Shape.Direction = 160f;
+        e.Shape.Angle = 30f;
+        e.GravityModifier = -0.1f;
+        Look(root, (Painter p, in Particle q) => EffectArt.DustPuff(p, q.Position, q.Size, q.NormalizedAge));
+        root.AddComponent<DustParticle>();
+    });
+
+    public static readonly Template HitSparks = new("HitSparks", root =>
+    {
+        var e = Emitter(root, duration: 0.3f, count: 6);
+        e.StartLifetime = new FloatRange(0.2f, 0.35f);
+        e.StartSize = new FloatRange(0.25f, 0.45f);
+        e.StartSpeed = new FloatRange(1f, 3f);
+        e.StartRotation = new FloatRange(0f, 360f);
+        e.Shape.Kind = EmitterShapeKind.Circle;
+        Look(root, (Painter p, in Particle q) => EffectArt.HitSpark(p, q.Position, q.Size, q.NormalizedAge, q.Rotation));
+        root.AddComponent<GeneralParticle>();
+    });
+
+    public static readonly Template Confetti = new("Confetti", root =>
+    {
+        var e = Emitter(root, duration: 1.2f, count: 40);
+        e.StartLifetime = new FloatRange(1.2f, 2f);
+        e.StartSize = new FloatRange(0.08f, 0.15f);
+        e.StartSpeed = new FloatRange(3f, 6f);
+        e.StartRotation = new FloatRange(0f, 360f);
+        e.StartSpin = new FloatRange(-360f, 360f);
+        e.Shape.Angle = 35f;
+        e.GravityModifier = 0.35f;
+        Look(root, (Painter p, in Particle q) =>
+            EffectArt.Confetti(p, q.Position, q.Size, q.NormalizedAge, (int)(q.Lifetime * 997), q.Rotation));
+        root.AddComponent<GeneralParticle>();
+    });
+
+    public static readonly Template AnimeSpeed = new("AnimeSpeed", root =>
+    {
+        var e = Emitter(root, duration: 0.6f, count: 0);
+        e.RateOverTime = 60f;
+        e.StartLifetime = new FloatRange(0.15f, 0.3f);
+        e.StartSize = new FloatRange(0.04f, 0.09f);
+        e.StartSpeed = new FloatRange(-14f, -9f); // streaks rush toward the centre
+        e.Shape.Kind = EmitterShapeKind.Circle;
+        e.Shape.Radius = 7f;
+        Look(root, (Painter p, in Particle q) =>
+        {
+            var angle = MathF.Atan2(q.Velocity.Y, q.Velocity.X) * 180f / MathF.PI;
+            EffectArt.SpeedLine(p, q.Position, 2.4f, q.Size * 2f, angle + 180f, Color.White.WithAlpha(0.7f * (1 - q.NormalizedAge)));
+        }, SpritesSortingLayers.Foreground);
+        root.AddComponent<AnimeSpeedParticle>();
+    });
+
+    /// <summary>The saucers that fly off a losing alien.</summary>
+    public static readonly Template UfoSparks = new("UfoSparks", root =>
+    {
+        var e = Emitter(root, duration: 0.8f, count: 7);
+        e.StartLifetime = new FloatRange(0.8f, 1.3f);
+        e.StartSize = new FloatRange(0.25f, 0.4f);
+        e.StartSpeed = new FloatRange(2f, 4f);
+        e.StartRotation = new FloatRange(-25f, 25f);
+        e.Shape.Angle = 50f;
+        e.GravityModifier = -0.1f;
+        Look(root, (Painter p, in Particle q) => EffectArt.UfoSpark(p, q.Position, q.Size, q.NormalizedAge, q.Rotation));
+        root.AddComponent<GeneralParticle>();
+    });
+
+    private static ParticleEmitter Emitter(Entity root, float duration, int count)
+    {
+        var e = root.AddComponent<ParticleEmitter>();
+        e.PlayOnAwake = false;
+        e.Duration = duration;
+        if (count > 0) e.Bursts.Add(new ParticleBurst(0f, count));
+        e.SimulationSpace = SimulationSpace.World;
+        return e;
+    }
+
+    private static void Look(Entity root, ParticleLook look, string layer = SpritesSortingLayers.Arena)
+    {
+        var r = root.AddComponent<ParticleRenderer>();
+        r.Look = look;
+        r.SortingLayer = layer;
+    }
+
+    /// <summary>Creates an effect at a world position and returns it unplayed.</summary>
+    public static T Spawn<T>(World world, Template template, Vector2 position) where T : Behaviour
+    {
+        var e = world.Instantiate(template);
+        e.Transform.Position = position;
+        return e.GetComponent<T>() ?? throw new InvalidOperationException($"{template.Name} has no {typeof(T).Name}");
+    }
+}
