@@ -7,9 +7,9 @@ namespace Tricor;
 public static class SoundBoard
 {
     public const string Name = "SoundBoard";
-    private const int Rows = 16;
+    private const int Rows = 15;
     private const float RowHeight = 34;
-    private const float Top = 90;
+    private const float Top = 88;
 
     public static void Build(Scene scene)
     {
@@ -31,7 +31,7 @@ public static class SoundBoard
         back.Color = new Color(0.08f, 0.07f, 0.14f, 0.9f);
         back.CornerRadius = 22f;
         Label(world, backdrop, "Title", new Vector2(0, 40), "Sound board", 34, bold: true);
-        board.status = Label(world, backdrop, "Status", new Vector2(0, 640), "", 20);
+        board.status = Label(world, backdrop, "Status", new Vector2(0, 648), "", 20);
 
         for (var i = 0; i < Rows; i++)
         {
