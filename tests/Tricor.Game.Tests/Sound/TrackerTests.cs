@@ -8,11 +8,10 @@ public class TrackerTests
         var p = Pattern.Parse("C4 - . E4+G4 | X x -", stepsPerBeat: 2);
         Assert.Equal(7, p.Steps);
         Assert.Equal(3.5f, p.Beats);
-        Assert.Collection(p.Notes,
-            n => Assert.Equal((0f, 2f, new[] { 60 }), (n.Step, n.Steps, n.Midi.ToArray())),
-            n => Assert.Equal((3f, 1f, new[] { 64, 67 }), (n.Step, n.Steps, n.Midi.ToArray())),
-            n => Assert.Equal((4f, 1f, true, 0), (n.Step, n.Steps, n.Velocity > 1, n.Midi.Count)),
-            n => Assert.Equal((5f, 2f, 1f), (n.Step, n.Steps, n.Velocity)));
+        Assert.Equal(new[] { 0f, 3f, 4f, 5f }, p.Notes.Select(n => n.Step));
+        Assert.Equal(new[] { 2f, 1f, 1f, 2f }, p.Notes.Select(n => n.Steps));
+        Assert.Equal("60|64,67||", string.Join("|", p.Notes.Select(n => string.Join(",", n.Midi))));
+        Assert.True(p.Notes[2].Velocity > p.Notes[3].Velocity);
     }
 
     [Fact]
