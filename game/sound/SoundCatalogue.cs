@@ -43,7 +43,9 @@ public static class SoundCatalogue
     {
         var watch = Stopwatch.StartNew();
         var failed = 0;
-        Parallel.ForEach(Clips.OrderByDescending(c => c.LengthSamples), clip =>
+        // one core stays free for the main thread, so the first frames are not held up
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        Parallel.ForEach(Clips.OrderByDescending(c => c.LengthSamples), options, clip =>
         {
             try { clip.EnsureRendered(); }
             catch (Exception ex)
