@@ -3,33 +3,55 @@ namespace Tricor;
 /// <summary>
 /// Renders a song's parts to PCM. A loop is rendered with room for its last notes to ring, and that tail is
 /// folded back onto its start, with the echo and room run around the seam: the loop ends where it begins.
-/// An intro's notes are cut to end with it, so the loop can take over without a gap or a click.
+/// An intro's notes are cut to end with it, and its last moment blends into the loop's, so the loop takes
+/// over without a gap or a click.
 /// </summary>
 public static class TrackRenderer
 {
     public const float TailSeconds = 2.5f;
     private const float LimiterKnee = 0.75f;
     private const float LimiterCeiling = 0.94f; // about -0.5 dBFS
-    private const float WetFadeSeconds = 0.02f;
+
+    private const float HandOverSeconds = 0.02f;
 
     public static IEnumerable<ClipSpec> Clips(Song song)
     {
+        // the intro ends by blending into the first loop's last moment, so it needs that loop's samples: shared, rendered once
+        var loops = song.Loops.Select(loop => new Lazy<short[]>(() => RenderLoop(song, loop))).ToArray();
         if (song.Intro is { } intro)
         {
             var length = LengthSamples(song, intro) + (song.RingsOut ? (int)(TailSeconds * Song.SampleRate) : 0);
-            yield return new ClipSpec(SoundNames.MusicIntro(song.Name), Song.SampleRate, length, () => RenderIntro(song, intro));
+            yield return new ClipSpec(SoundNames.MusicIntro(song.Name), Song.SampleRate, length,
+                () => HandOver(RenderIntro(song, intro), song.RingsOut || loops.Length == 0 ? null : loops[0].Value));
         }
         for (var i = 0; i < song.Loops.Count; i++)
         {
-            var loop = song.Loops[i];
-            yield return new ClipSpec(SoundNames.MusicLoop(song.Name, i + 1), Song.SampleRate, LengthSamples(song, loop), () => RenderLoop(song, loop));
+            var loop = loops[i];
+            yield return new ClipSpec(SoundNames.MusicLoop(song.Name, i + 1), Song.SampleRate, LengthSamples(song, song.Loops[i]), () => loop.Value);
         }
+    }
+
+    /// <summary>
+    /// A loop begins with what rings on from its own end (that makes it seamless), so the intro's last few ms
+    /// fade in the loop's last few ms: the intro then meets the loop exactly as the loop meets itself.
+    /// </summary>
+    private static short[] HandOver(short[] intro, short[]? loop)
+    {
+        if (loop == null) return intro;
+        var blend = Math.Min(Math.Min(intro.Length, loop.Length), (int)(HandOverSeconds * Song.SampleRate));
+        for (var j = 0; j < blend; j++)
+        {
+            var weight = (j + 1) / (float)blend;
+            var i = intro.Length - blend + j;
+            intro[i] = (short)Math.Clamp(MathF.Round(intro[i] * (1 - weight) + loop[loop.Length - blend + j] * weight), -32767, 32767);
+        }
+        return intro;
     }
 
     public static int LengthSamples(Song song, IReadOnlyList<Section> sections) =>
         (int)MathF.Round(sections.Sum(s => s.Beats) * song.SecondsPerBeat * Song.SampleRate);
 
-    public static short[] RenderLoop(Song song, IReadOnlyList<Section> sections)
+    private static short[] RenderLoop(Song song, IReadOnlyList<Section> sections)
     {
         var length = LengthSamples(song, sections);
         var (dry, wet) = RenderNotes(song, sections, length + (int)(TailSeconds * Song.SampleRate), cutAt: null);
@@ -40,18 +62,15 @@ public static class TrackRenderer
         return Finish(song, dry, wet, length);
     }
 
-    public static short[] RenderIntro(Song song, IReadOnlyList<Section> sections)
+    private static short[] RenderIntro(Song song, IReadOnlyList<Section> sections)
     {
         var length = LengthSamples(song, sections);
         var tail = (int)(TailSeconds * Song.SampleRate);
         var (dry, wet) = RenderNotes(song, sections, length + tail, cutAt: song.RingsOut ? null : length / (float)Song.SampleRate);
         song.Echo?.Apply(wet, Song.SampleRate, wrap: false);
         song.Reverb?.Apply(wet, Song.SampleRate, wrap: false);
-        if (song.RingsOut) return Finish(song, dry, wet, length + tail);
-        // the room's last echoes would be cut by the hand-over: let them fade in the last few ms instead
-        var fade = (int)(WetFadeSeconds * Song.SampleRate);
-        for (var i = 0; i < fade; i++) wet[length - 1 - i] *= i / (float)fade;
-        return Finish(song, dry, wet, length);
+        // what still rings at the end is cut here; the hand-over blends the cut away
+        return Finish(song, dry, wet, song.RingsOut ? length + tail : length);
     }
 
     private static (float[] Dry, float[] Wet) RenderNotes(Song song, IReadOnlyList<Section> sections, int bufferLength, float? cutAt)

@@ -36,6 +36,8 @@ public class ClipQualityTests
         if (RenderedSounds.IsLoop(name)) return;
         var samples = Sounds.Samples[name];
         Assert.True(Math.Abs((int)samples[0]) <= QuietEdge, $"{name} starts at {samples[0]}");
+        // an intro ends where its loop goes on instead (tested below)
+        if (RenderedSounds.HandsOver(name)) return;
         Assert.True(Math.Abs((int)samples[^1]) <= QuietEdge, $"{name} ends at {samples[^1]}");
     }
 
@@ -52,6 +54,20 @@ public class ClipQualityTests
         var around = Enumerable.Range(1, near).Select(i => Math.Abs(samples[i] - samples[i - 1]))
             .Concat(Enumerable.Range(samples.Length - near, near - 1).Select(i => Math.Abs(samples[i + 1] - samples[i]))).Max();
         Assert.True(seam <= around, $"{name}: seam step {seam} above the largest step near it, {around}");
+    }
+
+    [Theory]
+    [MemberData(nameof(RenderedSounds.Intros), MemberType = typeof(RenderedSounds))]
+    public void IntroMeetsItsFirstLoopAsSmoothlyAsTheLoopMeetsItself(string name)
+    {
+        if (!RenderedSounds.HandsOver(name)) return;
+        var track = name.Split('/')[1];
+        var intro = Sounds.Samples[name];
+        var loop = Sounds.Samples[SoundNames.MusicLoop(track)];
+        var handOver = Math.Abs(loop[0] - intro[^1]);
+        var seam = Math.Abs(loop[0] - loop[^1]);
+        var near = Enumerable.Range(1, 64).Max(i => Math.Abs(loop[i] - loop[i - 1]));
+        Assert.True(handOver <= Math.Max(seam, near), $"{name}: step {handOver} into the loop, the loop's own seam {seam}");
     }
 
     [Theory]

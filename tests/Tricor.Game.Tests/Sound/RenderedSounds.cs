@@ -27,4 +27,8 @@ public sealed class RenderedSounds
     public static TheoryData<string> Intros() => new(SoundCatalogue.Specs().Select(s => s.Name).Where(n => n.StartsWith("music/") && n.EndsWith("/intro")));
 
     public static bool IsLoop(string name) => name.StartsWith("music/") && name.Contains("/loop");
+
+    /// <summary>An intro followed by a loop (the drum roll rings out alone).</summary>
+    public static bool HandsOver(string name) =>
+        name.StartsWith("music/") && name.EndsWith("/intro") && name != SoundNames.MusicIntro(SoundNames.DrumRoll);
 }
