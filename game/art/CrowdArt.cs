@@ -11,6 +11,7 @@ public static class CrowdArt
 {
     private static readonly Color SignBoard = Color.Hex("#fffdf6");
     private static readonly Color Pole = Color.Hex("#8a6a4a");
+    private static readonly Color MouthDark = Color.Hex("#5a1f2e");
 
     public static void Draw(Painter p, CrowdLook look, CrowdPose pose, float time)
     {
@@ -97,7 +98,7 @@ public static class CrowdArt
             }
         }
         var mouth = new Vector2(head.X, head.Y - r * 0.4f);
-        if (pose is CrowdPose.Jump or CrowdPose.Scatter) Ink.Ellipse(p, mouth, r * 0.16f, r * (pose == CrowdPose.Scatter ? 0.2f : 0.14f), Color.Hex("#5a1f2e"));
+        if (pose is CrowdPose.Jump or CrowdPose.Scatter) Ink.Ellipse(p, mouth, r * 0.16f, r * (pose == CrowdPose.Scatter ? 0.2f : 0.14f), MouthDark);
         else Ink.Stroke(p, Pen.Start(mouth.X - r * 0.2f, mouth.Y + r * 0.05f).Quad(mouth.X, mouth.Y - r * 0.12f, mouth.X + r * 0.2f, mouth.Y + r * 0.05f, 3).Points, 1.1f);
     }
 

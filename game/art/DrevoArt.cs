@@ -15,6 +15,7 @@ public static class DrevoArt
     private static readonly Color LeavesDark = Color.Hex("#2f9448");
     private static readonly Color Blossom = Color.Hex("#ffb3c7");
     private static readonly Color Eye = Color.Hex("#1d1a2b");
+    private static readonly Color Mouth = Color.Hex("#4a1f1e");
 
     public const float NaturalHeight = 1.6f;
 
@@ -90,7 +91,7 @@ public static class DrevoArt
                     Ink.Stroke(p, new Vector2(0.06f, eyeY + 0.09f), new Vector2(0.22f, eyeY + 0.14f), 1.3f);
                 }
             }
-            if (happy || angry) Ink.Ellipse(p, new Vector2(0, 0.5f), 0.08f, angry ? 0.05f : 0.07f, Color.Hex("#4a1f1e"));
+            if (happy || angry) Ink.Ellipse(p, new Vector2(0, 0.5f), 0.08f, angry ? 0.05f : 0.07f, Mouth);
             else Ink.Stroke(p, Pen.Start(-0.08f, 0.52f).Quad(0, 0.46f, 0.08f, 0.52f, 3).Points, 1.1f);
             p.Pop();
         }

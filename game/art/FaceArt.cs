@@ -20,18 +20,18 @@ internal static class FaceArt
     {
         var f = look.Face;
         var fx = r * 0.22f;
-        var big = f.HasFlag(FaceFeatures.BigEyes) ? 1.8f : 1f;
+        var big = f.Has(FaceFeatures.BigEyes) ? 1.8f : 1f;
         var eyeY = -r * 0.08f;
         var spread = r * 0.27f * (big > 1 ? 1.15f : 1f);
         var near = new Vector2(fx + spread, eyeY);
         var far = new Vector2(fx - spread, eyeY);
 
-        if (f.HasFlag(FaceFeatures.Blush) && !f.HasFlag(FaceFeatures.Mask))
+        if (f.Has(FaceFeatures.Blush) && !f.Has(FaceFeatures.Mask))
         {
             p.FillEllipse(near + new Vector2(r * 0.1f, -r * 0.24f), r * 0.13f, r * 0.07f, BlushPink);
             p.FillEllipse(far + new Vector2(-r * 0.06f, -r * 0.24f), r * 0.11f, r * 0.07f, BlushPink);
         }
-        if (f.HasFlag(FaceFeatures.Freckles))
+        if (f.Has(FaceFeatures.Freckles))
             for (var i = 0; i < 3; i++)
             {
                 p.FillCircle(near + new Vector2(r * (0.02f + 0.07f * i), -r * (0.2f + 0.04f * (i % 2))), r * 0.02f, look.HairColor.Shade(0.2f));
@@ -41,7 +41,7 @@ internal static class FaceArt
         var eyes = pose.Eyes;
         if (eyes == EyeExpression.Open && Blinking(time, blinkSeed)) eyes = EyeExpression.Closed;
 
-        if (f.HasFlag(FaceFeatures.Visor))
+        if (f.Has(FaceFeatures.Visor))
         {
             Ink.RoundRect(p, fx - r * 0.6f, eyeY - r * 0.2f, r * 1.22f, r * 0.38f, r * 0.18f, Ink.Line);
             Eye(p, near, r * 0.75f, eyes, pose.LookX, VisorGlow, time, glow: true, fierce: true, lashes: false);
@@ -49,9 +49,9 @@ internal static class FaceArt
         }
         else
         {
-            var fierce = f.HasFlag(FaceFeatures.FierceEyes);
-            var lashes = f.HasFlag(FaceFeatures.Lashes);
-            if (f.HasFlag(FaceFeatures.GoatEyes) && eyes is EyeExpression.Open or EyeExpression.Determined)
+            var fierce = f.Has(FaceFeatures.FierceEyes);
+            var lashes = f.Has(FaceFeatures.Lashes);
+            if (f.Has(FaceFeatures.GoatEyes) && eyes is EyeExpression.Open or EyeExpression.Determined)
             {
                 GoatEye(p, near, r, look.EyeColor, pose.LookX, eyes == EyeExpression.Determined);
                 GoatEye(p, far, r * 0.88f, look.EyeColor, pose.LookX, eyes == EyeExpression.Determined);
@@ -62,29 +62,29 @@ internal static class FaceArt
                 Eye(p, far, r * big * 0.88f, eyes, pose.LookX, look.EyeColor, time, false, fierce, lashes);
             }
         }
-        if (f.HasFlag(FaceFeatures.Glasses))
+        if (f.Has(FaceFeatures.Glasses))
         {
             p.StrokeCircle(near, r * 0.2f, Ink.Width * 1.2f, Ink.Line);
             p.StrokeCircle(far, r * 0.18f, Ink.Width * 1.2f, Ink.Line);
             Ink.Stroke(p, near - new Vector2(r * 0.2f, 0), far + new Vector2(r * 0.18f, 0));
         }
 
-        var browColor = f.HasFlag(FaceFeatures.BigBrows) ? look.HairColor : Ink.Line;
-        if (!f.HasFlag(FaceFeatures.Visor)) Brows(p, near, far, r * big, pose.Brows, browColor, f.HasFlag(FaceFeatures.BigBrows), time);
+        var browColor = f.Has(FaceFeatures.BigBrows) ? look.HairColor : Ink.Line;
+        if (!f.Has(FaceFeatures.Visor)) Brows(p, near, far, r * big, pose.Brows, browColor, f.Has(FaceFeatures.BigBrows), time);
 
         var mouth = new Vector2(fx + r * 0.06f, -r * 0.42f);
-        if (f.HasFlag(FaceFeatures.Snout))
+        if (f.Has(FaceFeatures.Snout))
         {
             Ink.Ellipse(p, mouth + new Vector2(r * 0.06f, r * 0.06f), r * 0.3f, r * 0.2f, look.Skin.Shade(0.15f));
             p.FillEllipse(mouth + new Vector2(r * 0.0f, r * 0.12f), r * 0.04f, r * 0.03f, Ink.Line);
             p.FillEllipse(mouth + new Vector2(r * 0.16f, r * 0.12f), r * 0.04f, r * 0.03f, Ink.Line);
             mouth += new Vector2(r * 0.06f, -r * 0.04f);
         }
-        if (f.HasFlag(FaceFeatures.Beard)) Beard(p, mouth, r, look.HairColor, time);
-        if (f.HasFlag(FaceFeatures.Mask)) Mask(p, look, r);
+        if (f.Has(FaceFeatures.Beard)) Beard(p, mouth, r, look.HairColor, time);
+        if (f.Has(FaceFeatures.Mask)) Mask(p, look, r);
         else Mouth(p, mouth, r, pose.Mouth, time);
-        if (f.HasFlag(FaceFeatures.CurledMoustache)) Moustache(p, mouth + new Vector2(0, r * 0.12f), r, look.HairColor, curled: true, time);
-        if (f.HasFlag(FaceFeatures.BushyMoustache)) Moustache(p, mouth + new Vector2(0, r * 0.12f), r, look.HairColor, curled: false, time);
+        if (f.Has(FaceFeatures.CurledMoustache)) Moustache(p, mouth + new Vector2(0, r * 0.12f), r, look.HairColor, curled: true, time);
+        if (f.Has(FaceFeatures.BushyMoustache)) Moustache(p, mouth + new Vector2(0, r * 0.12f), r, look.HairColor, curled: false, time);
     }
 
     /// <summary>A short blink every few seconds, offset per fighter so a line-up never blinks together.</summary>

@@ -48,14 +48,14 @@ public static class FighterArt
     internal static void Figure(Painter p, FighterLook look, in FighterPose pose, float time)
     {
         var rig = new FighterRig(look.Build, look.Lower);
-        var tremble = pose.Effects.HasFlag(PoseEffects.Tremble) ? 0.014f * MathF.Sin(time * 75) : 0;
+        var tremble = pose.Effects.Has(PoseEffects.Tremble) ? 0.014f * MathF.Sin(time * 75) : 0;
         var squash = Math.Max(0.5f, pose.Squash);
         p.Push(Matrix3x2.CreateScale(1f / MathF.Sqrt(squash), squash) *
                Matrix3x2.CreateRotation(pose.Rotation * MathF.PI / 180f) *
                Matrix3x2.CreateTranslation(pose.OffsetX + tremble, pose.Lift));
 
-        if (pose.Effects.HasFlag(PoseEffects.Aura)) EffectArt.Aura(p, new Vector2(0, rig.NeckY), 1.5f, look.Top.Shade(0.45f), time);
-        if (pose.Effects.HasFlag(PoseEffects.SpeedLines)) EffectArt.SpeedLines(p, new Vector2(-0.4f, rig.NeckY - 0.2f), 1.1f, time);
+        if (pose.Effects.Has(PoseEffects.Aura)) EffectArt.Aura(p, new Vector2(0, rig.NeckY), 1.5f, look.Top.Shade(0.45f), time);
+        if (pose.Effects.Has(PoseEffects.SpeedLines)) EffectArt.SpeedLines(p, new Vector2(-0.4f, rig.NeckY - 0.2f), 1.1f, time);
 
         OutfitArt.Legs(p, look, rig, pose);
 
@@ -73,9 +73,9 @@ public static class FighterArt
         Arm(p, look, rig, pose, front: true, time);
 
         p.Pop();
-        if (pose.Effects.HasFlag(PoseEffects.DizzyStars)) EffectArt.DizzyStars(p, rig.HeadCentre + new Vector2(0, rig.HeadRadius * 1.05f), rig.HeadRadius, time);
-        if (pose.Effects.HasFlag(PoseEffects.Sweat)) EffectArt.Sweat(p, rig.HeadCentre + new Vector2(-rig.HeadRadius * 0.85f, rig.HeadRadius * 0.5f), 0.12f, time);
-        if (pose.Effects.HasFlag(PoseEffects.Sparkles)) EffectArt.SparkleRing(p, rig.HeadCentre, rig.HeadRadius * 2.1f, time);
+        if (pose.Effects.Has(PoseEffects.DizzyStars)) EffectArt.DizzyStars(p, rig.HeadCentre + new Vector2(0, rig.HeadRadius * 1.05f), rig.HeadRadius, time);
+        if (pose.Effects.Has(PoseEffects.Sweat)) EffectArt.Sweat(p, rig.HeadCentre + new Vector2(-rig.HeadRadius * 0.85f, rig.HeadRadius * 0.5f), 0.12f, time);
+        if (pose.Effects.Has(PoseEffects.Sparkles)) EffectArt.SparkleRing(p, rig.HeadCentre, rig.HeadRadius * 2.1f, time);
         p.Pop();
     }
 

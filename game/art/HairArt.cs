@@ -16,7 +16,7 @@ internal static class HairArt
         switch (look.Hair)
         {
             case HairStyle.Buns:
-                foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+                for (var side = -1f; side <= 1f; side += 2f)
                 {
                     var at = new Vector2(side * 0.62f * r - 0.05f * r, r * 0.78f);
                     Ink.Circle(p, at, r * 0.34f, c);

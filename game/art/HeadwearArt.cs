@@ -10,6 +10,8 @@ internal static class HeadwearArt
     private static readonly Color IceDeep = Color.Hex("#7fd3f0");
     private static readonly Color Metal = Color.Hex("#b9c3cf");
     private static readonly Color Horn = Color.Hex("#e8d3a8");
+    private static readonly Color FlowerHeart = Color.Hex("#ffe066");
+    private static readonly (float X, float H)[] Shards = [(-0.62f, 0.5f), (-0.32f, 0.8f), (0.02f, 1.05f), (0.36f, 0.78f), (0.64f, 0.48f)];
 
     /// <summary>Parts that hang behind the head: band tails, cap visors worn backwards, hoods.</summary>
     public static void Back(Painter p, FighterLook look, float r, float time, float flutter)
@@ -130,8 +132,7 @@ internal static class HeadwearArt
 
     private static void Crown(Painter p, float r, float time)
     {
-        ReadOnlySpan<(float X, float H)> shards = [(-0.62f, 0.5f), (-0.32f, 0.8f), (0.02f, 1.05f), (0.36f, 0.78f), (0.64f, 0.48f)];
-        foreach (var (x, h) in shards)
+        foreach (var (x, h) in Shards)
         {
             var baseY = r * (0.72f - 0.3f * x * x);
             var shimmer = 0.03f * MathF.Sin(time * 3 + x * 5);
@@ -166,6 +167,6 @@ internal static class HeadwearArt
             var a = i * MathF.PI * 2 / 5 + 0.3f;
             p.FillCircle(at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.6f, r * 0.45f, petal);
         }
-        p.FillCircle(at, r * 0.35f, Color.Hex("#ffe066"));
+        p.FillCircle(at, r * 0.35f, FlowerHeart);
     }
 }
