@@ -92,7 +92,7 @@ internal static class AccessoryArt
             Ink.Stroke(p, Pen.Start(-0.12f, rig.NeckY - 0.04f).Quad(0.0f, at.Y - 0.05f, at.X, at.Y, 3).Points, 0.8f);
             Ink.Stroke(p, Pen.Start(0.24f, rig.NeckY - 0.04f).Quad(0.22f, at.Y, at.X, at.Y, 3).Points, 0.8f);
             Ink.RoundRect(p, at.X - 0.05f, at.Y - 0.07f, 0.16f, 0.09f, 0.04f, Silver);
-            p.FillCircle(at + new Vector2(0.06f, -0.03f), 0.022f, Ink.Line);
+            Ink.Disc(p, at + new Vector2(0.06f, -0.03f), 0.022f, Ink.Line);
         }
     }
 
@@ -120,17 +120,17 @@ internal static class AccessoryArt
         if (a.Has(Accessories.Rapier))
         {
             var tip = hand + new Vector2(0.95f, -0.32f);
-            p.Line(hand, tip, 0.05f + 2 * Ink.Width, Ink.Line);
-            p.Line(hand, tip, 0.05f, Steel);
+            Ink.Segment(p, hand, tip, 0.05f + 2 * Ink.Width, Ink.Line);
+            Ink.Segment(p, hand, tip, 0.05f, Steel);
             Ink.Shape(p, Pen.Start(hand.X + 0.02f, hand.Y + 0.14f).Quad(hand.X + 0.2f, hand.Y + 0.02f, hand.X + 0.1f, hand.Y - 0.16f, 4).Line(hand.X + 0.04f, hand.Y - 0.04f).Points, Gold);
         }
         if (a.Has(Accessories.Knitting))
         {
             var ball = hand + new Vector2(-0.12f, -0.1f);
-            p.Line(ball + new Vector2(-0.2f, 0.25f), ball + new Vector2(0.25f, -0.05f), 0.035f + 2 * Ink.Width, Ink.Line);
-            p.Line(ball + new Vector2(-0.15f, -0.05f), ball + new Vector2(0.28f, 0.25f), 0.035f + 2 * Ink.Width, Ink.Line);
-            p.Line(ball + new Vector2(-0.2f, 0.25f), ball + new Vector2(0.25f, -0.05f), 0.035f, Silver);
-            p.Line(ball + new Vector2(-0.15f, -0.05f), ball + new Vector2(0.28f, 0.25f), 0.035f, Silver);
+            Ink.Segment(p, ball + new Vector2(-0.2f, 0.25f), ball + new Vector2(0.25f, -0.05f), 0.035f + 2 * Ink.Width, Ink.Line);
+            Ink.Segment(p, ball + new Vector2(-0.15f, -0.05f), ball + new Vector2(0.28f, 0.25f), 0.035f + 2 * Ink.Width, Ink.Line);
+            Ink.Segment(p, ball + new Vector2(-0.2f, 0.25f), ball + new Vector2(0.25f, -0.05f), 0.035f, Silver);
+            Ink.Segment(p, ball + new Vector2(-0.15f, -0.05f), ball + new Vector2(0.28f, 0.25f), 0.035f, Silver);
             Ink.Circle(p, ball, 0.15f, Yarn);
             Ink.Stroke(p, Pen.Start(ball.X - 0.12f, ball.Y + 0.05f).Quad(ball.X, ball.Y - 0.05f, ball.X + 0.12f, ball.Y + 0.06f, 3).Points, 0.5f);
             Ink.Stroke(p, Pen.Start(ball.X - 0.1f, ball.Y - 0.06f).Quad(ball.X, ball.Y - 0.14f, ball.X + 0.1f, ball.Y - 0.05f, 3).Points, 0.5f);

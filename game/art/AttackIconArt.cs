@@ -50,11 +50,11 @@ public static class AttackIconArt
     };
 
     /// <summary>Draws the icon centred at <paramref name="centre"/>, fitting a square of side <paramref name="size"/>.</summary>
-    public static void Draw(Painter p, ArtIcon icon, Vector2 centre, float size, float time = 0)
+    public static void Draw(Painter p, ArtIcon icon, Vector2 centre, float size, float time = 0, bool outlined = true)
     {
         using (Ink.Scaled(p, centre, size))
         {
-            Ink.Width = IconInk;
+            Ink.Width = outlined ? IconInk : -1;
             switch (icon)
             {
                 case ArtIcon.Rock: Hand(p, HandShape.Rock, RockColor, new Vector2(0.45f, 0.02f), 1.05f, time); break;
@@ -105,7 +105,7 @@ public static class AttackIconArt
         Ink.Shape(p, Pen.Star(new Vector2(0, -0.06f), 3, 0.5f, 0.25f).Points, MaskPurple, convex: false);
         var look = 0.05f * MathF.Sin(time * 2);
         Ink.Ellipse(p, new Vector2(0, -0.05f), 0.2f, 0.12f, Cream);
-        p.FillCircle(new Vector2(look, -0.05f), 0.07f, Ink.Line);
-        p.FillCircle(new Vector2(look + 0.025f, -0.02f), 0.022f, Cream);
+        Ink.Disc(p, new Vector2(look, -0.05f), 0.07f, Ink.Line);
+        Ink.Disc(p, new Vector2(look + 0.025f, -0.02f), 0.022f, Cream);
     }
 }

@@ -68,10 +68,10 @@ public static class DrevoArt
             // crown
             var sway = MathF.Sin(time * 1.8f) * 0.03f;
             Ink.Shape(p, Pen.Puff(new Vector2(sway, 1.18f), 0.62f, 0.46f, 8, 0.2f, time * 4).Points, Leaves);
-            p.FillCircle(new Vector2(-0.25f + sway, 1.05f), 0.16f, LeavesDark);
-            p.FillCircle(new Vector2(0.22f + sway, 1.32f), 0.12f, LeavesDark);
-            p.FillCircle(new Vector2(0.3f + sway, 1.05f), 0.06f, Blossom);
-            p.FillCircle(new Vector2(-0.1f + sway, 1.42f), 0.06f, Blossom);
+            Ink.Disc(p, new Vector2(-0.25f + sway, 1.05f), 0.16f, LeavesDark);
+            Ink.Disc(p, new Vector2(0.22f + sway, 1.32f), 0.12f, LeavesDark);
+            Ink.Disc(p, new Vector2(0.3f + sway, 1.05f), 0.06f, Blossom);
+            Ink.Disc(p, new Vector2(-0.1f + sway, 1.42f), 0.06f, Blossom);
             // face on the trunk
             var eyeY = 0.68f;
             if (happy)
@@ -81,10 +81,10 @@ public static class DrevoArt
             }
             else
             {
-                p.FillEllipse(new Vector2(-0.13f, eyeY), 0.05f, 0.075f, Eye);
-                p.FillEllipse(new Vector2(0.13f, eyeY), 0.05f, 0.075f, Eye);
-                p.FillCircle(new Vector2(-0.115f, eyeY + 0.03f), 0.018f, Color.White);
-                p.FillCircle(new Vector2(0.145f, eyeY + 0.03f), 0.018f, Color.White);
+                Ink.Oval(p, new Vector2(-0.13f, eyeY), 0.05f, 0.075f, Eye);
+                Ink.Oval(p, new Vector2(0.13f, eyeY), 0.05f, 0.075f, Eye);
+                Ink.Disc(p, new Vector2(-0.115f, eyeY + 0.03f), 0.018f, Color.White);
+                Ink.Disc(p, new Vector2(0.145f, eyeY + 0.03f), 0.018f, Color.White);
                 if (angry)
                 {
                     Ink.Stroke(p, new Vector2(-0.22f, eyeY + 0.14f), new Vector2(-0.06f, eyeY + 0.09f), 1.3f);

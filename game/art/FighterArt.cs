@@ -41,8 +41,8 @@ public static class FighterArt
     {
         var x = facingLeft ? -pose.OffsetX : pose.OffsetX;
         var shrink = 1f / (1f + Math.Max(0, pose.Lift) * 0.8f);
-        p.FillEllipse(new Vector2(x, 0.02f), 0.78f * width * shrink, 0.17f * shrink, ShadowColor);
-        p.FillEllipse(new Vector2(x, 0.02f), 0.6f * width * shrink, 0.12f * shrink, ShadowColor);
+        Ink.Oval(p, new Vector2(x, 0.02f), 0.78f * width * shrink, 0.17f * shrink, ShadowColor);
+        Ink.Oval(p, new Vector2(x, 0.02f), 0.6f * width * shrink, 0.12f * shrink, ShadowColor);
     }
 
     internal static void Figure(Painter p, FighterLook look, in FighterPose pose, float time)
@@ -115,7 +115,7 @@ public static class FighterArt
         // the wrist stops short of the hand target so the hand covers the sleeve's end
         var wrist = hand - new Vector2(MathF.Cos(a), MathF.Sin(a)) * handScale * 0.1f;
         ReadOnlySpan<Vector2> limb = [shoulder, elbow, wrist];
-        Ink.Limb(p, limb, FighterRig.ArmThickness, sleeve);
+        Ink.Limb(p, limb, FighterRig.ArmThickness, sleeve, roundEnd: false);
         if (!front) AccessoryArt.Held(p, look, hand, time);
         var shape = front ? pose.FrontShape : pose.BackShape;
         var handLook = look.HandLook;

@@ -98,7 +98,7 @@ internal static class HairArt
                 Ink.Shape(p, Pen.Puff(new Vector2(r * 0.2f, r * 0.72f), r * 0.62f, r * 0.34f, 6, 0.25f, 15).Points, c);
                 break;
             case HairStyle.Bald:
-                p.FillEllipse(new Vector2(-r * 0.15f, r * 0.62f), r * 0.22f, r * 0.1f, new Color(1, 1, 1, 0.5f), 20);
+                Ink.Oval(p, new Vector2(-r * 0.15f, r * 0.62f), r * 0.22f, r * 0.1f, new Color(1, 1, 1, 0.5f), 20);
                 break;
         }
     }

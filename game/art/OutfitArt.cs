@@ -113,7 +113,7 @@ internal static class OutfitArt
                 var collar = Pen.Start(At(rig, -rig.TorsoEdge(0.98f, false), 0.98f)).Line(At(rig, rig.TorsoEdge(0.98f, true), 0.98f))
                     .Line(At(rig, rig.TorsoEdge(0.78f, true), 0.78f)).Line(At(rig, 0.07f, 0.46f)).Line(At(rig, -rig.TorsoEdge(0.72f, false), 0.72f));
                 Ink.Shape(p, collar.Points, trim, convex: true);
-                p.StrokePolyline(Pen.Start(At(rig, rig.TorsoEdge(0.74f, true) - 0.04f, 0.74f)).Line(At(rig, 0.07f, 0.53f)).Line(At(rig, -rig.TorsoEdge(0.68f, false) + 0.04f, 0.68f)).Points, Ink.Width * 0.9f, White);
+                Ink.Polyline(p, Pen.Start(At(rig, rig.TorsoEdge(0.74f, true) - 0.04f, 0.74f)).Line(At(rig, 0.07f, 0.53f)).Line(At(rig, -rig.TorsoEdge(0.68f, false) + 0.04f, 0.68f)).Points, Ink.Width * 0.9f, White);
                 Ink.Shape(p, Pen.Start(At(rig, -0.08f, 1f)).Line(At(rig, 0.2f, 1f)).Line(At(rig, 0.07f, 0.74f)).Points, look.Top, convex: true);
                 Ink.Limb(p, At(rig, 0.04f, 0.5f), At(rig, -0.02f, 0.26f), 0.07f, look.Accent);
                 Ink.Limb(p, At(rig, 0.1f, 0.5f), At(rig, 0.16f, 0.28f), 0.07f, look.Accent);
@@ -144,15 +144,15 @@ internal static class OutfitArt
             case TopStyle.ChefCoat:
                 for (var i = 0; i < 3; i++)
                 {
-                    p.FillCircle(At(rig, 0.06f, 0.72f - i * 0.2f), 0.028f, Ink.Line);
-                    p.FillCircle(At(rig, 0.24f, 0.72f - i * 0.2f), 0.028f, Ink.Line);
+                    Ink.Disc(p, At(rig, 0.06f, 0.72f - i * 0.2f), 0.028f, Ink.Line);
+                    Ink.Disc(p, At(rig, 0.24f, 0.72f - i * 0.2f), 0.028f, Ink.Line);
                 }
                 break;
             case TopStyle.Blazer:
                 Band(p, rig, 0.02f, 0.16f, 0.42f, 1f, White);
                 Ink.Stroke(p, At(rig, -0.06f, 0.98f), At(rig, 0.09f, 0.4f), 0.8f);
                 Ink.Stroke(p, At(rig, 0.26f, 0.98f), At(rig, 0.09f, 0.4f), 0.8f);
-                p.FillCircle(At(rig, 0.12f, 0.28f), 0.028f, Ink.Line);
+                Ink.Disc(p, At(rig, 0.12f, 0.28f), 0.028f, Ink.Line);
                 break;
             case TopStyle.Robe:
                 Ink.Stroke(p, At(rig, -0.14f, 0.98f), At(rig, 0.2f, 0.62f), 1.2f);
@@ -162,7 +162,7 @@ internal static class OutfitArt
                 break;
             case TopStyle.Cardigan:
                 Band(p, rig, 0.02f, 0.14f, 0f, 0.95f, trim);
-                for (var i = 0; i < 3; i++) p.FillCircle(At(rig, 0.2f, 0.75f - i * 0.22f), 0.03f, White);
+                for (var i = 0; i < 3; i++) Ink.Disc(p, At(rig, 0.2f, 0.75f - i * 0.22f), 0.03f, White);
                 Ink.RoundRect(p, -0.24f, rig.TorsoY(0.14f), 0.16f, 0.14f, 0.03f, look.Top.Shade(-0.12f));
                 break;
             case TopStyle.Striped:
