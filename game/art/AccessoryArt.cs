@@ -29,11 +29,12 @@ internal static class AccessoryArt
         }
         if (a.Has(Accessories.Skateboard))
         {
-            p.Push(new Vector2(-0.3f, rig.TorsoY(0.5f)), 70);
-            Ink.RoundRect(p, -0.6f, -0.09f, 1.2f, 0.18f, 0.09f, look.Accent);
-            Ink.Stroke(p, new Vector2(-0.45f, 0), new Vector2(0.45f, 0), 0.6f);
-            Ink.Circle(p, new Vector2(-0.38f, -0.15f), 0.07f, Gold);
-            Ink.Circle(p, new Vector2(0.38f, -0.15f), 0.07f, Gold);
+            // slung across the back, its top end showing behind the head
+            p.Push(new Vector2(-0.42f, rig.TorsoY(0.6f)), 110);
+            Ink.Circle(p, new Vector2(-0.42f, 0.15f), 0.08f, Gold);
+            Ink.Circle(p, new Vector2(0.42f, 0.15f), 0.08f, Gold);
+            Ink.RoundRect(p, -0.68f, -0.1f, 1.36f, 0.2f, 0.1f, look.Accent);
+            Ink.Stroke(p, new Vector2(-0.5f, 0), new Vector2(0.5f, 0), 0.6f);
             p.Pop();
         }
         if (a.Has(Accessories.Axe))

@@ -127,7 +127,7 @@ public static class FighterLooks
         HairColor = C("#3a2a22"), Hair = HairStyle.Cropped,
         Headwear = Headwear.RefereeCap, HatColor = C("#22202b"),
         Face = FaceFeatures.BushyMoustache,
-        TopStyle = TopStyle.Striped, Top = C("#f7f7f7"),
+        TopStyle = TopStyle.Striped, Top = C("#f7f7f7"), Sleeves = C("#2b2933"),
         Accessories = Accessories.Whistle | Accessories.YellowCard,
         Bottom = C("#22202b"), Shoes = C("#15131b"),
     };

@@ -105,16 +105,16 @@ public static class HandArt
     private static void Wand(Painter p, HandLook look, float time)
     {
         var baseEnd = new Vector2(0.15f, -0.45f);
-        var tip = new Vector2(1.25f, 0.72f);
-        Ink.Limb(p, baseEnd, tip, 0.12f, WandStick);
+        var tip = new Vector2(1.4f, 0.85f);
+        Ink.Limb(p, baseEnd, tip, 0.15f, WandStick);
         var spin = time * 90f;
-        Ink.Shape(p, Pen.Star(tip, 5, 0.34f, 0.15f, 90 + 8 * MathF.Sin(time * 5)).Points, StarGold);
+        Ink.Shape(p, Pen.Star(tip, 5, 0.44f, 0.19f, 90 + 8 * MathF.Sin(time * 5)).Points, StarGold);
         Fist(p, look, 0);
         for (var i = 0; i < 3; i++)
         {
             var a = (spin + i * 120f) * MathF.PI / 180f;
             var pulse = 0.5f + 0.5f * MathF.Sin(time * 7 + i * 2);
-            Sparkle(p, tip + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.52f, 0.06f + 0.06f * pulse, SparkleWhite);
+            Sparkle(p, tip + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.62f, 0.08f + 0.07f * pulse, SparkleWhite);
         }
     }
 

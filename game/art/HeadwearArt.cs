@@ -60,8 +60,8 @@ internal static class HeadwearArt
             case Headwear.Headset:
                 Ink.Polyline(p, Pen.Start(-r * 0.8f, 0).Arc(-r * 0.1f, r * 0.1f, r * 0.98f, r * 1.0f, 175, 80, 8).Points, r * 0.08f, Ink.Line);
                 Ink.RoundRect(p, -r * 1.02f, -r * 0.26f, r * 0.28f, r * 0.4f, r * 0.12f, hat);
-                Ink.Limb(p, Pen.Start(-r * 0.85f, -r * 0.2f).Quad(-r * 0.3f, -r * 0.75f, r * 0.45f, -r * 0.45f, 5).Points, r * 0.05f, Ink.Line);
-                Ink.Circle(p, new Vector2(r * 0.48f, -r * 0.44f), r * 0.07f, look.Accent);
+                Ink.Polyline(p, Pen.Start(-r * 0.85f, -r * 0.2f).Quad(-r * 0.35f, -r * 0.8f, r * 0.3f, -r * 0.62f, 5).Points, r * 0.045f, Ink.Line);
+                Ink.Circle(p, new Vector2(r * 0.32f, -r * 0.62f), r * 0.07f, look.Accent);
                 break;
             case Headwear.Toque:
                 var puff = 0.03f * MathF.Sin(time * 2.5f);
