@@ -60,7 +60,7 @@ public static class AttackIconArt
                 case ArtIcon.Rock: Hand(p, HandShape.Rock, RockColor, new Vector2(0.45f, 0.02f), 1.05f, time); break;
                 case ArtIcon.Paper: Hand(p, HandShape.Paper, PaperColor, new Vector2(0.66f, 0.1f), 1.55f, time); break;
                 case ArtIcon.Scissors: Hand(p, HandShape.Scissors, ScissorsColor, new Vector2(0.66f, 0.08f), 1.45f, time); break;
-                case ArtIcon.MagicWand: Hand(p, HandShape.MagicWand, WandColor, new Vector2(0.62f, 0.14f), 1.95f, time, -45, 0.17f); break;
+                case ArtIcon.MagicWand: Hand(p, HandShape.MagicWand, WandColor, new Vector2(0.7f, 0.2f), 2.2f, time, -45, 0.12f); break;
                 case ArtIcon.Tricor: Tricor(p); break;
                 case ArtIcon.TimeMaster: Clock(p, time); break;
                 case ArtIcon.Hidden: Hidden(p, time); break;

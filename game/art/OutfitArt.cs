@@ -117,7 +117,7 @@ internal static class OutfitArt
                 Ink.Shape(p, Pen.Start(At(rig, -0.08f, 1f)).Line(At(rig, 0.2f, 1f)).Line(At(rig, 0.07f, 0.74f)).Points, look.Top, convex: true);
                 Ink.Limb(p, At(rig, 0.04f, 0.5f), At(rig, -0.02f, 0.26f), 0.07f, look.Accent);
                 Ink.Limb(p, At(rig, 0.1f, 0.5f), At(rig, 0.16f, 0.28f), 0.07f, look.Accent);
-                Bow(p, At(rig, 0.07f, 0.5f), look.Accent);
+                Bow(p, At(rig, 0.07f, 0.5f), look.Accent, 1.5f);
                 break;
             case TopStyle.NinjaSuit:
                 Belt(p, rig, 0.14f, 0.26f, look.Accent.Shade(-0.3f));
@@ -202,11 +202,12 @@ internal static class OutfitArt
         Ink.Shape(p, Pen.Puff(centre + new Vector2(0.06f, -0.04f), 0.16f, 0.14f, 5, 0.2f).Points, look.Top.Shade(-0.06f), convex: false);
     }
 
-    public static void Bow(Painter p, Vector2 at, Color color)
+    public static void Bow(Painter p, Vector2 at, Color color, float size = 1f)
     {
-        Ink.Shape(p, Pen.Start(at).Line(at.X - 0.13f, at.Y + 0.07f).Line(at.X - 0.13f, at.Y - 0.07f).Points, color, convex: true);
-        Ink.Shape(p, Pen.Start(at).Line(at.X + 0.13f, at.Y + 0.07f).Line(at.X + 0.13f, at.Y - 0.07f).Points, color, convex: true);
-        Ink.Circle(p, at, 0.04f, color);
+        var w = 0.13f * size; var h = 0.07f * size;
+        Ink.Shape(p, Pen.Start(at).Line(at.X - w, at.Y + h).Line(at.X - w, at.Y - h).Points, color, convex: true);
+        Ink.Shape(p, Pen.Start(at).Line(at.X + w, at.Y + h).Line(at.X + w, at.Y - h).Points, color, convex: true);
+        Ink.Circle(p, at, 0.04f * size, color);
     }
 
     private static void StarMark(Painter p, Vector2 at, float r, Color color) =>
