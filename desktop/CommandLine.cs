@@ -11,7 +11,7 @@ public static class CommandLine
     public static readonly CommandLineFlag[] Flags =
     [
         new("--scene", "NAME", "start in that scene", (o, v) => o with { Scene = v }),
-        new("--screenshot", "FILE", "render --frames N frames, save the window as a PNG, exit", (o, v) => o with { Screenshot = v }),
+        new("--screenshot", "FILE", "render --frames N frames, save the window as a PNG, exit", (o, v) => o with { Screenshot = Png(v) }),
         new("--frames", "N", "frames to render before the screenshot (default 30)", (o, v) => o with { Frames = Count(v) }),
         new("--measure-frames", "N", "print the median and 95th percentile frame time of N frames, exit", (o, v) => o with { MeasureFrames = Count(v) }),
         new("--data-dir", "DIR", "keep saves, settings and the log in DIR", (o, v) => o with { DataDir = v }),
@@ -20,9 +20,7 @@ public static class CommandLine
         new("--help", null, "show this help", (o, _) => o with { Help = true }),
     ];
 
-    public sealed record Result(DesktopOptions? Options, string? Error);
-
-    public static Result Parse(IReadOnlyList<string> args)
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
         for (var i = 0; i < args.Count; i++)
@@ -51,7 +49,7 @@ public static class CommandLine
             catch (FormatException ex) { return Fail($"{name}: {ex.Message}"); }
         }
         if (options.Screenshot != null && options.MeasureFrames != null) return Fail("--screenshot and --measure-frames cannot be combined");
-        return new Result(options, null);
+        return new ParsedCommandLine(options, null);
     }
 
     public static string Usage()
@@ -62,12 +60,14 @@ public static class CommandLine
         return text.ToString();
     }
 
-    private static Result Fail(string error) => new(null, error);
+    private static ParsedCommandLine Fail(string error) => new(null, error);
 
     private static int Integer(string v) =>
         int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : throw new FormatException($"'{v}' is not a whole number");
 
     private static int Count(string v) => Integer(v) is var n and > 0 ? n : throw new FormatException($"'{v}' is not a positive number");
+
+    private static string Png(string v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? v : throw new FormatException($"'{v}' is not a .png file");
 
     private static int Quality(string v) => v is "1" or "2" ? Integer(v) : throw new FormatException($"'{v}' is not 1 or 2");
 }

@@ -54,6 +54,7 @@ public static class Program
                 VSync = !tool,
                 FixedFrameTime = tool ? ToolFrameTime : null,
                 PauseOnFocusLoss = !tool,
+                Audio = !tool,
             });
         }
         catch (InvalidOperationException ex)
@@ -64,7 +65,7 @@ public static class Program
 
         using (host)
         {
-            GameScenes.RegisterAll(world);
+            GameBoot.Start(world);
             BackendCheck.Register(world, host.Painter);
             var scene = options.Scene ?? GameScenes.DefaultStart;
             if (!world.Scenes.Has(scene))

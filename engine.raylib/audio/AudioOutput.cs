@@ -22,8 +22,6 @@ public sealed unsafe class AudioOutput : IDisposable
 
     private AudioOutput(AudioStream stream) => this.stream = stream;
 
-    public static bool IsPlaying => source != null;
-
     /// <summary>Opens the device and starts streaming; null (with a log line) when there is no device.</summary>
     public static AudioOutput? Open(AudioMixer mixer, Log log)
     {

@@ -13,5 +13,6 @@ public sealed record HostOptions
     public float? FixedFrameTime { get; init; }
     /// <summary>Tell the game when the window loses focus or is minimised (off for tools under a virtual screen).</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
+    /// <summary>Play through the sound device; off, the mixer keeps time with the frames instead (reproducible tools).</summary>
     public bool Audio { get; init; } = true;
 }

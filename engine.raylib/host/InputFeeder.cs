@@ -25,8 +25,10 @@ public sealed class InputFeeder(InputRouter input)
         var wheel = GetMouseWheelMove();
         if (wheel != 0) input.Scroll(wheel);
 
+        var fullscreenToggle = AltEnterPressed();
         foreach (var (key, raylibKey) in Keys)
         {
+            if (fullscreenToggle && key == Key.Enter) continue; // Alt+Enter is the window's, not the game's
             // held editing keys repeat, as in any text box
             if (IsKeyPressed(raylibKey) || IsKeyPressedRepeat(raylibKey)) input.KeyDown(key);
             if (IsKeyReleased(raylibKey)) input.KeyUp(key);

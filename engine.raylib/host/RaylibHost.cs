@@ -21,9 +21,11 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public RaylibHost(World world, HostOptions options)
     {
+        if (!DisplayProbe.CanOpenWindow(out var reason)) throw new InvalidOperationException($"could not open a window: {reason}");
         World = world;
         this.options = options;
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib prints to stdout; our own log lines say what failed (no device, no font, no shader)
+        SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
@@ -33,7 +35,10 @@ public sealed class RaylibHost : IDisposable
         Painter = new RaylibPainter(world.Log);
         input = new InputFeeder(world.Input);
         audio = options.Audio ? AudioOutput.Open(world.Audio, world.Log) : null;
+        // nothing pulls the mixer without an output: it runs on the frames' time so clips still end
+        world.Audio.ClockedByFrames = audio == null;
         supersampler = options.Quality >= 2 ? new Supersampler() : null;
+        if (supersampler != null) Painter.OutputScale = Supersampler.Factor;
         world.Log.Info($"window {options.Width}x{options.Height}, quality {(supersampler != null ? 2 : 1)}, v-sync {(options.VSync ? "on" : "off")}");
     }
 
@@ -59,27 +64,37 @@ public sealed class RaylibHost : IDisposable
         if (width > 0 && height > 0) World.ScreenSize = new Vector2(width, height);
         World.Frame(options.FixedFrameTime ?? Math.Clamp(GetFrameTime(), 0f, 0.1f));
 
-        var background = World.MainCamera?.Background is { } c ? new Raylib_cs.Color(c.Rb, c.Gb, c.Bb, (byte)255) : NoCameraBackground;
         var saved = true;
         BeginDrawing();
         Painter.IsDrawingFrame = true;
-        if (supersampler != null)
+        try
         {
-            supersampler.Begin(width, height, background, Painter);
-            World.Render(Painter);
-            supersampler.End(Painter);
-            ClearBackground(background);
-            supersampler.Present(width, height);
+            // a minimised window has no area to draw on
+            if (width > 0 && height > 0) DrawFrame(width, height);
+            if (screenshotPath != null) saved = SaveScreen(screenshotPath);
         }
-        else
+        finally
         {
-            ClearBackground(background);
-            World.Render(Painter);
+            Painter.IsDrawingFrame = false;
+            EndDrawing();
         }
-        if (screenshotPath != null) saved = SaveScreen(screenshotPath);
-        Painter.IsDrawingFrame = false;
-        EndDrawing();
         return saved;
+    }
+
+    private void DrawFrame(int width, int height)
+    {
+        var background = World.MainCamera?.Background is { } c ? new Raylib_cs.Color(c.Rb, c.Gb, c.Bb, (byte)255) : NoCameraBackground;
+        if (supersampler == null)
+        {
+            ClearBackground(background);
+            World.Render(Painter);
+            return;
+        }
+        supersampler.Begin(width, height, background, Painter);
+        try { World.Render(Painter); }
+        finally { supersampler.End(Painter); }
+        ClearBackground(background);
+        supersampler.Present(width, height);
     }
 
     // read back before the buffers swap: after EndDrawing the back buffer is undefined
@@ -119,6 +134,7 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
+        World.Shutdown();
         audio?.Dispose();
         supersampler?.Dispose();
         Painter.Dispose();

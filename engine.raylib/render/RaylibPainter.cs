@@ -28,13 +28,11 @@ public sealed class RaylibPainter : Painter, IDisposable
         greyscale = new GreyscaleShader(log);
     }
 
-    /// <summary>Target pixels per screen pixel: 2 while the frame is drawn supersampled. Chooses sharper glyphs.</summary>
+    /// <summary>Target pixels per screen pixel (2 when frames are supersampled): text is set from atlases that sharp.</summary>
     public float OutputScale { get; internal set; } = 1f;
 
     /// <summary>True between the host's begin and end of a frame; render passes are made outside it.</summary>
     public bool IsDrawingFrame { get; internal set; }
-
-    public bool GreyscaleShaderReady => greyscale.IsReady;
 
     protected override void DrawTrianglesScreen(ReadOnlySpan<Vector2> points, Color color)
     {
@@ -62,7 +60,7 @@ public sealed class RaylibPainter : Painter, IDisposable
     {
         var font = fonts.FontFor(text, fontRole, bold, size * OutputScale);
         FontBook.SetLineSpacing(size);
-        DrawTextPro(font, text, position, Vector2.Zero, rotationDegrees, size, FontBook.Spacing, ToRaylib(color));
+        DrawTextPro(font, text, position, Vector2.Zero, rotationDegrees, size, FontBook.SpacingFor(font, size), ToRaylib(color));
     }
 
     public override Vector2 MeasureText(string text, float size, string fontRole = FontRoles.Regular, bool bold = false)
@@ -70,7 +68,7 @@ public sealed class RaylibPainter : Painter, IDisposable
         if (string.IsNullOrEmpty(text)) return new Vector2(0, size);
         var font = fonts.FontFor(text, fontRole, bold, size * OutputScale);
         FontBook.SetLineSpacing(size);
-        return MeasureTextEx(font, text, size, FontBook.Spacing);
+        return MeasureTextEx(font, text, size, FontBook.SpacingFor(font, size));
     }
 
     protected override void DrawTextureScreen(ITexture texture, ReadOnlySpan<Vector2> corners, Color tint)

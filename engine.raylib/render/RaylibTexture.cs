@@ -32,7 +32,7 @@ public sealed class RaylibTexture : ITexture, IDisposable
             throw new ArgumentException($"expected {width}x{height} RGBA bytes, got {rgba.Length}", nameof(rgba));
         fixed (byte* data = rgba)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return new RaylibTexture(LoadTextureFromImage(image), null);
         }
     }

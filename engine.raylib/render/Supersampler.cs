@@ -20,7 +20,6 @@ public sealed class Supersampler : IDisposable
         BeginTextureMode(target);
         ClearBackground(background);
         painter.BeginOffscreen();
-        painter.OutputScale = Factor;
         // the engine draws in window pixels; scaling the modelview puts them on the bigger target
         Rlgl.PushMatrix();
         Rlgl.Scalef(Factor, Factor, 1);
@@ -29,7 +28,6 @@ public sealed class Supersampler : IDisposable
     public void End(RaylibPainter painter)
     {
         Rlgl.PopMatrix();
-        painter.OutputScale = 1;
         painter.EndOffscreen();
         EndTextureMode();
     }

@@ -22,7 +22,6 @@ public sealed class CodepointSet
 
     public CodepointSet() => AddBlockOf(0x41);
 
-    public int Count => points.Count;
     public bool Contains(int codepoint) => points.Contains(codepoint);
 
     /// <summary>Adds what the text needs; true when something was missing (the atlas must be rebuilt).</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -14,8 +13,8 @@ public sealed class FontBook(Log log) : IDisposable
     private readonly FontLocator locator = new(log);
     private readonly Dictionary<(string? File, int Size), FontAtlas> atlases = [];
 
-    /// <summary>Letter spacing of TTF faces; raylib adds it between glyphs.</summary>
-    public const float Spacing = 0f;
+    /// <summary>Gap raylib adds between glyphs: none for TTF faces; the tiny built-in font needs a tenth of the size.</summary>
+    public static float SpacingFor(Font font, float size) => font.Texture.Id == GetFontDefault().Texture.Id ? size / 10f : 0f;
 
     public static int BucketFor(float pixelSize)
     {
@@ -26,18 +25,11 @@ public sealed class FontBook(Log log) : IDisposable
     public Font FontFor(string text, string fontRole, bool bold, float pixelSize)
     {
         var family = locator.FamilyFor(fontRole);
-        var file = locator.FileFor(family, FontLocator.IsBold(fontRole, bold), TextScripts.Of(text));
+        var file = locator.FileFor(family, FontLocator.WeightFor(fontRole, bold), TextScripts.Of(text));
         var key = (file, file == null ? 0 : BucketFor(pixelSize));
         if (!atlases.TryGetValue(key, out var atlas))
             atlases[key] = atlas = new FontAtlas(file, key.Item2, log);
         return atlas.For(text);
-    }
-
-    public Vector2 Measure(string text, float pixelSize, string fontRole, bool bold)
-    {
-        var font = FontFor(text, fontRole, bold, pixelSize);
-        SetLineSpacing(pixelSize);
-        return MeasureTextEx(font, text, pixelSize, Spacing);
     }
 
     /// <summary>raylib's gap between lines is one global number of pixels; keep it proportional to the size.</summary>

@@ -11,11 +11,11 @@ public sealed class FontLocator(Log log)
 {
     public const string SansFamily = "DejaVu Sans";
 
-    // chunky rounded faces that suit titles and numbers, best first
-    private static readonly string[] RoundedFamilies =
-        ["Fredoka", "Baloo 2", "Nunito", "Varela Round", "M PLUS Rounded 1c", "Comfortaa", "Quicksand"];
+    // rounded faces that come in a heavy weight, for titles and numbers, best first
+    private static readonly string[] RoundedFamilies = ["Fredoka", "Baloo 2", "Nunito", "M PLUS Rounded 1c"];
 
-    private readonly Dictionary<(string Family, bool Bold, TextScript Script), string?> files = [];
+    private readonly Dictionary<(string Family, string Weight, TextScript Script), string?> files = [];
+    private readonly HashSet<string> missingPrograms = [];
     private string? roundedFamily;
     private bool roundedLooked;
 
@@ -26,7 +26,7 @@ public sealed class FontLocator(Log log)
         if (!roundedLooked)
         {
             roundedLooked = true;
-            var installed = Run("fc-list", ": family")?.Split('\n', ',').Select(f => f.Trim()).ToHashSet(StringComparer.OrdinalIgnoreCase) ?? [];
+            var installed = Run("fc-list", ":", "family")?.Split('\n', ',').Select(f => f.Trim()).ToHashSet(StringComparer.OrdinalIgnoreCase) ?? [];
             roundedFamily = RoundedFamilies.FirstOrDefault(installed.Contains);
             log.Info(roundedFamily != null
                 ? $"fonts: titles and numbers in {roundedFamily}"
@@ -35,15 +35,16 @@ public sealed class FontLocator(Log log)
         return roundedFamily ?? SansFamily;
     }
 
-    /// <summary>Titles and numbers are always heavy; regular text is bold only when asked.</summary>
-    public static bool IsBold(string fontRole, bool bold) => bold || fontRole is FontRoles.Title or FontRoles.Numbers;
+    /// <summary>The fontconfig weight: titles and numbers as heavy as the face goes, other text bold only when asked.</summary>
+    public static string WeightFor(string fontRole, bool bold) =>
+        fontRole is FontRoles.Title or FontRoles.Numbers ? "black" : bold ? "bold" : "regular";
 
-    public string? FileFor(string family, bool bold, TextScript script)
+    public string? FileFor(string family, string weight, TextScript script)
     {
-        var key = (family, bold, script);
+        var key = (family, weight, script);
         if (files.TryGetValue(key, out var known)) return known;
         var (lang, sample) = TextScripts.FontQuery(script);
-        var pattern = $"{family}:lang={lang}:charset={sample.ToString("x", CultureInfo.InvariantCulture)}" + (bold ? ":bold" : "");
+        var pattern = $"{family}:lang={lang}:charset={sample.ToString("x", CultureInfo.InvariantCulture)}:weight={weight}";
         var file = Run("fc-match", "-f", "%{file}", pattern)?.Trim();
         if (string.IsNullOrEmpty(file) || !File.Exists(file))
         {
@@ -57,6 +58,7 @@ public sealed class FontLocator(Log log)
 
     private string? Run(string program, params string[] args)
     {
+        if (missingPrograms.Contains(program)) return null;
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
         try
@@ -69,6 +71,7 @@ public sealed class FontLocator(Log log)
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
+            missingPrograms.Add(program);
             log.Warn($"fonts: {program} unavailable ({ex.Message})");
             return null;
         }

@@ -19,6 +19,19 @@ public static class EffectTemplates
         root.AddComponent<DustParticle>();
     });
 
+    /// <summary>The small puff under a landing spectator.</summary>
+    public static readonly Template CrowdDust = new("CrowdDust", root =>
+    {
+        var e = Emitter(root, duration: 0.4f, count: 4);
+        e.StartLifetime = new FloatRange(0.25f, 0.4f);
+        e.StartSize = new FloatRange(0.1f, 0.18f);
+        e.StartSpeed = 1f;
+        e.Shape.Angle = 80f;
+        e.Shape.Radius = 0.15f;
+        Look(root, (Painter p, in Particle q) => EffectArt.DustPuff(p, q.Position, q.Size, q.NormalizedAge));
+        root.AddComponent<DustParticle>();
+    });
+
     /// <summary>A sideways puff from a hit; its x scale multiplier sends it away from the blow.</summary>
     public static readonly Template DustHit = new("DustHit", root =>
     {

@@ -5,7 +5,7 @@ namespace Tricor.Game.Tests.Actors;
 
 public class EffectParticleTests
 {
-    public static TheoryData<string> Effects => new() { "Dust", "DustHit", "HitSparks", "Confetti", "AnimeSpeed", "UfoSparks" };
+    public static TheoryData<string> Effects => new() { "Dust", "DustHit", "HitSparks", "Confetti", "AnimeSpeed", "UfoSparks", "CrowdDust" };
 
     private static Template ByName(string name) => name switch
     {
@@ -14,7 +14,8 @@ public class EffectParticleTests
         "HitSparks" => EffectTemplates.HitSparks,
         "Confetti" => EffectTemplates.Confetti,
         "AnimeSpeed" => EffectTemplates.AnimeSpeed,
-        _ => EffectTemplates.UfoSparks,
+        "UfoSparks" => EffectTemplates.UfoSparks,
+        _ => EffectTemplates.CrowdDust,
     };
 
     [Theory]

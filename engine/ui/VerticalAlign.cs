@@ -1,0 +1,3 @@
+namespace Tricor.Engine;
+
+public enum VerticalAlign { Top, Middle, Bottom }

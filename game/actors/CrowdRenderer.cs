@@ -1,0 +1,29 @@
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>Draws a spectator, posed by its body: arms up in the air, hopping or swaying on the ground.</summary>
+public sealed class CrowdRenderer : Renderer
+{
+    private const float AirborneSpeed = 0.3f;
+    private Body2D? body;
+    private float age;
+
+    public CrowdLook Look { get; set; } = CrowdLook.ForIndex(0);
+    /// <summary>Drawn as the tree spirit instead of a person.</summary>
+    public bool IsDrevo { get; set; }
+
+    protected override void Awake() => body = Entity.GetComponentInParent<Body2D>();
+
+    protected override void Update() => age += Time.DeltaTime;
+
+    public CrowdPose Pose =>
+        body is { Type: BodyType.Dynamic } b && MathF.Abs(b.Velocity.Y) > AirborneSpeed ? CrowdPose.Jump
+        : Look.Seed > 0.5f ? CrowdPose.Hop : CrowdPose.Idle;
+
+    public override void Draw(Painter painter)
+    {
+        if (IsDrevo) DrevoArt.Draw(painter, Pose, age, DrevoArt.NaturalHeight);
+        else CrowdArt.Draw(painter, Look, Pose, age);
+    }
+}

@@ -1,0 +1,14 @@
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>Everything the game needs before its first scene: stores, preferences, sounds and the scene list.</summary>
+public static class GameBoot
+{
+    public static void Start(World world)
+    {
+        GameController.Init(world.Platform.DataFolder, world.Log);
+        PlayersPreferencesController.Init(world.Settings);
+        GameScenes.RegisterAll(world);
+    }
+}
