@@ -136,6 +136,7 @@ public static class FighterLooks
     {
         Id = "duo.sister",
         Build = new BodyBuild(TorsoWidth: 0.58f, Scale: 0.68f),
+        HairColor = C("#5a3422"), Hair = HairStyle.Ponytail,
         Headwear = Headwear.Helmet, HatColor = C("#ff6fb0"), Accent = C("#ffd23f"),
         Face = FaceFeatures.Blush | FaceFeatures.Lashes,
         TopStyle = TopStyle.Jumpsuit, Top = C("#ff85c0"), Bottom = C("#ff85c0"), Shoes = C("#ffffff"),
