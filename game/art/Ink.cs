@@ -81,7 +81,7 @@ public static class Ink
     /// A stroke of the given width: mitred quads along the points, round caps at the ends, and a round
     /// joint only where the line turns sharply.
     /// </summary>
-    public static void Polyline(Painter p, ReadOnlySpan<Vector2> pts, float width, Color color, bool closed = false, bool roundEnd = true)
+    public static void Polyline(Painter p, ReadOnlySpan<Vector2> pts, float width, Color color, bool closed = false, bool roundEnd = true, bool roundStart = true)
     {
         var n = pts.Length;
         if (n < 2 || color.A <= 0 || width <= 0) return;
@@ -113,7 +113,7 @@ public static class Ink
         // thin detail lines end square: round caps only show on thick strokes
         if (!closed && width * p.Scale >= 5f)
         {
-            Disc(p, pts[0], h, color);
+            if (roundStart) Disc(p, pts[0], h, color);
             if (roundEnd) Disc(p, pts[n - 1], h, color);
         }
     }
@@ -125,17 +125,20 @@ public static class Ink
     }
 
     /// <summary>A thick rounded stroke (arm, leg, strap) with its outline.</summary>
-    /// <summary>A thick rounded stroke (arm, leg, strap) with its outline; <paramref name="roundEnd"/> false leaves the last end square where a hand covers it.</summary>
-    public static void Limb(Painter p, ReadOnlySpan<Vector2> points, float thickness, Color fill, bool roundEnd = true)
+    /// <summary>
+    /// A thick rounded stroke (arm, leg, strap) with its outline; an end that a hand, shoe or body covers
+    /// can stay square (<paramref name="roundStart"/>, <paramref name="roundEnd"/> false) and save triangles.
+    /// </summary>
+    public static void Limb(Painter p, ReadOnlySpan<Vector2> points, float thickness, Color fill, bool roundEnd = true, bool roundStart = true)
     {
-        if (Outlined) Polyline(p, points, thickness + 2 * Width, Line, roundEnd: roundEnd);
-        Polyline(p, points, thickness, fill, roundEnd: roundEnd);
+        if (Outlined) Polyline(p, points, thickness + 2 * Width, Line, roundEnd: roundEnd, roundStart: roundStart);
+        Polyline(p, points, thickness, fill, roundEnd: roundEnd, roundStart: roundStart);
     }
 
-    public static void Limb(Painter p, Vector2 a, Vector2 b, float thickness, Color fill, bool roundEnd = true)
+    public static void Limb(Painter p, Vector2 a, Vector2 b, float thickness, Color fill, bool roundEnd = true, bool roundStart = true)
     {
         ReadOnlySpan<Vector2> pts = [a, b];
-        Limb(p, pts, thickness, fill, roundEnd);
+        Limb(p, pts, thickness, fill, roundEnd, roundStart);
     }
 
     /// <summary>A detail line (knuckles, folds, mouth) in outline colour.</summary>

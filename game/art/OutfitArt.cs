@@ -25,9 +25,10 @@ internal static class OutfitArt
         };
         if (look.Lower != LowerStyle.LongRobe)
         {
-            Ink.Limb(p, back, backFoot, thickness, legColor.Shade(-0.12f));
+            // the torso covers the hips and the shoes the ankles: square ends are enough
+            Ink.Limb(p, back, backFoot, thickness, legColor.Shade(-0.12f), roundEnd: false, roundStart: false);
             Shoe(p, look, backFoot, true);
-            Ink.Limb(p, front, frontFoot, thickness, legColor);
+            Ink.Limb(p, front, frontFoot, thickness, legColor, roundEnd: false, roundStart: false);
             Shoe(p, look, frontFoot, false);
         }
         else

@@ -11,7 +11,8 @@ namespace Tricor;
 /// (the referee's seven states and being blown away), "ArtGallery.Crowd" (spectators and drevo in every
 /// pose) and "ArtGallery.Stage"
 /// (the full arena playing a duel on a 7 s loop: countdown, charge, clash at 3.5 s, result from 4.7 s),
-/// also once per sky as "ArtGallery.Stage.dawn" and so on.
+/// also once per sky as "ArtGallery.Stage.dawn" and so on; "ArtGallery.Empty" is the bare camera to
+/// measure against.
 /// </summary>
 public static class ArtGallery
 {
@@ -36,6 +37,8 @@ public static class ArtGallery
         ["ArtGallery.Referee"] = BuildReferee,
         ["ArtGallery.Crowd"] = BuildCrowd,
         ["ArtGallery.Stage"] = scene => BuildStage(scene, null),
+        // the same camera with nothing to draw: the baseline frame the stage's cost is measured against
+        ["ArtGallery.Empty"] = scene => Camera(scene),
     };
 
     public static void RegisterAll(World world)
