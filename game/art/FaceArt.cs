@@ -113,19 +113,23 @@ internal static class FaceArt
                 Ink.Segment(p, c + new Vector2(-w, -h * 0.7f), c + new Vector2(w, h * 0.7f), Ink.Width * 1.3f, line);
                 return;
             case EyeExpression.Dizzy:
-                var pen = Pen.Start(c);
-                for (var i = 1; i <= 14; i++)
+                // a loose spiral of one and a half turns stays open even on a small face
+                var spin = time * 9f;
+                var pen = Pen.Start(c.X + MathF.Cos(spin) * w * 0.2f, c.Y + MathF.Sin(spin) * w * 0.2f);
+                for (var i = 1; i <= 12; i++)
                 {
-                    var a = i * 0.85f + time * 9f;
-                    var rr = w * 1.6f * i / 14f;
-                    pen.Line(c.X + MathF.Cos(a) * rr, c.Y + MathF.Sin(a) * rr * 1.15f);
+                    var a = spin + i * 0.68f;
+                    var rr = w * (0.2f + 2.1f * i / 12f);
+                    pen.Line(c.X + MathF.Cos(a) * rr, c.Y + MathF.Sin(a) * rr);
                 }
-                Ink.Polyline(p, pen.Points, Ink.Width * 1.15f, line);
+                Ink.Polyline(p, pen.Points, Ink.Width * 0.75f, line);
                 return;
             case EyeExpression.Wide:
-                Ink.Oval(p, c, w * 1.35f + Ink.Width, h * 1.2f + Ink.Width, Ink.Line);
-                Ink.Oval(p, c, w * 1.35f, h * 1.2f, Highlight);
-                Ink.Disc(p, c + new Vector2(look * w * 0.5f, 0), w * 0.5f, glow ? iris : Ink.Line);
+                // big shining eyes: larger, with a second glint
+                Ink.Oval(p, c, w * 1.3f, h * 1.25f, glow ? iris : Ink.Line);
+                if (glow) return;
+                Ink.Disc(p, c + new Vector2(w * 0.4f, h * 0.45f), w * 0.5f, Highlight);
+                Ink.Disc(p, c + new Vector2(-w * 0.45f, -h * 0.5f), w * 0.25f, Highlight);
                 return;
         }
         var squint = expr == EyeExpression.Determined ? 0.72f : 1f;

@@ -29,6 +29,21 @@ public static class FighterArt
             Figure(p, look, pose, time + Seed(look.Id) * 10f);
     }
 
+    /// <summary>
+    /// Height of the standing figure's head top (hats and crowns not counted; a rider counted), for
+    /// placing bubbles and marks above a fighter.
+    /// </summary>
+    public static float HeadTopOf(FighterLook look)
+    {
+        var top = new FighterRig(look.Build, look.Lower).HeadTop * look.Build.Scale;
+        if (look.Rider is { } rider)
+        {
+            var seatY = new FighterRig(look.Build, look.Lower).HeadTop - rider.Build.LegLength * rider.Build.Scale * 0.9f;
+            top = (seatY + HeadTopOf(rider)) * look.Build.Scale;
+        }
+        return top;
+    }
+
     /// <summary>A stable 0..1 number per fighter that keeps blinks and idles out of step.</summary>
     public static float Seed(string id)
     {

@@ -57,6 +57,22 @@ public class FighterArtTests
         Assert.InRange(max.Y, 2.0f, id == Characters.DUO ? 4.2f : 3.3f);
     }
 
+    [Theory]
+    [MemberData(nameof(FighterIds))]
+    public void TheHeadTopIsWhereTheStandingFigureEnds(string id)
+    {
+        var look = FighterLooks.For(id);
+        var painter = new RecordingPainter();
+        painter.BeginWorld();
+        FighterArt.Draw(painter, look, FighterPoses.StandPose(0), 0, facingLeft: false);
+        var (_, max) = painter.Bounds();
+        // only tall hats, crowns, antennae and buns rise far above the head
+        var tall = look.Headwear is Headwear.Toque or Headwear.IceCrown or Headwear.Antennae or Headwear.WizardHat or Headwear.WoollyHat
+                   || look.Hair is HairStyle.Buns or HairStyle.Spiky or HairStyle.TopBun;
+        Assert.InRange(FighterArt.HeadTopOf(look), max.Y - (tall ? 1.1f : 0.35f), max.Y + 0.05f);
+        Assert.True(FighterArt.HeadTopOf(look) > 1.7f);
+    }
+
     [Fact]
     public void FacingLeftIsTheMirrorImage()
     {
