@@ -37,18 +37,6 @@ public static class AttackIconArt
         _ => ArtIcon.Tricor,
     };
 
-    /// <summary>The icon's main colour, for fill bars, trails and particles that go with it.</summary>
-    public static Color ColorOf(ArtIcon icon) => icon switch
-    {
-        ArtIcon.Rock => RockColor,
-        ArtIcon.Paper => PaperColor,
-        ArtIcon.Scissors => ScissorsColor,
-        ArtIcon.MagicWand => WandColor,
-        ArtIcon.TimeMaster => ClockBlue,
-        ArtIcon.Hidden => MaskPurple,
-        _ => Gold,
-    };
-
     /// <summary>Draws the icon centred at <paramref name="centre"/>, fitting a square of side <paramref name="size"/>.</summary>
     public static void Draw(Painter p, ArtIcon icon, Vector2 centre, float size, float time = 0, bool outlined = true)
     {

@@ -188,13 +188,14 @@ public static class FighterLooks
     {
         Id = "tibbermost",
         Build = new BodyBuild(TorsoWidth: 0.8f, TorsoHeight: 0.8f, LegLength: 0.42f, Scale: 0.95f),
-        Skin = C("#5e514d"), HairColor = C("#fbf7ee"), EyeColor = C("#ffd23f"), Hair = HairStyle.WoolCloud,
+        // a lighter face than his hooves keeps the dark lines of his expressions readable
+        Skin = C("#9a8579"), HairColor = C("#fbf7ee"), EyeColor = C("#ffd23f"), Hair = HairStyle.WoolCloud,
         Headwear = Headwear.WizardHat, HatColor = C("#4b3bb0"), TopTrim = C("#ffd23f"), Accent = C("#e8d3a8"),
         Face = FaceFeatures.Snout | FaceFeatures.GoatEyes,
-        TopStyle = TopStyle.Wool, Top = C("#fbf7ee"), Sleeves = C("#5e514d"),
+        TopStyle = TopStyle.Wool, Top = C("#fbf7ee"), Sleeves = C("#6a5a54"),
         Lower = LowerStyle.Hooves, Shoes = C("#2a2230"),
         Accessories = Accessories.Tail,
-        Hands = new HandLook(C("#5e514d"), HandCuff.Wool, C("#fbf7ee")),
+        Hands = new HandLook(C("#6a5a54"), HandCuff.Wool, C("#fbf7ee")),
     };
 
     public static readonly FighterLook Lumbrino = new()

@@ -20,7 +20,7 @@ internal static class OutfitArt
         {
             LowerStyle.Baggy => (look.Bottom, FighterRig.LegThickness * 1.35f),
             LowerStyle.Skirt => (look.Skin, FighterRig.LegThickness * 0.8f),
-            LowerStyle.Hooves => (look.Skin, FighterRig.LegThickness * 0.7f),
+            LowerStyle.Hooves => (look.SleeveColor, FighterRig.LegThickness * 0.7f),
             _ => (look.Bottom, FighterRig.LegThickness),
         };
         if (look.Lower != LowerStyle.LongRobe)

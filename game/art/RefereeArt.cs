@@ -24,7 +24,7 @@ public static class RefereeArt
         FighterArt.Draw(p, Look, pose, stateTime, facingLeft: state == PointLeft && blownTime < 0);
     }
 
-    public static FighterPose For(int state, float t) => state switch
+    private static FighterPose For(int state, float t) => state switch
     {
         Charging => ChargingPose(t),
         Shout => ShoutPose(t),

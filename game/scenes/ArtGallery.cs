@@ -7,7 +7,7 @@ namespace Tricor;
 /// Developer scenes that lay the art out for screenshots: "ArtGallery" (every fighter standing),
 /// "ArtGallery.Attack" (every fighter attacking, the hand shapes in turn), "ArtGallery.WinLose" (cheering
 /// for 2.5 s, then knocked out), "ArtGallery.States" (one fighter in all twelve states, the fighter chosen
-/// by <see cref="StatesFighter"/>), "ArtGallery.Icons" (icons, hands and bubbles), "ArtGallery.Referee"
+/// by <see cref="StatesFighter"/>, or named as in "ArtGallery.States.quenova"), "ArtGallery.Icons" (icons, hands and bubbles), "ArtGallery.Referee"
 /// (the referee's seven states and being blown away), "ArtGallery.Crowd" (spectators and drevo in every
 /// pose) and "ArtGallery.Stage"
 /// (the full arena playing a duel on a 7 s loop: countdown, charge, clash at 3.5 s, result from 4.7 s),
@@ -45,6 +45,7 @@ public static class ArtGallery
     {
         foreach (var (name, build) in Variants) world.Scenes.Register(name, build);
         foreach (var sky in SkyPalette.All) world.Scenes.Register($"ArtGallery.Stage.{sky.Name}", scene => BuildStage(scene, sky));
+        foreach (var look in FighterLooks.All) world.Scenes.Register($"ArtGallery.States.{look.Id}", scene => BuildStates(scene, look));
     }
 
     public static void Build(Scene scene) =>
@@ -68,10 +69,11 @@ public static class ArtGallery
             FighterArt.Draw(p, look, new FighterFrame(state, stateTime, FacingLeft: i % 2 == 1));
         });
 
-    public static void BuildStates(Scene scene)
+    public static void BuildStates(Scene scene) => BuildStates(scene, FighterLooks.For(StatesFighter));
+
+    private static void BuildStates(Scene scene, FighterLook look)
     {
         Camera(scene);
-        var look = FighterLooks.For(StatesFighter);
         for (var s = 0; s < 12; s++)
         {
             var state = (InGameStates)s;
