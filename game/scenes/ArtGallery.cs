@@ -5,7 +5,7 @@ namespace Tricor;
 
 /// <summary>
 /// Developer scenes that lay the art out for screenshots: "ArtGallery" (every fighter standing),
-/// "ArtGallery.Attack" (every fighter attacking, the hand shapes in turn), "ArtGallery.WinLose" (cheering
+/// "ArtGallery.Attack" (every fighter attacking, the next hand shape every 1.5 s: frames 45, 135, 225, 315), "ArtGallery.WinLose" (cheering
 /// for 2.5 s, then knocked out), "ArtGallery.States" (one fighter in all twelve states, the fighter chosen
 /// by <see cref="StatesFighter"/>, or named as in "ArtGallery.States.quenova"), "ArtGallery.Icons" (icons, hands and bubbles), "ArtGallery.Referee"
 /// (the referee's seven states and being blown away), "ArtGallery.Crowd" (spectators and drevo in every
@@ -21,6 +21,7 @@ public static class ArtGallery
     private const float CellHeight = 3.25f;
     private const float FigureScale = 0.9f;
     private const float SwitchToLose = 2.5f;
+    private const float AttackRound = 1.5f;
 
     private static readonly HandShape[] Shapes = [HandShape.Rock, HandShape.Paper, HandShape.Scissors, HandShape.MagicWand];
 
@@ -51,12 +52,15 @@ public static class ArtGallery
     public static void Build(Scene scene) =>
         Grid(scene, (p, look, i, t) => FighterArt.Draw(p, look, new FighterFrame(InGameStates.Stand, t)));
 
+    /// <summary>Every 1.5 s each fighter strikes again with the next hand shape, so four screenshots show them all.</summary>
     public static void BuildAttack(Scene scene) =>
         Grid(scene, (p, look, i, t) =>
         {
-            // hold the thrust's end so the shapes can be compared; every fourth second the strike replays
-            var stateTime = 0.5f + (t % 4f < 0.6f ? t % 4f - 0.5f : 0.1f);
-            FighterArt.Draw(p, look, new FighterFrame(InGameStates.Attack, Math.Max(0, stateTime), Shapes[i % Shapes.Length]));
+            var round = (int)(t / AttackRound);
+            var stateTime = Math.Min(t - round * AttackRound, 0.6f);
+            var shape = Shapes[(i + round) % Shapes.Length];
+            var shown = stateTime >= FighterPoses.AttackHandTime ? shape : HandShape.None;
+            FighterArt.Draw(p, look, new FighterFrame(InGameStates.Attack, stateTime, shown));
         });
 
     public static void BuildWinLose(Scene scene) =>
