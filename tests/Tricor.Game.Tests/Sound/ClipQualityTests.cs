@@ -70,8 +70,8 @@ public class ClipQualityTests
             var loop = Sounds.Samples[loopName];
             var handOver = Math.Abs(loop[0] - intro[^1]);
             var seam = Math.Abs(loop[0] - loop[^1]);
-            var near = Enumerable.Range(1, 64).Max(i => Math.Abs(loop[i] - loop[i - 1]));
-            Assert.True(handOver <= Math.Max(seam, near), $"{name}: step {handOver} into {loopName}, whose own seam steps {seam}");
+            // a step of rounding is all the hand-over may add to the loop's own seam
+            Assert.True(handOver <= seam + 2, $"{name}: step {handOver} into {loopName}, whose own seam steps {seam}");
         }
     }
 
