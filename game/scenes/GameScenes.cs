@@ -12,5 +12,6 @@ public static class GameScenes
         world.Scenes.Register(EngineSandbox.Name, EngineSandbox.Build);
         ArtGallery.RegisterAll(world);
         world.Scenes.Register(TestArena.Name, TestArena.Build);
+        world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
     }
 }
