@@ -39,13 +39,15 @@ public static class SoundCatalogue
             return warmUp ??= Task.Run(() => RenderAll(log));
     }
 
+    /// <summary>Clips this long render through several full-length work buffers; only a few may render at once.</summary>
+    private const float LongClipSeconds = 10f;
+    private const int LongClipsAtOnce = 2;
+
     private static void RenderAll(Log log)
     {
         var watch = Stopwatch.StartNew();
         var failed = 0;
-        // one core stays free for the main thread, so the first frames are not held up
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
-        Parallel.ForEach(Clips.OrderByDescending(c => c.LengthSamples), options, clip =>
+        void Render(AudioClip clip)
         {
             try { clip.EnsureRendered(); }
             catch (Exception ex)
@@ -53,7 +55,16 @@ public static class SoundCatalogue
                 Interlocked.Increment(ref failed);
                 log.Error($"rendering sound '{clip.Name}' failed, it stays silent: {ex.Message}");
             }
-        });
+        }
+        // one core stays free for the main thread, so the first frames are not held up; the music tracks get a
+        // few cores of their own, so their work buffers never all exist at once and the memory peak stays low
+        var cores = Math.Max(1, Environment.ProcessorCount - 1);
+        var longOnes = Clips.Where(c => c.Length >= LongClipSeconds).OrderByDescending(c => c.LengthSamples).ToList();
+        var shortOnes = Clips.Where(c => c.Length < LongClipSeconds).OrderByDescending(c => c.LengthSamples).ToList();
+        var music = Task.Run(() => Parallel.ForEach(longOnes,
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Min(LongClipsAtOnce, cores) }, Render));
+        Parallel.ForEach(shortOnes, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, cores - LongClipsAtOnce) }, Render);
+        music.Wait();
         log.Info($"sound: {Clips.Count} clips rendered in {watch.ElapsedMilliseconds} ms, {MemoryBytes() / (1024 * 1024.0):F1} MB" +
                  (failed > 0 ? $", {failed} failed" : ""));
     }
