@@ -12,5 +12,6 @@ public static class GameScenes
         world.Scenes.Register(DefaultStart, EngineSandbox.Build);
         ArtGallery.RegisterAll(world);
         world.Scenes.Register(TestArena.Name, TestArena.Build);
+        TestCharacters.RegisterAll(world);
     }
 }
