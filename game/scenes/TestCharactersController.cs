@@ -10,7 +10,7 @@ namespace Tricor;
 public sealed class TestCharactersController : Behaviour
 {
     private const int RefereeStates = 7;
-    private static readonly Vector2 FighterSpot = StageLayout.LeftFighter + new Vector2(0.8f, 0);
+    private static readonly Vector2 FighterSpot = StageLayout.LeftFighter;
     private static readonly Vector2 LabelAt = new(0, 4.35f);
     private static readonly Color LabelBacking = new(0.08f, 0.06f, 0.16f, 0.6f);
 
