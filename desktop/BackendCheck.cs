@@ -5,8 +5,8 @@ namespace Tricor.Desktop;
 
 /// <summary>
 /// Developer scene that shows the backend draws right: outlines, rounded and concave shapes, rotation and
-/// mirroring, text at several sizes and turned, textures plain and greyed, and a soft beep each second that
-/// shows the mixer reaches the sound device.
+/// mirroring, text at several sizes and turned, textures plain and greyed, a UI button and echo line that show
+/// input arrives, and a soft beep each second that shows the mixer reaches the sound device.
 /// </summary>
 public static class BackendCheck
 {
@@ -19,6 +19,7 @@ public static class BackendCheck
             camera.Background = Color.Hex("#7ec8e3");
             scene.CreateEntity("Shapes").AddComponent<BackendCheckShapes>();
             scene.CreateEntity("Textures").AddComponent<BackendCheckTextures>().Painter = painter;
+            BackendCheckInput.Build(scene);
             var beep = scene.CreateEntity("Beep").AddComponent<AudioSource>();
             (beep.Clip, beep.Loop, beep.Volume, beep.PlayOnAwake) = (Beep(), true, 0.3f, true);
         });

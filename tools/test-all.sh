@@ -12,10 +12,14 @@ if [ -f server/package.json ]; then
 fi
 
 # one summary line over both runners
-passed=$(grep -Eo 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
-failed=$(grep -Eo 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
-srv_passed=$(grep -Eo '^ *(Tests|ℹ pass) +[0-9]+ passed' "$log" | grep -Eo '[0-9]+' | awk '{s+=$1} END {print s+0}')
-srv_failed=$(grep -Eo '[0-9]+ failed' "$log" | grep -v 'Failed:' | grep -Eo '^[0-9]+' | awk '{s+=$1} END {print s+0}')
+read -r passed failed < <(awk '
+  /(Passed|Failed)! +- +Failed: +[0-9]+, +Passed: +[0-9]+/ {
+    match($0, /Failed: +[0-9]+/); f += substr($0, RSTART + 7, RLENGTH - 7)
+    match($0, /Passed: +[0-9]+/); p += substr($0, RSTART + 7, RLENGTH - 7)
+  }
+  /^ℹ pass [0-9]+/ { p += $3 }
+  /^ℹ fail [0-9]+/ { f += $3 }
+  END { print p + 0, f + 0 }' "$log")
 rm -f "$log"
-echo "tests: $((passed + srv_passed)) passed, $((failed + srv_failed)) failed"
+echo "tests: $passed passed, $failed failed"
 exit $status

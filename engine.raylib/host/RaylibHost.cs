@@ -129,12 +129,12 @@ public sealed class RaylibHost : IDisposable
         var now = IsWindowMinimized() || !IsWindowFocused();
         if (now == paused) return;
         paused = now;
-        if (now) World.Audio.PauseAll(); else World.Audio.ResumeAll();
         World.ApplicationPause(now);
     }
 
     public void Dispose()
     {
+        World.Shutdown();
         audio?.Dispose();
         supersampler?.Dispose();
         Painter.Dispose();

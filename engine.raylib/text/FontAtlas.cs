@@ -11,46 +11,45 @@ public sealed class FontAtlas(string? file, int pixelSize, Log log) : IDisposabl
 {
     private readonly CodepointSet codepoints = new();
     private bool loaded;
-
-    public Font Font { get; private set; }
+    private Font font;
 
     /// <summary>The font, rebuilt first when the text needs glyphs it does not hold yet.</summary>
     public Font For(string text)
     {
         if (file == null) return GetFontDefault();
         if (codepoints.AddFrom(text) || !loaded) Load();
-        return Font;
+        return font;
     }
 
     private void Load()
     {
         Unload();
         var points = codepoints.ToArray();
-        var font = LoadFontEx(file!, pixelSize, points, points.Length);
+        var loadedFont = LoadFontEx(file!, pixelSize, points, points.Length);
         loaded = true;
-        if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
+        if (!IsFontValid(loadedFont) || loadedFont.Texture.Id == GetFontDefault().Texture.Id)
         {
             log.Warn($"fonts: could not load {file}, using the built-in font");
             file = null;
-            Font = GetFontDefault();
+            font = GetFontDefault();
             return;
         }
-        var texture = font.Texture;
+        var texture = loadedFont.Texture;
         GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        Font = font;
+        loadedFont.Texture = texture;
+        font = loadedFont;
     }
 
     private void Unload()
     {
-        if (loaded && file != null && Font.Texture.Id != 0 && Font.Texture.Id != GetFontDefault().Texture.Id)
+        if (loaded && file != null && font.Texture.Id != 0 && font.Texture.Id != GetFontDefault().Texture.Id)
         {
             // texts already queued this frame still sample the old atlas
             Rlgl.DrawRenderBatchActive();
-            UnloadFont(Font);
+            UnloadFont(font);
         }
-        Font = default;
+        font = default;
     }
 
     public void Dispose() => Unload();

@@ -43,12 +43,16 @@ public sealed class World
     public GameRandom Random { get; }
     internal List<Sequence> Sequences { get; } = [];
     internal List<Renderer> RenderList { get; } = [];
+    internal List<Canvas> CanvasList { get; } = [];
+    internal List<Canvas> CanvasScratch { get; } = [];
     internal List<Renderer> RenderScratch { get; } = [];
 
     /// <summary>Screen size in pixels, set by the host each frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    public Camera2D? MainCamera => FindObjectOfType<Camera2D>();
+    /// <summary>The first running camera, the one the world is drawn and tapped through.</summary>
+    public Camera2D? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+    internal List<Camera2D> Cameras { get; } = [];
 
     public bool IsBuilding => building > 0;
 
@@ -210,6 +214,8 @@ public sealed class World
         foreach (var b in frameList) if (b.IsRunning) b.RunLateUpdate();
 
         FlushDestroys();
+        // settings changed during the frame reach the disk once a frame at most
+        Settings.OnFrame();
         // last, so sounds started late in the frame and stops caused by destroys reach the mixer this frame
         Audio.Update(Time);
     }
@@ -244,6 +250,9 @@ public sealed class World
             foreach (var e in list) DestroyImmediate(e);
         }
     }
+
+    /// <summary>The game is closing: nothing changed in the last frame may be lost.</summary>
+    public void Shutdown() => Settings.Save();
 
     /// <summary>Pause or resume from the platform (window minimised, focus lost).</summary>
     public void ApplicationPause(bool paused)

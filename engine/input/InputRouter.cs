@@ -64,8 +64,6 @@ public sealed class InputRouter(World world)
 
     internal void Dispatch()
     {
-        // settings changed during the last frame reach the disk here, once a frame at most
-        World.Settings.OnFrame();
         wentDown.Clear();
         wentUp.Clear();
         typed.Clear();

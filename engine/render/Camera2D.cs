@@ -6,8 +6,13 @@ namespace Tricor.Engine;
 /// Orthographic camera on its entity: <see cref="Size"/> is half the visible height in world units,
 /// the entity's position is the view centre and its z rotation turns the view.
 /// </summary>
-public sealed class Camera2D : Behaviour
+public sealed class Camera2D : Behaviour, IRegistered
 {
+    void IRegistered.OnRegistered(bool running)
+    {
+        if (running) World.Cameras.Add(this); else World.Cameras.Remove(this);
+    }
+
     public float Size { get; set; } = 5f;
     public Color Background { get; set; } = Color.FromBytes(30, 30, 40);
     /// <summary>Entity layers whose colliders receive taps (bit mask).</summary>

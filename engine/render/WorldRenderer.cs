@@ -13,6 +13,12 @@ internal static class WorldRenderer
         return c != 0 ? c : a.Entity.InstanceId.CompareTo(b.Entity.InstanceId);
     };
 
+    private static readonly Comparison<Canvas> ByCanvasOrder = (a, b) =>
+    {
+        var c = a.SortOrder.CompareTo(b.SortOrder);
+        return c != 0 ? c : a.Entity.InstanceId.CompareTo(b.Entity.InstanceId);
+    };
+
     public static void Render(World world, Painter painter)
     {
         var screen = world.ScreenSize;
@@ -29,7 +35,11 @@ internal static class WorldRenderer
             foreach (var r in list) DrawOne(painter, r, r.Transform.WorldMatrix);
         }
 
-        foreach (var canvas in world.FindObjectsOfType<Canvas>().OrderBy(c => c.SortOrder))
+        var canvases = world.CanvasScratch;
+        canvases.Clear();
+        canvases.AddRange(world.CanvasList);
+        canvases.Sort(ByCanvasOrder);
+        foreach (var canvas in canvases)
         {
             painter.BeginFrame(Matrix3x2.Identity);
             canvas.Render(painter, screen);

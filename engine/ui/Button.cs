@@ -34,7 +34,15 @@ public sealed class Button : UiControl
 
     protected internal override void LateUpdate()
     {
-        var target = TargetGraphic ?? Entity.Behaviours.OfType<UiGraphic>().FirstOrDefault(g => g != this);
+        var target = TargetGraphic ?? OtherGraphicOnEntity();
         if (target != null) target.StateTint = !IsInteractable ? DisabledTint : IsPressed ? PressedTint : Color.White;
+    }
+
+    private UiGraphic? OtherGraphicOnEntity()
+    {
+        var behaviours = Entity.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is UiGraphic graphic && graphic != this) return graphic;
+        return null;
     }
 }

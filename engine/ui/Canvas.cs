@@ -10,8 +10,13 @@ namespace Tricor.Engine;
 /// A canvas further down another canvas's tree draws as a root of its own. Inside a scroll view, content
 /// wholly outside the view is skipped.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : Behaviour, IRegistered
 {
+    void IRegistered.OnRegistered(bool running)
+    {
+        if (running) World.CanvasList.Add(this); else World.CanvasList.Remove(this);
+    }
+
     public int SortOrder { get; set; }
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
     /// <summary>0 scales with the width, 1 with the height; between blends the two (in log space, so doubling either counts alike).</summary>

@@ -20,6 +20,7 @@ public sealed class ScrollView : UiControl
     private Vector2 previousPosition;
     private Vector2 springSpeed;
 
+    /// <summary>The rect that scrolls: a child of the view, or of a child that fills it.</summary>
     public RectTransform? Content { get; set; }
     public bool Horizontal { get; set; }
     public bool Vertical { get; set; } = true;
@@ -128,8 +129,8 @@ public sealed class ScrollView : UiControl
     /// <summary>How far the content, moved by <paramref name="delta"/>, would have to move back to fill the view (zero on locked axes).</summary>
     private Vector2 OutOfBounds(Vector2 delta)
     {
-        if (Content == null || RectTransform.Resolve(Entity, World.ScreenSize) is not { } view) return Vector2.Zero;
-        var content = RectTransform.Place(view, Content.Entity);
+        if (Content == null || RectTransform.Resolve(Entity, World.ScreenSize) is not { } view ||
+            RectTransform.Resolve(Content.Entity, World.ScreenSize) is not { } content) return Vector2.Zero;
         Matrix3x2.Invert(view.ToScreen, out var screenToView);
         var bounds = content.Rect.Transformed(content.ToScreen * screenToView);
         var min = bounds.Min + delta;

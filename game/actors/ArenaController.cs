@@ -92,6 +92,9 @@ public sealed class ArenaController : Behaviour
             crowd[j].Entity.SetActive(n > 0 || crowd[j].Linked);
             n--;
         }
+        // a spectator the shuffle never reached keeps its old state; one that stands for a player must show
+        foreach (var c in crowd)
+            if (c.Linked) c.Entity.SetActive(true);
         var a = 1;
         for (var i = 0; i < crowd.Count; i++)
         {

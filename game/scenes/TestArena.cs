@@ -1,8 +1,12 @@
+using System.Collections;
 using Tricor.Engine;
 
 namespace Tricor;
 
-/// <summary>Developer scene: the stage alone; the crowd jumps every 2.5 s and every fourth time the stage is re-rolled.</summary>
+/// <summary>
+/// Developer scene: the stage with the referee running a countdown, the shout, a verdict and now and then
+/// the floor banner, while the crowd jumps at every clash and the stage is re-rolled every few rounds.
+/// </summary>
 public static class TestArena
 {
     public const string Name = "TestArena";
@@ -10,23 +14,44 @@ public static class TestArena
     public static void Build(Scene scene)
     {
         scene.CreateEntity("Main Camera").AddComponent<Camera2D>();
+        scene.CreateEntity("Shake").AddComponent<Shake>();
         var arena = ArenaBuilder.Build(scene.World);
-        arena.Entity.AddComponent<TestArenaInput>();
+        var referee = RefereeBuilder.Build(scene.World, StageLayout.RefereeSpot);
+        var loop = arena.Entity.AddComponent<TestArenaLoop>();
+        loop.referee = referee;
     }
 
-    private sealed class TestArenaInput : Behaviour
+    private sealed class TestArenaLoop : Behaviour
     {
-        private float nextJump = 0.3f;
-        private int jumps;
+        public Referee? referee;
 
-        protected override void Update()
+        protected override void Start() => StartSequence(Rounds());
+
+        private IEnumerator Rounds()
         {
             var arena = GetComponent<ArenaController>()!;
-            nextJump -= Time.DeltaTime;
-            if (nextJump > 0) return;
-            nextJump = 2.5f;
-            if (++jumps % 4 == 0) arena.Config();
-            arena.Jump(1 + jumps % 3);
+            var round = 0;
+            while (referee != null)
+            {
+                if (round % 3 == 2) yield return referee.Announcement(round % 2 == 0 ? "Triple" : "Trust");
+                referee.ChangeState(0);
+                for (var n = 3; n >= 1; n--)
+                {
+                    referee.Step(n);
+                    referee.PlaySFX();
+                    yield return Wait.Seconds(1f);
+                }
+                referee.ChangeState(2);
+                yield return Wait.Seconds(0.5f);
+                Shake.Instance?.ShakeIt();
+                arena.Jump(1 + round % 3);
+                yield return Wait.Seconds(0.25f);
+                Shake.Instance?.StopIt();
+                referee.ChangeState(4 + round % 3);
+                referee.PlaySFX();
+                yield return Wait.Seconds(1.5f);
+                if (++round % 4 == 0) arena.Config();
+            }
         }
     }
 }

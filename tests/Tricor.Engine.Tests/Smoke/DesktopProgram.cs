@@ -33,8 +33,10 @@ public static class DesktopProgram
             UseShellExecute = false,
         };
         foreach (var name in unset) start.Environment.Remove(name);
+        // -a alone races when several runs start together (all try :99 first); a random first display avoids that
+        var firstDisplay = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (virtualScreen)
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-n", firstDisplay, "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
         start.ArgumentList.Add(Dll);
         foreach (var a in args) start.ArgumentList.Add(a);
 

@@ -9,12 +9,13 @@ public class ScrollViewTests
     private static readonly Vector2 ViewCentre = new(640, 360);
 
     /// <summary>A 400×300 view on the screen centre over a 1200 px tall list pinned to its top: it scrolls 900 px.</summary>
-    private static (UiStage stage, ScrollView view, RectTransform content) Setup(ScrollMovement movement)
+    private static (UiStage stage, ScrollView view, RectTransform content) Setup(ScrollMovement movement, bool throughViewport = false)
     {
         var stage = new UiStage();
         var view = stage.Add<ScrollView>("credits", ViewCentre, new(400, 300));
         view.Movement = movement;
-        var content = RectTransform.Of(stage.World.CreateEntity("content", view.Transform));
+        var holder = throughViewport ? stage.World.CreateEntity("viewport", view.Transform).Transform : view.Transform; // fills the view
+        var content = RectTransform.Of(stage.World.CreateEntity("content", holder));
         content.AnchorMin = new(0, 0);
         content.AnchorMax = new(1, 0);
         content.Pivot = new(0.5f, 0);
@@ -46,11 +47,12 @@ public class ScrollViewTests
     }
 
     [Theory]
-    [InlineData(-5000f, -900f)]
-    [InlineData(5000f, 0f)]
-    public void AClampedViewStopsAtEitherEnd(float speed, float end)
+    [InlineData(-5000f, -900f, false)]
+    [InlineData(5000f, 0f, false)]
+    [InlineData(-5000f, -900f, true)]
+    public void AClampedViewStopsAtEitherEnd(float speed, float end, bool throughViewport)
     {
-        var (stage, view, content) = Setup(ScrollMovement.Clamped);
+        var (stage, view, content) = Setup(ScrollMovement.Clamped, throughViewport);
         view.Velocity = new(0, speed);
         stage.Host.RunFor(3f);
         Assert.Equal(end, content.AnchoredPosition.Y, 3);

@@ -97,4 +97,22 @@ public class TextFieldTests
         stage.Host.PressKey(Key.V);
         Assert.Equal("AB12cd", field.Text);
     }
+
+    [Fact]
+    public void TheCaretBlinksOnRealTimeOnlyWhileFocused()
+    {
+        var (stage, field, _, _) = Setup();
+        stage.World.Time.TimeScale = 0;
+        var painter = new RecordingPainter();
+        bool CaretShown() { painter.Fills.Clear(); stage.World.Render(painter); return painter.Fills.Count > 0; }
+
+        var unfocused = CaretShown();
+        stage.Tap(FieldAt);
+        var seen = new List<bool>();
+        for (var i = 0; i < 4; i++) { seen.Add(CaretShown()); stage.Host.RunFor(0.6f); }
+
+        Assert.False(unfocused);
+        Assert.Equal([true, false, true, false], seen);
+        Assert.True(field.IsFocused);
+    }
 }

@@ -1,0 +1,278 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>
+/// The figure between the fighters. One integer state, written from outside, drives its pose and sounds:
+/// counting down, the shout that starts the clash, pointing at the winner, the draw. It also floats the
+/// countdown bubbles, shows the floor's announcement banner, raises dust when it lands, can be blown away
+/// and come back, and shows a backup figure when a fighter is the referee himself.
+/// </summary>
+public sealed class Referee : Behaviour
+{
+    public const string AnnouncementTable = InGameText.TableName;
+
+    public int state;
+    public int lastState;
+    public AudioClip? timeStep;
+    public AudioClip? handoSFX;
+    public AudioClip? resultSFX;
+    public Entity? dialogBubble;
+    public Entity? announcement;
+    public TextRenderer? announcementText;
+    public float timeAnnouncement = 1f;
+    public float shakeAnnouncement = 0.2f;
+    public TextRenderer? tutorialText;
+    public int stepsBase = 9;
+    public int nextDialogDirection = 1;
+    public float rotationBase = 30f;
+    public float distance = 0.2f;
+    public float distanceXFactorStart = 7f;
+    public float distanceXFactorEnd = 9f;
+    public float distanceYFactorStart = 8f;
+    public float timeToFadeIn = 0.3f;
+    public float timeToFadeOut = 0.3f;
+    public float timeToMove = 2f;
+    public float timeToMoveWait = 1.4f;
+    public Color colorBase = new(1, 1, 1, 1);
+    public Color colorLast = new(1, 1, 1, 1);
+    public Color colorLastBase = new(1, 1, 1, 0);
+    public Template? dust = EffectTemplates.Dust;
+    public Template? dustHit = EffectTemplates.DustHit;
+    public float dustHitScale = 0.8f;
+    public Entity? backup;
+    public bool backupActive;
+    public float timeBetweenSFX = 1f;
+    public float currentTimeBetweenSFX = 1f;
+    public bool playedStateSFX;
+    public int sortingOrder;
+    public bool isDisappeared;
+    public Vector2 initialPosition;
+    public bool initialPositionReady;
+
+    private const float SpacingTolerance = 1e-3f;
+    private Animator? animator;
+    private AudioSource? audioSource;
+    private Animator? backupAnimator;
+    private Renderer? backupSprite;
+    private Body2D? body;
+
+    /// <summary>The part of the referee that is hidden when he is blown away.</summary>
+    public Entity? figure;
+
+    protected override void Awake()
+    {
+        animator = GetComponentInChildren<Animator>(includeInactive: true);
+        audioSource = GetComponent<AudioSource>();
+        body = GetComponent<Body2D>();
+        var own = (figure ?? Entity).GetComponentInChildren<Renderer>(includeInactive: true);
+        sortingOrder = (own?.OrderInLayer ?? 0) + 1;
+        backupAnimator = backup?.GetComponentInChildren<Animator>(includeInactive: true);
+        backupSprite = backup?.GetComponentInChildren<Renderer>(includeInactive: true);
+        var bannerOrder = announcement?.GetComponent<Renderer>()?.OrderInLayer ?? 0;
+        foreach (var t in new[] { tutorialText, announcementText })
+        {
+            if (t == null) continue;
+            t.SortingLayer = SpritesSortingLayers.Foreground;
+            t.OrderInLayer = bannerOrder + 1;
+        }
+        UpdateCurrentFont();
+    }
+
+    protected override void Update()
+    {
+        if (state != lastState)
+        {
+            animator?.SetInteger(Animator.StateParameter, state);
+            if (backupActive) backupAnimator?.SetInteger(Animator.StateParameter, state);
+            playedStateSFX = false;
+            lastState = state;
+        }
+        currentTimeBetweenSFX += Time.DeltaTime;
+    }
+
+    public void ChangeState(int newState) => state = newState;
+
+    /// <summary>The current state's sound, at most one every <see cref="timeBetweenSFX"/> seconds.</summary>
+    public void PlaySFX()
+    {
+        // frame times summed in floats land a hair short of a whole second: allow for it
+        if (playedStateSFX || currentTimeBetweenSFX < timeBetweenSFX - SpacingTolerance) return;
+        currentTimeBetweenSFX = 0;
+        playedStateSFX = true;
+        switch (state)
+        {
+            case >= 4 and <= 6: OneShot(resultSFX); break;
+            case 2: OneShot(handoSFX); break;
+            case 0:
+                OneShot(timeStep);
+                playedStateSFX = false; // the tick may sound at every countdown step
+                break;
+        }
+    }
+
+    private void OneShot(AudioClip? clip)
+    {
+        if (clip != null) audioSource?.PlayOneShot(clip);
+    }
+
+    public void Step(int step) => StartSequence(ShowStep(step));
+
+    private IEnumerator ShowStep(int step)
+    {
+        if (dialogBubble == null) yield break;
+        var copy = World.Instantiate(new Template("Bubble", e => CopyBubble(e, dialogBubble)), dialogBubble.Transform.Parent);
+        copy.Transform.LocalPosition = dialogBubble.Transform.LocalPosition;
+        copy.Transform.LocalScale = Vector2.One;
+        copy.SetActive(true);
+        var sprite = copy.GetComponent<Renderer>()!;
+        sprite.OrderInLayer += stepsBase - step;
+        var text = copy.Find("Text")?.GetComponent<TextRenderer>();
+        if (text != null)
+        {
+            text.SortingLayer = SpritesSortingLayers.Arena;
+            text.OrderInLayer = sprite.OrderInLayer + 1;
+            text.Value = step.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var d = nextDialogDirection;
+        var (tilt, a, next) = d switch { 1 => (-rotationBase, 1, -1), -1 => (rotationBase, -1, 0), _ => (0f, 0, 1) };
+        nextDialogDirection = next;
+        copy.Transform.LocalRotation = tilt;
+
+        var last = step < 2;
+        var from = last ? colorLastBase : new Color(1, 1, 1, 0);
+        var to = last ? colorLast : colorBase;
+        var p = copy.Transform.LocalPosition;
+        var start = new Vector2(p.X + a * distance * distanceXFactorStart, p.Y - distance * (Math.Abs(a) == 1 ? distanceYFactorStart : 1));
+        var end = new Vector2(p.X + a * distance * distanceXFactorEnd, p.Y + distance * distanceYFactorStart * 0.5f);
+
+        var copyId = copy.InstanceId;
+        SpriteColor.Fade(World, $"FadeIn{copyId}", sprite, from, to, timeToFadeIn);
+        if (text != null) SpriteColor.Fade(World, $"FadeIn{text.Entity.InstanceId}", text, new Color(1, 1, 1, 0), Color.White, timeToFadeIn);
+        copy.Transform.LocalPosition = start;
+        World.Tweens.Vector($"Move{copyId}", start, end, timeToMove, v => copy.Transform.LocalPosition = v, Ease.QuadInOut)
+            .OwnedBy(copy).OnComplete(() => World.Destroy(copy));
+
+        yield return Wait.Seconds(timeToMoveWait);
+        if (copy.IsDestroyed) yield break;
+        SpriteColor.Fade(World, $"FadeOut{copyId}", sprite, sprite.Tint, from, timeToFadeOut);
+        if (text != null) SpriteColor.Fade(World, $"FadeIn{text.Entity.InstanceId}", text, text.Tint, new Color(1, 1, 1, 0), timeToFadeOut);
+    }
+
+    /// <summary>Builds a fresh bubble from the scene's template bubble (its look and its number label).</summary>
+    private static void CopyBubble(Entity into, Entity template)
+    {
+        var look = template.GetComponent<CountdownBubbleRenderer>();
+        var r = into.AddComponent<CountdownBubbleRenderer>();
+        if (look != null)
+        {
+            r.SortingLayer = look.SortingLayer;
+            r.OrderInLayer = look.OrderInLayer;
+            r.Size = look.Size;
+        }
+        var label = into.World.CreateEntity("Text", into.Transform);
+        var source = template.Find("Text")?.GetComponent<TextRenderer>();
+        var t = label.AddComponent<TextRenderer>();
+        t.Size = source?.Size ?? 0.5f;
+        t.FontRole = FontRoles.Numbers;
+        t.Bold = true;
+        t.Color = source?.Color ?? Color.White;
+        label.Transform.LocalPosition = source?.Transform.LocalPosition ?? Vector2.Zero;
+    }
+
+    public Sequence Announcement(string text) => Announcement(text, 1);
+
+    public Sequence Announcement(string text, int speed) => StartSequence(ShowAnnouncement(text, speed));
+
+    private IEnumerator ShowAnnouncement(string text, int speed)
+    {
+        if (speed <= 0) speed = 1;
+        announcement?.SetActive(true);
+        if (announcementText != null) announcementText.Value = InGameText.Get(text);
+        if (Shake.Instance is { } shake && announcement != null)
+        {
+            shake.customMagnitude = shakeAnnouncement;
+            shake.ShakeThis(announcement, timeAnnouncement);
+        }
+        if (PlayersPreferencesController.CanVibrate()) World.Platform.Vibrate();
+        PlaySFX();
+        yield return Wait.Seconds(timeAnnouncement / speed);
+        HideAnnouncement();
+    }
+
+    public void HideAnnouncement() => announcement?.SetActive(false);
+
+    public void ShowDialog(bool show) { }
+
+    protected override void OnContact(Contact contact)
+    {
+        if (dust == null) return;
+        var puff = EffectTemplates.Spawn<DustParticle>(World, dust, Transform.Position);
+        puff.SetSpeed(contact.RelativeSpeed);
+        puff.SetSorting(sortingOrder);
+        puff.Play();
+    }
+
+    public void PlayDisappear(float xScale)
+    {
+        if (dustHit != null)
+        {
+            var puff = EffectTemplates.Spawn<DustParticle>(World, dustHit, Transform.Position);
+            puff.SetXScaleMultiplier(dustHitScale * xScale);
+            puff.Transform.LocalScale = new Vector2(dustHitScale * xScale, Transform.LocalScale.Y * dustHitScale);
+            puff.Play();
+        }
+        Disappear();
+    }
+
+    public void Disappear()
+    {
+        isDisappeared = true;
+        figure?.SetActive(false);
+        announcement?.SetActive(false);
+    }
+
+    public void Reappear()
+    {
+        isDisappeared = false;
+        figure?.SetActive(true);
+    }
+
+    public void ToggleBackup(bool active)
+    {
+        backupActive = active;
+        if (backupSprite != null) backupSprite.Tint = active ? Color.White : new Color(1, 1, 1, 0);
+        if (!active) return;
+        animator?.SetInteger(Animator.StateParameter, state);
+        backupAnimator?.SetInteger(Animator.StateParameter, state);
+    }
+
+    public void ResetPosition()
+    {
+        if (!initialPositionReady)
+        {
+            initialPosition = Transform.LocalPosition;
+            initialPositionReady = true;
+        }
+        Transform.LocalPosition = initialPosition;
+        Transform.LocalRotation = 0;
+        if (body != null)
+        {
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0;
+        }
+    }
+
+    /// <summary>Takes the fonts of the current language: the referee's own for the tutorial, the banner's for announcements.</summary>
+    public void UpdateCurrentFont()
+    {
+        if (tutorialText != null) { tutorialText.FontRole = FontRoles.Regular; tutorialText.Bold = true; }
+        if (announcementText != null) { announcementText.FontRole = FontRoles.Title; announcementText.Bold = true; }
+    }
+
+    public Body2D? Body => body;
+}

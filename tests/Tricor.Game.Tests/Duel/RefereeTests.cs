@@ -1,0 +1,147 @@
+using System.Numerics;
+using Tricor.Engine;
+
+namespace Tricor.Game.Tests.Duel;
+
+public class RefereeTests
+{
+    private static (HeadlessHost host, Referee referee) Stage()
+    {
+        var host = new HeadlessHost();
+        PlayersPreferencesController.Init(host.World.Settings);
+        host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
+        host.World.CreateEntity("Shake").AddComponent<Shake>();
+        var floor = host.World.CreateEntity("Floor");
+        floor.Layer = GameLayers.Stage;
+        floor.Transform.Position = new Vector2(0, StageLayout.FeetY - 0.5f);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(30, 1);
+        var referee = RefereeBuilder.Build(host.World, StageLayout.RefereeSpot);
+        host.Step();
+        return (host, referee);
+    }
+
+    private static int Sounds(HeadlessHost host, string clip) => host.Recorder.Played(clip).Count();
+
+    [Fact]
+    public void TwoStateChangesWithinASecondPlayOnlyTheFirstSound()
+    {
+        var (host, referee) = Stage();
+        referee.ChangeState(2);
+        host.Step();
+        referee.PlaySFX();
+        host.RunFor(0.5f);
+        referee.ChangeState(4);
+        host.Step();
+        referee.PlaySFX();
+        host.Step();
+        Assert.Equal(1, Sounds(host, "sfx/handoSFX"));
+        Assert.Equal(0, Sounds(host, "sfx/resultSFX"));
+        referee.ChangeState(5);
+        host.RunFor(1f);
+        referee.PlaySFX();
+        host.Step();
+        Assert.Equal(1, Sounds(host, "sfx/resultSFX"));
+    }
+
+    [Fact]
+    public void TheTickSoundsAtEveryCountdownStepOneSecondApart()
+    {
+        var (host, referee) = Stage();
+        for (var i = 0; i < 4; i++)
+        {
+            referee.PlaySFX();
+            host.RunFor(1f);
+        }
+        Assert.Equal(4, Sounds(host, "sfx/timeStep"));
+    }
+
+    [Fact]
+    public void AnAnnouncementAtSpeedZeroStaysUpAsLongAsAtSpeedOne()
+    {
+        var (host, referee) = Stage();
+        var banner = referee.announcement!;
+        var run = referee.Announcement("Triple", 0);
+        Assert.True(banner.ActiveSelf);
+        Assert.Equal("Triple duel!", referee.announcementText!.Value);
+        host.RunFor(0.9f);
+        Assert.True(banner.ActiveSelf);
+        host.RunFor(0.2f);
+        Assert.False(banner.ActiveSelf);
+        Assert.True(run.IsDone);
+    }
+
+    [Fact]
+    public void CountdownBubblesGoRightThenLeftThenUpThenRightAgain()
+    {
+        var (host, referee) = Stage();
+        var template = referee.dialogBubble!.Transform.LocalPosition;
+        var seen = new List<(float tilt, float dx)>();
+        for (var step = 4; step >= 1; step--)
+        {
+            referee.Step(step);
+            host.RunFor(1.2f);
+            var bubble = referee.Transform.Children.Select(c => c.Entity)
+                .Where(e => e.Name == "Bubble" && !e.IsDestroyed)
+                .OrderByDescending(e => e.InstanceId).First();
+            seen.Add((bubble.Transform.LocalRotation, bubble.Transform.LocalPosition.X - template.X));
+        }
+        Assert.Equal([-30f, 30f, 0f, -30f], seen.Select(s => s.tilt));
+        Assert.True(seen[0].dx > 1f && seen[1].dx < -1f && MathF.Abs(seen[2].dx) < 1e-4f && seen[3].dx > 1f);
+    }
+
+    [Fact]
+    public void ABubbleTravelsFadesAndIsGoneAfterItsMove()
+    {
+        var (host, referee) = Stage();
+        referee.Step(3);
+        host.Step();
+        var bubble = referee.Transform.Children.Single(c => c.Entity.Name == "Bubble").Entity;
+        var sprite = bubble.GetComponent<Renderer>()!;
+        host.RunFor(1.3f);
+        Assert.Equal(1f, sprite.Tint.A, 2);
+        host.RunFor(0.45f);
+        Assert.True(sprite.Tint.A < 0.05f);
+        host.RunFor(0.3f);
+        Assert.True(bubble.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheBackupShowsAndFollowsEveryStateWhileActive()
+    {
+        var (host, referee) = Stage();
+        var backup = referee.backup!;
+        var backupAnimator = backup.GetComponent<Animator>()!;
+        Assert.Equal(0f, backup.GetComponent<Renderer>()!.Tint.A);
+        referee.ToggleBackup(true);
+        Assert.Equal(1f, backup.GetComponent<Renderer>()!.Tint.A);
+        foreach (var s in new[] { 1, 2, 5 })
+        {
+            referee.ChangeState(s);
+            host.Step();
+            Assert.Equal(s, backupAnimator.GetInteger(Animator.StateParameter));
+        }
+    }
+
+    [Fact]
+    public void BlownAwayAndBackAtTheRememberedSpot()
+    {
+        var (host, referee) = Stage();
+        host.RunFor(0.5f);
+        referee.ResetPosition();
+        var spot = referee.Transform.LocalPosition;
+        referee.PlayDisappear(-1f);
+        Assert.True(referee.isDisappeared);
+        Assert.False(referee.figure!.ActiveSelf);
+        var blowDust = Assert.Single(host.World.FindObjectsOfType<DustParticle>(), d => d.Name == "DustHit");
+        Assert.True(blowDust.dustSystem.Shape.Scale.X < 0, "the puff blows away from the attacker");
+        host.RunFor(2f);
+
+        referee.Body!.Velocity = new Vector2(0, 6);
+        Assert.True(host.RunUntil(() => host.World.FindObjectOfType<DustParticle>() != null, 3f), "landing raises dust");
+        referee.Reappear();
+        referee.ResetPosition();
+        Assert.Equal(spot, referee.Transform.LocalPosition);
+        Assert.Equal(0f, referee.Transform.LocalRotation);
+        Assert.True(referee.figure.ActiveSelf);
+    }
+}
