@@ -35,5 +35,6 @@ public static class TestCharacters
         controller.fighterIndex = fighter;
         controller.startState = state;
         controller.startAttack = attack;
+        controller.referee = RefereeBuilder.Build(scene.World, StageLayout.RefereeSpot);
     }
 }

@@ -4,35 +4,30 @@ using Tricor.Engine;
 namespace Tricor;
 
 /// <summary>
-/// The character test screen: builds the chosen fighter from the roster, steps it and the referee through
-/// their states, and swaps fighter and attack on the arrow keys.
+/// The character test screen: the chosen fighter twice, as the player on the left and as the computer on
+/// the right (facing left, its coming attack in a bubble), sides swapped in the mirrored layout, with the
+/// referee between. Both step their state
+/// together on Space, each on its own tap; the arrow keys change the fighter (left, right) and the attack
+/// (up, down). The referee steps through his states with them.
 /// </summary>
 public sealed class TestCharactersController : Behaviour
 {
     private const int RefereeStates = 7;
-    private static readonly Vector2 FighterSpot = StageLayout.LeftFighter;
     private static readonly Vector2 LabelAt = new(0, 4.35f);
     private static readonly Color LabelBacking = new(0.08f, 0.06f, 0.16f, 0.6f);
 
     public int fighterIndex;
     public InGameStates startState = InGameStates.Stand;
     public Attacks startAttack = Attacks.Rock;
-    private CharacterInGameController? fighter;
+    public Referee? referee;
+    private CharacterInGameController? player;
+    private CharacterInGameController? computer;
     private InGameStates lastSeenState = InGameStates.Stand;
-    private int refereeState;
-    private float refereeSince;
-
-    public CharacterInGameController? Fighter => fighter;
 
     protected override void Start()
     {
         Spawn(fighterIndex, startAttack);
-        fighter?.ChangeState(startState);
-        var referee = World.CreateEntity("Referee stand-in", Transform);
-        referee.Transform.Position = StageLayout.RefereeSpot;
-        var look = referee.AddComponent<LookRenderer>();
-        look.SortingLayer = SpritesSortingLayers.Arena;
-        look.Look = (p, _) => RefereeArt.Draw(p, refereeState, refereeSince);
+        foreach (var f in Fighters()) f.ChangeState(startState);
         var label = World.CreateEntity("Label", Transform).AddComponent<LookRenderer>();
         label.SortingLayer = SpritesSortingLayers.Foreground;
         label.Look = (p, _) =>
@@ -44,51 +39,63 @@ public sealed class TestCharactersController : Behaviour
 
     protected override void Update()
     {
-        refereeSince += Time.DeltaTime;
         var input = World.Input;
         var roster = FighterRoster.All.Count;
-        if (input.GetKeyDown(Key.Right)) Spawn((fighterIndex + 1) % roster, fighter?.GetCurrentAttack() ?? startAttack);
-        if (input.GetKeyDown(Key.Left)) Spawn((fighterIndex + roster - 1) % roster, fighter?.GetCurrentAttack() ?? startAttack);
+        var attack = player?.GetCurrentAttack() ?? startAttack;
+        if (input.GetKeyDown(Key.Right)) Spawn((fighterIndex + 1) % roster, attack);
+        if (input.GetKeyDown(Key.Left)) Spawn((fighterIndex + roster - 1) % roster, attack);
         if (input.GetKeyDown(Key.Up)) StepAttack(1);
         if (input.GetKeyDown(Key.Down)) StepAttack(-1);
-        if (input.GetKeyDown(Key.Space)) fighter?.GetComponent<CharacterTestAnimation>()?.NextState();
-        if (fighter != null && fighter.GetState() != lastSeenState) StepReferee();
+        if (input.GetKeyDown(Key.Space))
+            foreach (var f in Fighters()) f.GetComponent<CharacterTestAnimation>()?.NextState();
+        if (player != null && player.GetState() != lastSeenState) StepReferee();
     }
 
-    /// <summary>
-    /// Moves the referee on with the fighter. The stand-in is drawn straight from the referee's art; once the
-    /// referee component exists on the stage, this is where it is told its state instead.
-    /// </summary>
     private void StepReferee()
     {
-        lastSeenState = fighter!.GetState();
-        refereeState = (refereeState + 1) % RefereeStates;
-        refereeSince = 0;
+        lastSeenState = player!.GetState();
+        referee?.ChangeState((referee.state + 1) % RefereeStates);
     }
 
     private void Spawn(int index, Attacks attack)
     {
-        if (fighter != null) World.Destroy(fighter.Entity);
+        foreach (var f in Fighters()) World.Destroy(f.Entity);
         fighterIndex = index;
+        // the mirrored layout puts the player on the right, as the matches do
+        var mirrored = World.Settings.GetInt(PlayersPreferencesController.CONTROLPOSITIONKEY, PlayersPreferencesController.CONTROLPOSITIONKEYDEFAULT) == 1;
+        var side = mirrored ? -1 : 1;
+        player = Place(index, StageLayout.LeftFighter * new Vector2(side, 1), facing: side, control: true, attack);
+        computer = Place(index, StageLayout.RightFighter * new Vector2(side, 1), facing: -side, control: false, attack);
+        lastSeenState = player?.GetState() ?? InGameStates.Stand;
+    }
+
+    private CharacterInGameController? Place(int index, Vector2 spot, float facing, bool control, Attacks attack)
+    {
         var entity = FighterRoster.All[index].Instantiate(World, Transform);
-        fighter = entity?.GetComponent<CharacterInGameController>();
-        if (entity == null || fighter == null) return;
-        entity.Transform.Position = FighterSpot;
+        if (entity?.GetComponent<CharacterInGameController>() is not { } fighter) return null;
+        entity.Transform.Position = spot;
+        entity.Transform.LocalScale = new Vector2(facing, 1);
         entity.AddComponent<CharacterTestAnimation>();
+        fighter.SetControl(control);
         fighter.ChangeCurrentAttack(attack);
-        lastSeenState = fighter.GetState();
+        return fighter;
+    }
+
+    private IEnumerable<CharacterInGameController> Fighters()
+    {
+        if (player != null) yield return player;
+        if (computer != null) yield return computer;
     }
 
     private void StepAttack(int step)
     {
-        if (fighter == null) return;
         var count = Enum.GetValues<Attacks>().Length;
-        fighter.ChangeCurrentAttack((Attacks)(((int)fighter.GetCurrentAttack() + step + count) % count));
+        foreach (var f in Fighters()) f.ChangeCurrentAttack((Attacks)(((int)f.GetCurrentAttack() + step + count) % count));
     }
 
     private string Caption()
     {
-        if (fighter?.configuration is not { } c) return "no fighter";
-        return $"{c.GetName()} ({c.GetIdentifier()})  ·  {fighter.GetState()}  ·  {fighter.GetCurrentAttack()}";
+        if (player?.configuration is not { } c) return "no fighter";
+        return $"{c.GetName()} ({c.GetIdentifier()})  ·  {player.GetState()}  ·  {player.GetCurrentAttack()}";
     }
 }
