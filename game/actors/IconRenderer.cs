@@ -6,7 +6,8 @@ namespace Tricor;
 /// <summary>
 /// An attack or super-power icon, plain or in its bubble: the thrown attack at the clash, the coming attack
 /// over a fighter (the masked one when <see cref="Icon"/> is <see cref="ArtIcon.Hidden"/>) and the super
-/// power received. Mirroring is the entity's own x scale.
+/// power received. A mirrored entity points the bubble's tail the other way but keeps icons and text
+/// the right way round.
 /// </summary>
 public sealed class IconRenderer : Renderer
 {
@@ -21,13 +22,16 @@ public sealed class IconRenderer : Renderer
 
     public override void Draw(Painter painter)
     {
+        var mirrored = Transform.WorldMatrix.GetDeterminant() < 0;
+        if (mirrored) painter.Push(Matrix3x2.CreateScale(-1, 1));
         switch (Frame)
         {
-            case IconFrame.Speech when Icon == ArtIcon.Hidden: BubbleArt.Illuminati(painter, Vector2.Zero, Size, mirrored: false, age); break;
-            case IconFrame.Speech: BubbleArt.Attack(painter, Icon, Vector2.Zero, Size, mirrored: false, age); break;
+            case IconFrame.Speech when Icon == ArtIcon.Hidden: BubbleArt.Illuminati(painter, Vector2.Zero, Size, mirrored, age); break;
+            case IconFrame.Speech: BubbleArt.Attack(painter, Icon, Vector2.Zero, Size, mirrored, age); break;
             case IconFrame.Starburst: BubbleArt.SuperPower(painter, Icon, Vector2.Zero, Size, age); break;
             default: AttackIconArt.Draw(painter, Icon, Vector2.Zero, Size, age); break;
         }
+        if (mirrored) painter.Pop();
     }
 
     /// <summary>A renderer like this one, on another entity.</summary>

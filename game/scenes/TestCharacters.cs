@@ -6,7 +6,8 @@ namespace Tricor;
 /// Developer scene "TestCharacters": one fighter on the stage with the referee beside. A tap on the fighter
 /// (or Space) steps its state, the arrow keys change the fighter (left, right) and its attack (up, down).
 /// "TestCharacters.{id}" starts with that fighter, "TestCharacters.{id}.{state}" also in that state, and
-/// "TestCharacters.{id}.Attack.{attack}" throwing that attack: screenshots need no input.
+/// "TestCharacters.{id}.Attack.{attack}" throwing that attack, "TestCharacters.{id}.Masked" with the
+/// computer's attack masked: screenshots need no input.
 /// </summary>
 public static class TestCharacters
 {
@@ -14,20 +15,21 @@ public static class TestCharacters
 
     public static void RegisterAll(World world)
     {
-        world.Scenes.Register(Name, scene => Build(scene, 0, InGameStates.Stand, Attacks.Rock));
+        world.Scenes.Register(Name, scene => Build(scene, 0, InGameStates.Stand, Attacks.Rock, masked: false));
         for (var i = 0; i < FighterRoster.All.Count; i++)
         {
             var index = i;
             var id = FighterRoster.All[i].identifier;
-            world.Scenes.Register($"{Name}.{id}", scene => Build(scene, index, InGameStates.Stand, Attacks.Rock));
+            world.Scenes.Register($"{Name}.{id}", scene => Build(scene, index, InGameStates.Stand, Attacks.Rock, masked: false));
+            world.Scenes.Register($"{Name}.{id}.Masked", scene => Build(scene, index, InGameStates.Stand, Attacks.Rock, masked: true));
             foreach (var state in Enum.GetValues<InGameStates>())
-                world.Scenes.Register($"{Name}.{id}.{state}", scene => Build(scene, index, state, Attacks.Rock));
+                world.Scenes.Register($"{Name}.{id}.{state}", scene => Build(scene, index, state, Attacks.Rock, masked: false));
             foreach (var attack in Enum.GetValues<Attacks>())
-                world.Scenes.Register($"{Name}.{id}.Attack.{attack}", scene => Build(scene, index, InGameStates.Attack, attack));
+                world.Scenes.Register($"{Name}.{id}.Attack.{attack}", scene => Build(scene, index, InGameStates.Attack, attack, masked: false));
         }
     }
 
-    private static void Build(Scene scene, int fighter, InGameStates state, Attacks attack)
+    private static void Build(Scene scene, int fighter, InGameStates state, Attacks attack, bool masked)
     {
         scene.CreateEntity("Main Camera").AddComponent<Camera2D>();
         ArenaBuilder.Build(scene.World);
@@ -35,6 +37,7 @@ public static class TestCharacters
         controller.fighterIndex = fighter;
         controller.startState = state;
         controller.startAttack = attack;
+        controller.startMasked = masked;
         controller.referee = RefereeBuilder.Build(scene.World, StageLayout.RefereeSpot);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Tricor.Engine;
 
@@ -8,17 +9,20 @@ namespace Tricor;
 /// the right (facing left, its coming attack in a bubble), sides swapped in the mirrored layout, with the
 /// referee between. Both step their state
 /// together on Space, each on its own tap; the arrow keys change the fighter (left, right) and the attack
-/// (up, down). The referee steps through his states with them.
+/// (up, down). While standing, the computer fills its change bar and changes its hand, as in a match; I masks
+/// its attack (a tap on the bubble reveals it). The referee steps through his states with them.
 /// </summary>
 public sealed class TestCharactersController : Behaviour
 {
     private const int RefereeStates = 7;
+    private const float ChangeEvery = 1.2f;
     private static readonly Vector2 LabelAt = new(0, 4.35f);
     private static readonly Color LabelBacking = new(0.08f, 0.06f, 0.16f, 0.6f);
 
     public int fighterIndex;
     public InGameStates startState = InGameStates.Stand;
     public Attacks startAttack = Attacks.Rock;
+    public bool startMasked;
     public Referee? referee;
     private CharacterInGameController? player;
     private CharacterInGameController? computer;
@@ -28,6 +32,8 @@ public sealed class TestCharactersController : Behaviour
     {
         Spawn(fighterIndex, startAttack);
         foreach (var f in Fighters()) f.ChangeState(startState);
+        if (startMasked) computer?.Illuminati();
+        StartSequence(ComputerChoosing());
         var label = World.CreateEntity("Label", Transform).AddComponent<LookRenderer>();
         label.SortingLayer = SpritesSortingLayers.Foreground;
         label.Look = (p, _) =>
@@ -46,9 +52,24 @@ public sealed class TestCharactersController : Behaviour
         if (input.GetKeyDown(Key.Left)) Spawn((fighterIndex + roster - 1) % roster, attack);
         if (input.GetKeyDown(Key.Up)) StepAttack(1);
         if (input.GetKeyDown(Key.Down)) StepAttack(-1);
+        if (input.GetKeyDown(Key.I)) computer?.Illuminati();
         if (input.GetKeyDown(Key.Space))
             foreach (var f in Fighters()) f.GetComponent<CharacterTestAnimation>()?.NextState();
         if (player != null && player.GetState() != lastSeenState) StepReferee();
+    }
+
+    private IEnumerator ComputerChoosing()
+    {
+        while (true)
+        {
+            if (computer is not { } c || c.GetState() != InGameStates.Stand)
+            {
+                yield return null;
+                continue;
+            }
+            yield return c.FillChangeAttack(ChangeEvery);
+            if (c == computer && c.GetState() == InGameStates.Stand) c.ChangeCurrentAttack((Attacks)(((int)c.GetCurrentAttack() + 1) % 3));
+        }
     }
 
     private void StepReferee()
