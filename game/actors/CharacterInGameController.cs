@@ -214,42 +214,9 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
 
     // ---- the icon floated at the clash ----
 
-    public void ShowAttackDisplayer() => StartSequence(FloatAttackIcon());
+    public void ShowAttackDisplayer() => StartSequence(FighterPopups.FloatAttackIcon(this));
 
     public void CurrentAttackActivateGravity() => attackHasGravity = true;
-
-    private IEnumerator FloatAttackIcon()
-    {
-        if (attackDisplayer == null || attackSprite == null) yield break;
-        var copy = World.CreateEntity(attackDisplayer.Name, attackDisplayer.Transform.Parent);
-        copy.Transform.LocalPosition = attackDisplayer.Transform.LocalPosition;
-        copy.Transform.LocalScale = new Vector2(0.8f, 0.8f);
-        var icon = attackSprite.CopyTo(copy);
-        icon.Tint = ClearWhite;
-        var id = copy.InstanceId;
-        var facing = Transform.LocalScale.X;
-        var at = copy.Transform.Position;
-        var from = at + new Vector2(-facing * distance, -distance);
-        var to = at + new Vector2(facing * distance, distance);
-        World.Tweens.Color($"FadeIn{id}", ClearWhite, Color.White, timeToFade, c => icon.Tint = c, Ease.QuadInOut).OwnedBy(copy);
-        World.Tweens.Vector($"Move{id}", from, to, timeToMove, p => copy.Transform.Position = p, Ease.QuadInOut)
-            .OwnedBy(copy).OnComplete(() => World.Destroy(copy));
-        yield return Wait.Seconds(timeToMoveWait);
-        if (copy.IsDestroyed) yield break;
-        if (attackHasGravity)
-        {
-            // hit by a wand: the icon drops and spins away instead of drifting
-            attackHasGravity = false;
-            World.Tweens.Cancel($"Move{id}");
-            copy.AddComponent<Body2D>().AddTorque(attackTorque);
-            World.Tweens.Color($"FadeOut{id}", Color.White, ClearWhite, timeToMove, c => icon.Tint = c, Ease.QuadInOut)
-                .OwnedBy(copy).OnComplete(() => World.Destroy(copy));
-        }
-        else
-        {
-            World.Tweens.Color($"FadeOut{id}", Color.White, ClearWhite, timeToFade, c => icon.Tint = c, Ease.QuadInOut).OwnedBy(copy);
-        }
-    }
 
     // ---- voices ----
 
@@ -455,36 +422,8 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
 
     public void ShowGetSuperPower(SuperPowers superPower) => ShowGetSuperPower(superPower, null);
 
-    public void ShowGetSuperPower(SuperPowers superPower, string? newLayer) => StartSequence(SuperPowerBubble(superPower, newLayer));
-
-    private IEnumerator SuperPowerBubble(SuperPowers superPower, string? newLayer)
-    {
-        if (superAttackTemplate == null)
-        {
-            World.Log.Warn($"{Entity} has no super-power bubble to show {superPower}");
-            yield break;
-        }
-        var bubble = World.Instantiate(superAttackTemplate, Transform);
-        bubble.Transform.LocalPosition = superAttackPosition;
-        bubble.SetActive(true);
-        // the bubble's label and any other part fade with it
-        var parts = bubble.GetComponentsInChildren<Renderer>(includeInactive: true).ToList();
-        if (newLayer != null) foreach (var r in parts) r.SortingLayer = newLayer;
-        if (bubble.GetComponent<IconRenderer>() is { } icon) icon.Icon = IconOf(superPower);
-        void Paint(Color c) { foreach (var r in parts) r.Tint = c; }
-        Paint(ClearWhite);
-        var id = bubble.InstanceId;
-        var x = superAttackPosition.X;
-        var y = superAttackPosition.Y;
-        World.Tweens.Color($"FadeIn{id}", ClearWhite, colorBase, superAttackTimeToFadeIn, Paint, Ease.QuadInOut).OwnedBy(bubble);
-        World.Tweens.Vector($"Move{id}", new Vector2(x, y - superAttackDistance),
-                new Vector2(x, y + superAttackDistance * superAttackDistanceYFactorStart * 0.5f), superAttackTimeToMove,
-                p => bubble.Transform.LocalPosition = p, Ease.QuadInOut)
-            .OwnedBy(bubble).OnComplete(() => World.Destroy(bubble));
-        yield return Wait.Seconds(superAttackTimeToMoveWait);
-        if (bubble.IsDestroyed) yield break;
-        World.Tweens.Color($"FadeOut{id}", colorBase, ClearWhite, superAttackTimeToFadeOut, Paint, Ease.QuadInOut).OwnedBy(bubble);
-    }
+    public void ShowGetSuperPower(SuperPowers superPower, string? newLayer) =>
+        StartSequence(FighterPopups.RiseSuperPowerBubble(this, superPower, IconOf(superPower), newLayer));
 
     // ---- super attack hooks ----
 
