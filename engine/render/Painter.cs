@@ -12,6 +12,10 @@ public abstract class Painter
     private readonly Stack<Matrix3x2> stack = new();
     private readonly List<Vector2> scratch = new(512);
     private readonly List<Vector2> tri = new(1024);
+    private readonly List<Vector2> stroke = new(256);
+    private readonly List<Vector2> inOffset = new(256);
+    private readonly List<Vector2> outOffset = new(256);
+    private readonly List<Vector2> sharpCorners = new(64);
 
     public Matrix3x2 Matrix { get; private set; } = Matrix3x2.Identity;
     public Color Tint { get; set; } = Color.White;
@@ -106,27 +110,76 @@ public abstract class Painter
     }
 
     // ---- strokes ----
-    /// <summary>A polyline of the given width with round joins and caps.</summary>
+    /// <summary>
+    /// A polyline of the given width: mitred where it bends gently, rounded at sharp corners and at the ends
+    /// of an open line. Mitres keep smooth outlines to two triangles a segment.
+    /// </summary>
     public void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Color color, bool closed = false)
     {
         if (points.Length < 2 || color.A <= 0 || width <= 0) return;
         var h = width / 2f;
+        var pts = stroke;
+        pts.Clear();
+        foreach (var q in points)
+            if (pts.Count == 0 || Vector2.DistanceSquared(pts[^1], q) > 1e-12f) pts.Add(q);
+        if (closed && pts.Count > 2 && Vector2.DistanceSquared(pts[0], pts[^1]) <= 1e-12f) pts.RemoveAt(pts.Count - 1);
+        var n = pts.Count;
+        var rounded = width * Scale >= 2.5f;
+        if (n < 2)
+        {
+            if (rounded) FillCircle(pts[0], h, color);
+            return;
+        }
+        inOffset.Clear(); outOffset.Clear(); sharpCorners.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            var hasPrev = closed || i > 0;
+            var hasNext = closed || i < n - 1;
+            var nPrev = hasPrev ? Perp(pts[i] - pts[(i + n - 1) % n]) : Vector2.Zero;
+            var nNext = hasNext ? Perp(pts[(i + 1) % n] - pts[i]) : Vector2.Zero;
+            if (!hasPrev) { inOffset.Add(nNext * h); outOffset.Add(nNext * h); continue; }
+            if (!hasNext) { inOffset.Add(nPrev * h); outOffset.Add(nPrev * h); continue; }
+            var m = nPrev + nNext;
+            var len = m.Length();
+            var cos = len > 1e-4f ? Vector2.Dot(m / len, nNext) : 0f;
+            if (cos >= SharpCornerCos)
+            {
+                var miter = m / len * (h / cos);
+                inOffset.Add(miter); outOffset.Add(miter);
+            }
+            else
+            {
+                // a sharp turn: each side keeps its own edge and a disc fills the corner
+                inOffset.Add(nPrev * h); outOffset.Add(nNext * h);
+                sharpCorners.Add(pts[i]);
+            }
+        }
         tri.Clear();
-        var segs = closed ? points.Length : points.Length - 1;
+        var segs = closed ? n : n - 1;
         for (var i = 0; i < segs; i++)
         {
-            var a = points[i]; var b = points[(i + 1) % points.Length];
-            var d = b - a;
-            var len = d.Length();
-            if (len < 1e-6f) continue;
-            var nrm = new Vector2(-d.Y, d.X) / len * h;
-            tri.Add(a + nrm); tri.Add(a - nrm); tri.Add(b - nrm);
-            tri.Add(a + nrm); tri.Add(b - nrm); tri.Add(b + nrm);
+            var j = (i + 1) % n;
+            Vector2 a = pts[i], b = pts[j], oa = outOffset[i], ob = inOffset[j];
+            tri.Add(a + oa); tri.Add(a - oa); tri.Add(b - ob);
+            tri.Add(a + oa); tri.Add(b - ob); tri.Add(b + ob);
         }
         Emit(tri, color);
-        // round joins: a small disc at every vertex hides the gaps between segments
-        if (width * Scale >= 2.5f)
-            for (var i = 0; i < points.Length; i++) FillCircle(points[i], h, color);
+        if (!rounded) return;
+        foreach (var c in sharpCorners) FillCircle(c, h, color);
+        if (!closed)
+        {
+            FillCircle(pts[0], h, color);
+            FillCircle(pts[n - 1], h, color);
+        }
+    }
+
+    /// <summary>Corners turning more than about 113 degrees are rounded instead of mitred.</summary>
+    private const float SharpCornerCos = 0.55f;
+
+    private static Vector2 Perp(Vector2 d)
+    {
+        var l = d.Length();
+        return l > 1e-9f ? new Vector2(-d.Y, d.X) / l : Vector2.Zero;
     }
 
     public void Line(Vector2 a, Vector2 b, float width, Color color)
@@ -234,7 +287,7 @@ public abstract class Painter
     private int SegmentsFor(float radius, float sweepDegrees)
     {
         var r = radius * Scale;
-        var full = Math.Clamp((int)(MathF.Sqrt(Math.Max(r, 0.01f)) * 5f), 12, 96);
+        var full = Math.Clamp((int)(MathF.Sqrt(Math.Max(r, 0.01f)) * 5f), 8, 96);
         return Math.Max(3, (int)MathF.Ceiling(full * MathF.Abs(sweepDegrees) / 360f));
     }
 
@@ -281,11 +334,12 @@ public abstract class Painter
 
     private void Emit(List<Vector2> localTriangles, Color color)
     {
-        if (localTriangles.Count == 0) return;
+        var shown = Apply(color);
+        if (localTriangles.Count == 0 || shown.A <= 0) return;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(localTriangles);
         var m = Matrix;
         for (var i = 0; i < span.Length; i++) span[i] = Vector2.Transform(span[i], m);
         TriangleCount += span.Length / 3;
-        DrawTrianglesScreen(span, Apply(color));
+        DrawTrianglesScreen(span, shown);
     }
 }

@@ -26,7 +26,7 @@ internal static class WorldRenderer
         var list = world.RenderScratch;
         list.Clear();
         foreach (var r in world.RenderList)
-            if (r.Visible && !r.IsScreenSpace) list.Add(r);
+            if (r.Visible && r.Tint.A > 0 && !r.IsScreenSpace) list.Add(r);
         list.Sort(Order);
 
         if (camera != null)

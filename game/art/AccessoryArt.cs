@@ -16,7 +16,7 @@ internal static class AccessoryArt
     public static void Behind(Painter p, FighterLook look, in FighterRig rig, float time, float flutter)
     {
         var a = look.Accessories;
-        if (a.HasFlag(Accessories.Cape))
+        if (a.Has(Accessories.Cape))
         {
             var wave = MathF.Sin(time * 2.4f) * 0.06f + flutter * 0.25f;
             var top = rig.NeckY - 0.05f;
@@ -27,16 +27,17 @@ internal static class AccessoryArt
                 .Line(-0.1f, top - 0.3f);
             Ink.Shape(p, pen.Points, look.Accent);
         }
-        if (a.HasFlag(Accessories.Skateboard))
+        if (a.Has(Accessories.Skateboard))
         {
-            p.Push(new Vector2(-0.3f, rig.TorsoY(0.5f)), 70);
-            Ink.RoundRect(p, -0.6f, -0.09f, 1.2f, 0.18f, 0.09f, look.Accent);
-            Ink.Stroke(p, new Vector2(-0.45f, 0), new Vector2(0.45f, 0), 0.6f);
-            Ink.Circle(p, new Vector2(-0.38f, -0.15f), 0.07f, Gold);
-            Ink.Circle(p, new Vector2(0.38f, -0.15f), 0.07f, Gold);
+            // slung across the back, its top end showing behind the head
+            p.Push(new Vector2(-0.42f, rig.TorsoY(0.6f)), 110);
+            Ink.Circle(p, new Vector2(-0.42f, 0.15f), 0.08f, Gold);
+            Ink.Circle(p, new Vector2(0.42f, 0.15f), 0.08f, Gold);
+            Ink.RoundRect(p, -0.68f, -0.1f, 1.36f, 0.2f, 0.1f, look.Accent);
+            Ink.Stroke(p, new Vector2(-0.5f, 0), new Vector2(0.5f, 0), 0.6f);
             p.Pop();
         }
-        if (a.HasFlag(Accessories.Axe))
+        if (a.Has(Accessories.Axe))
         {
             // strapped across the back, the head above the shoulder
             var grip = new Vector2(0.22f, rig.TorsoY(0.08f));
@@ -46,7 +47,7 @@ internal static class AccessoryArt
             Ink.Shape(p, blade.Points, Steel, convex: true);
             Ink.Stroke(p, new Vector2(head.X - 0.22f, head.Y + 0.24f), new Vector2(head.X - 0.34f, head.Y + 0.02f), 0.5f);
         }
-        if (a.HasFlag(Accessories.ScarfTails))
+        if (a.Has(Accessories.ScarfTails))
             for (var i = 0; i < 2; i++)
             {
                 var wave = MathF.Sin(time * 7 + i * 1.5f) * (0.05f + flutter * 0.06f);
@@ -55,30 +56,30 @@ internal static class AccessoryArt
                 var tail = Pen.Start(from).Quad(from.X - len * 0.5f, from.Y + wave * 2, from.X - len, from.Y - 0.12f - i * 0.12f + wave, 4);
                 Ink.Limb(p, tail.Points, 0.09f, look.Accent);
             }
-        if (a.HasFlag(Accessories.Tail))
+        if (a.Has(Accessories.Tail))
             Ink.Shape(p, Pen.Puff(new Vector2(-rig.Build.TorsoWidth * 0.55f, rig.TorsoY(0.2f) + 0.03f * MathF.Sin(time * 8)), 0.14f, 0.12f, 5, 0.3f).Points, look.Top);
     }
 
     public static void Chest(Painter p, FighterLook look, in FighterRig rig, float time)
     {
         var a = look.Accessories;
-        if (a.HasFlag(Accessories.Sash))
+        if (a.Has(Accessories.Sash))
             Belt(p, rig, 0.16f, 0.28f, look.Accent, time);
-        if (a.HasFlag(Accessories.Neckerchief) || (a.HasFlag(Accessories.ScarfTails)))
+        if (a.Has(Accessories.Neckerchief) || (a.Has(Accessories.ScarfTails)))
         {
             var y = rig.NeckY - 0.02f;
             Ink.RoundRect(p, -0.28f, y - 0.12f, 0.56f, 0.14f, 0.07f, look.Accent);
-            if (a.HasFlag(Accessories.Neckerchief))
+            if (a.Has(Accessories.Neckerchief))
                 Ink.Shape(p, Pen.Start(0.02f, y - 0.1f).Line(0.26f, y - 0.1f).Line(0.14f, y - 0.32f).Points, look.Accent, convex: true);
         }
-        if (a.HasFlag(Accessories.Lanyard))
+        if (a.Has(Accessories.Lanyard))
         {
             var card = new Vector2(0.1f, rig.TorsoY(0.42f));
             Ink.Stroke(p, Pen.Start(-0.14f, rig.NeckY - 0.05f).Line(card.X, card.Y + 0.08f).Line(0.26f, rig.NeckY - 0.05f).Points, 1.3f);
             Ink.RoundRect(p, card.X - 0.08f, card.Y - 0.1f, 0.16f, 0.19f, 0.03f, Color.White);
             p.FillRect(card.X - 0.05f, card.Y + 0.01f, 0.1f, 0.04f, look.Accent);
         }
-        if (a.HasFlag(Accessories.YellowCard))
+        if (a.Has(Accessories.YellowCard))
         {
             var y = rig.TorsoY(0.55f);
             p.Push(new Vector2(-0.17f, y + 0.08f), 8);
@@ -86,13 +87,13 @@ internal static class AccessoryArt
             p.Pop();
             Ink.RoundRect(p, -0.27f, y - 0.07f, 0.22f, 0.15f, 0.03f, look.Top);
         }
-        if (a.HasFlag(Accessories.Whistle))
+        if (a.Has(Accessories.Whistle))
         {
             var at = new Vector2(0.14f, rig.TorsoY(0.6f));
             Ink.Stroke(p, Pen.Start(-0.12f, rig.NeckY - 0.04f).Quad(0.0f, at.Y - 0.05f, at.X, at.Y, 3).Points, 0.8f);
             Ink.Stroke(p, Pen.Start(0.24f, rig.NeckY - 0.04f).Quad(0.22f, at.Y, at.X, at.Y, 3).Points, 0.8f);
             Ink.RoundRect(p, at.X - 0.05f, at.Y - 0.07f, 0.16f, 0.09f, 0.04f, Silver);
-            p.FillCircle(at + new Vector2(0.06f, -0.03f), 0.022f, Ink.Line);
+            Ink.Disc(p, at + new Vector2(0.06f, -0.03f), 0.022f, Ink.Line);
         }
     }
 
@@ -112,25 +113,25 @@ internal static class AccessoryArt
     public static void Held(Painter p, FighterLook look, Vector2 hand, float time)
     {
         var a = look.Accessories;
-        if (a.HasFlag(Accessories.Cane))
+        if (a.Has(Accessories.Cane))
         {
             Ink.Limb(p, hand + new Vector2(0.02f, 0.05f), new Vector2(hand.X - 0.08f, 0.02f), 0.075f, Wood);
             Ink.Limb(p, Pen.Start(hand.X + 0.02f, hand.Y + 0.05f).Quad(hand.X - 0.02f, hand.Y + 0.22f, hand.X - 0.16f, hand.Y + 0.15f, 3).Points, 0.075f, Wood);
         }
-        if (a.HasFlag(Accessories.Rapier))
+        if (a.Has(Accessories.Rapier))
         {
-            var tip = hand + new Vector2(0.95f, -0.55f);
-            p.Line(hand, tip, 0.05f + 2 * Ink.Width, Ink.Line);
-            p.Line(hand, tip, 0.05f, Steel);
+            var tip = hand + new Vector2(0.95f, -0.32f);
+            Ink.Segment(p, hand, tip, 0.05f + 2 * Ink.Width, Ink.Line);
+            Ink.Segment(p, hand, tip, 0.05f, Steel);
             Ink.Shape(p, Pen.Start(hand.X + 0.02f, hand.Y + 0.14f).Quad(hand.X + 0.2f, hand.Y + 0.02f, hand.X + 0.1f, hand.Y - 0.16f, 4).Line(hand.X + 0.04f, hand.Y - 0.04f).Points, Gold);
         }
-        if (a.HasFlag(Accessories.Knitting))
+        if (a.Has(Accessories.Knitting))
         {
             var ball = hand + new Vector2(-0.12f, -0.1f);
-            p.Line(ball + new Vector2(-0.2f, 0.25f), ball + new Vector2(0.25f, -0.05f), 0.035f + 2 * Ink.Width, Ink.Line);
-            p.Line(ball + new Vector2(-0.15f, -0.05f), ball + new Vector2(0.28f, 0.25f), 0.035f + 2 * Ink.Width, Ink.Line);
-            p.Line(ball + new Vector2(-0.2f, 0.25f), ball + new Vector2(0.25f, -0.05f), 0.035f, Silver);
-            p.Line(ball + new Vector2(-0.15f, -0.05f), ball + new Vector2(0.28f, 0.25f), 0.035f, Silver);
+            Ink.Segment(p, ball + new Vector2(-0.2f, 0.25f), ball + new Vector2(0.25f, -0.05f), 0.035f + 2 * Ink.Width, Ink.Line);
+            Ink.Segment(p, ball + new Vector2(-0.15f, -0.05f), ball + new Vector2(0.28f, 0.25f), 0.035f + 2 * Ink.Width, Ink.Line);
+            Ink.Segment(p, ball + new Vector2(-0.2f, 0.25f), ball + new Vector2(0.25f, -0.05f), 0.035f, Silver);
+            Ink.Segment(p, ball + new Vector2(-0.15f, -0.05f), ball + new Vector2(0.28f, 0.25f), 0.035f, Silver);
             Ink.Circle(p, ball, 0.15f, Yarn);
             Ink.Stroke(p, Pen.Start(ball.X - 0.12f, ball.Y + 0.05f).Quad(ball.X, ball.Y - 0.05f, ball.X + 0.12f, ball.Y + 0.06f, 3).Points, 0.5f);
             Ink.Stroke(p, Pen.Start(ball.X - 0.1f, ball.Y - 0.06f).Quad(ball.X, ball.Y - 0.14f, ball.X + 0.1f, ball.Y - 0.05f, 3).Points, 0.5f);

@@ -37,30 +37,18 @@ public static class AttackIconArt
         _ => ArtIcon.Tricor,
     };
 
-    /// <summary>The icon's main colour, for fill bars, trails and particles that go with it.</summary>
-    public static Color ColorOf(ArtIcon icon) => icon switch
-    {
-        ArtIcon.Rock => RockColor,
-        ArtIcon.Paper => PaperColor,
-        ArtIcon.Scissors => ScissorsColor,
-        ArtIcon.MagicWand => WandColor,
-        ArtIcon.TimeMaster => ClockBlue,
-        ArtIcon.Hidden => MaskPurple,
-        _ => Gold,
-    };
-
     /// <summary>Draws the icon centred at <paramref name="centre"/>, fitting a square of side <paramref name="size"/>.</summary>
-    public static void Draw(Painter p, ArtIcon icon, Vector2 centre, float size, float time = 0)
+    public static void Draw(Painter p, ArtIcon icon, Vector2 centre, float size, float time = 0, bool outlined = true)
     {
         using (Ink.Scaled(p, centre, size))
         {
-            Ink.Width = IconInk;
+            Ink.Width = outlined ? IconInk : -1;
             switch (icon)
             {
                 case ArtIcon.Rock: Hand(p, HandShape.Rock, RockColor, new Vector2(0.45f, 0.02f), 1.05f, time); break;
                 case ArtIcon.Paper: Hand(p, HandShape.Paper, PaperColor, new Vector2(0.66f, 0.1f), 1.55f, time); break;
                 case ArtIcon.Scissors: Hand(p, HandShape.Scissors, ScissorsColor, new Vector2(0.66f, 0.08f), 1.45f, time); break;
-                case ArtIcon.MagicWand: Hand(p, HandShape.MagicWand, WandColor, new Vector2(0.62f, 0.14f), 1.6f, time, -45); break;
+                case ArtIcon.MagicWand: Hand(p, HandShape.MagicWand, WandColor, new Vector2(0.7f, 0.2f), 2.2f, time, -45, 0.12f); break;
                 case ArtIcon.Tricor: Tricor(p); break;
                 case ArtIcon.TimeMaster: Clock(p, time); break;
                 case ArtIcon.Hidden: Hidden(p, time); break;
@@ -68,14 +56,14 @@ public static class AttackIconArt
         }
     }
 
-    private static void Hand(Painter p, HandShape shape, Color fill, Vector2 middle, float extent, float time, float turn = 0)
+    private static void Hand(Painter p, HandShape shape, Color fill, Vector2 middle, float extent, float time, float turn = 0, float drop = 0)
     {
         var s = 0.95f / extent;
         var rotation = 90f + turn;
         var r = rotation * MathF.PI / 180f;
         var m = middle * s;
         var turned = new Vector2(m.X * MathF.Cos(r) - m.Y * MathF.Sin(r), m.X * MathF.Sin(r) + m.Y * MathF.Cos(r));
-        using (Ink.Scaled(p, -turned, s, rotation))
+        using (Ink.Scaled(p, -turned - new Vector2(0, drop), s, rotation))
             HandArt.Draw(p, shape, new HandLook(fill), time);
     }
 
@@ -96,16 +84,16 @@ public static class AttackIconArt
         var a = -time * 2f + 1.2f;
         Ink.Stroke(p, Vector2.Zero, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.24f, 1.4f);
         Ink.Stroke(p, Vector2.Zero, new Vector2(0, 0.17f), 1.4f);
-        Ink.Circle(p, new Vector2(0, 0.47f), 0.07f, Gold);
+        Ink.Circle(p, new Vector2(0, 0.45f), 0.07f, Gold);
     }
 
     /// <summary>A masked eye in a dark triangle: something is there, but not what.</summary>
     private static void Hidden(Painter p, float time)
     {
-        Ink.Shape(p, Pen.Star(new Vector2(0, -0.08f), 3, 0.56f, 0.28f).Points, MaskPurple, convex: false);
+        Ink.Shape(p, Pen.Star(new Vector2(0, -0.06f), 3, 0.5f, 0.25f).Points, MaskPurple, convex: false);
         var look = 0.05f * MathF.Sin(time * 2);
         Ink.Ellipse(p, new Vector2(0, -0.05f), 0.2f, 0.12f, Cream);
-        p.FillCircle(new Vector2(look, -0.05f), 0.07f, Ink.Line);
-        p.FillCircle(new Vector2(look + 0.025f, -0.02f), 0.022f, Cream);
+        Ink.Disc(p, new Vector2(look, -0.05f), 0.07f, Ink.Line);
+        Ink.Disc(p, new Vector2(look + 0.025f, -0.02f), 0.022f, Cream);
     }
 }

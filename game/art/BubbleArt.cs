@@ -45,10 +45,10 @@ public static class BubbleArt
         var tip = centre + new Vector2(side * rx * 0.75f, -ry * 1.35f);
         ReadOnlySpan<Vector2> tail = [root + new Vector2(-size * 0.14f, 0), tip, root + new Vector2(size * 0.14f, 0)];
         var o = Ink.Width;
-        p.StrokePolyline(tail, o * 2, Ink.Line, closed: true);
-        p.FillEllipse(centre, rx + o, ry + o, Ink.Line);
+        Ink.Polyline(p, tail, o * 2, Ink.Line, closed: true);
+        Ink.Oval(p, centre, rx + o, ry + o, Ink.Line);
         p.FillConvex(tail, fill);
-        p.FillEllipse(centre, rx, ry, fill);
+        Ink.Oval(p, centre, rx, ry, fill);
     }
 
     /// <summary>The bar that fills before the computer changes its attack; the colour warms as it fills.</summary>
@@ -72,7 +72,7 @@ public static class BubbleArt
         EffectArt.LightGlow(p, centre, size * 0.6f, Gold, spin);
         Ink.Shape(p, Pen.Star(centre, 12, size * 0.58f, size * 0.46f, spin).Points, GoldDeep);
         Ink.Circle(p, centre, size * 0.42f, Gold);
-        p.FillCircle(centre, size * 0.36f, Paper);
+        Ink.Disc(p, centre, size * 0.36f, Paper);
         AttackIconArt.Draw(p, icon, centre, size * 0.6f, time);
     }
 
@@ -103,7 +103,7 @@ public static class BubbleArt
         var band = Pen.Start(l, bottom).Quad(centre.X, bottom - height * 0.25f, r, bottom).Line(r, top).Quad(centre.X, top - height * 0.25f, l, top);
         Ink.Shape(p, band.Points, RibbonRed);
         var stripe = Pen.Start(l + height * 0.1f, top - height * 0.16f).Quad(centre.X, top - height * 0.41f, r - height * 0.1f, top - height * 0.16f);
-        p.StrokePolyline(stripe.Points, height * 0.06f, Gold);
+        Ink.Polyline(p, stripe.Points, height * 0.06f, Gold);
         if (text != null) p.DrawText(text, centre - new Vector2(0, height * 0.1f), height * 0.52f, Color.White, TextAlign.Center, FontRoles.Title, bold: true);
     }
 }

@@ -11,6 +11,7 @@ public static class CrowdArt
 {
     private static readonly Color SignBoard = Color.Hex("#fffdf6");
     private static readonly Color Pole = Color.Hex("#8a6a4a");
+    private static readonly Color MouthDark = Color.Hex("#5a1f2e");
 
     public static void Draw(Painter p, CrowdLook look, CrowdPose pose, float time)
     {
@@ -44,16 +45,19 @@ public static class CrowdArt
             _ => (new Vector2(0.32f, 0.32f + 0.03f * wave), new Vector2(-0.32f, 0.32f)),
         };
         var shoulderF = new Vector2(0.2f, bodyTop - 0.08f); var shoulderB = new Vector2(-0.2f, bodyTop - 0.08f);
-        Ink.Limb(p, shoulderB, back, 0.11f, look.Body.Shade(-0.15f));
-        Ink.Circle(p, back, 0.08f, look.Skin);
-        Ink.Limb(p, new Vector2(-0.1f, 0.2f), new Vector2(-0.12f, 0.02f), 0.13f, look.Body.Shade(-0.35f));
-        Ink.Limb(p, new Vector2(0.1f, 0.2f), new Vector2(0.12f + (pose == CrowdPose.Scatter ? 0.1f * wave : 0), 0.02f), 0.13f, look.Body.Shade(-0.35f));
-        Ink.Shape(p, Pen.Start(-0.26f, 0.12f).Line(0.26f, 0.12f).Quad(0.3f, bodyTop, 0, bodyTop + 0.02f, 4).Quad(-0.3f, bodyTop, -0.26f, 0.12f, 4).Points, look.Body, convex: true);
+        // a hanging back arm hides behind the body, so only a raised one is drawn
+        if (back.Y > bodyTop - 0.2f)
+        {
+            Ink.Limb(p, shoulderB, back, 0.11f, look.Body.Shade(-0.15f), roundEnd: false);
+            Ink.Circle(p, back, 0.08f, look.Skin);
+        }
+        // the platform hides the legs: the body is a bean standing on the floor
+        Ink.Shape(p, Pen.Start(-0.24f, 0.02f).Line(0.24f, 0.02f).Quad(0.32f, bodyTop, 0, bodyTop + 0.02f, 4).Quad(-0.32f, bodyTop, -0.24f, 0.02f, 4).Points, look.Body, convex: true);
         Ink.Circle(p, head, headR, look.Skin);
         Hair(p, look, head, headR);
         Face(p, head, headR, pose, t);
         if (pose is CrowdPose.Idle or CrowdPose.Hop) Prop(p, look, front, t);
-        Ink.Limb(p, shoulderF, front, 0.11f, look.Body);
+        Ink.Limb(p, shoulderF, front, 0.11f, look.Body, roundEnd: false);
         Ink.Circle(p, front, 0.08f, look.Skin);
     }
 
@@ -92,12 +96,12 @@ public static class CrowdArt
             }
             else
             {
-                p.FillEllipse(new Vector2(head.X - r * 0.33f, eyeY), r * 0.1f, r * 0.15f, Ink.Line);
-                p.FillEllipse(new Vector2(head.X + r * 0.33f, eyeY), r * 0.1f, r * 0.15f, Ink.Line);
+                Ink.Oval(p, new Vector2(head.X - r * 0.33f, eyeY), r * 0.1f, r * 0.15f, Ink.Line);
+                Ink.Oval(p, new Vector2(head.X + r * 0.33f, eyeY), r * 0.1f, r * 0.15f, Ink.Line);
             }
         }
         var mouth = new Vector2(head.X, head.Y - r * 0.4f);
-        if (pose is CrowdPose.Jump or CrowdPose.Scatter) Ink.Ellipse(p, mouth, r * 0.16f, r * (pose == CrowdPose.Scatter ? 0.2f : 0.14f), Color.Hex("#5a1f2e"));
+        if (pose is CrowdPose.Jump or CrowdPose.Scatter) Ink.Ellipse(p, mouth, r * 0.16f, r * (pose == CrowdPose.Scatter ? 0.2f : 0.14f), MouthDark);
         else Ink.Stroke(p, Pen.Start(mouth.X - r * 0.2f, mouth.Y + r * 0.05f).Quad(mouth.X, mouth.Y - r * 0.12f, mouth.X + r * 0.2f, mouth.Y + r * 0.05f, 3).Points, 1.1f);
     }
 

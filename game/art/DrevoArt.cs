@@ -15,6 +15,7 @@ public static class DrevoArt
     private static readonly Color LeavesDark = Color.Hex("#2f9448");
     private static readonly Color Blossom = Color.Hex("#ffb3c7");
     private static readonly Color Eye = Color.Hex("#1d1a2b");
+    private static readonly Color Mouth = Color.Hex("#4a1f1e");
 
     public const float NaturalHeight = 1.6f;
 
@@ -67,10 +68,10 @@ public static class DrevoArt
             // crown
             var sway = MathF.Sin(time * 1.8f) * 0.03f;
             Ink.Shape(p, Pen.Puff(new Vector2(sway, 1.18f), 0.62f, 0.46f, 8, 0.2f, time * 4).Points, Leaves);
-            p.FillCircle(new Vector2(-0.25f + sway, 1.05f), 0.16f, LeavesDark);
-            p.FillCircle(new Vector2(0.22f + sway, 1.32f), 0.12f, LeavesDark);
-            p.FillCircle(new Vector2(0.3f + sway, 1.05f), 0.06f, Blossom);
-            p.FillCircle(new Vector2(-0.1f + sway, 1.42f), 0.06f, Blossom);
+            Ink.Disc(p, new Vector2(-0.25f + sway, 1.05f), 0.16f, LeavesDark);
+            Ink.Disc(p, new Vector2(0.22f + sway, 1.32f), 0.12f, LeavesDark);
+            Ink.Disc(p, new Vector2(0.3f + sway, 1.05f), 0.06f, Blossom);
+            Ink.Disc(p, new Vector2(-0.1f + sway, 1.42f), 0.06f, Blossom);
             // face on the trunk
             var eyeY = 0.68f;
             if (happy)
@@ -80,17 +81,17 @@ public static class DrevoArt
             }
             else
             {
-                p.FillEllipse(new Vector2(-0.13f, eyeY), 0.05f, 0.075f, Eye);
-                p.FillEllipse(new Vector2(0.13f, eyeY), 0.05f, 0.075f, Eye);
-                p.FillCircle(new Vector2(-0.115f, eyeY + 0.03f), 0.018f, Color.White);
-                p.FillCircle(new Vector2(0.145f, eyeY + 0.03f), 0.018f, Color.White);
+                Ink.Oval(p, new Vector2(-0.13f, eyeY), 0.05f, 0.075f, Eye);
+                Ink.Oval(p, new Vector2(0.13f, eyeY), 0.05f, 0.075f, Eye);
+                Ink.Disc(p, new Vector2(-0.115f, eyeY + 0.03f), 0.018f, Color.White);
+                Ink.Disc(p, new Vector2(0.145f, eyeY + 0.03f), 0.018f, Color.White);
                 if (angry)
                 {
                     Ink.Stroke(p, new Vector2(-0.22f, eyeY + 0.14f), new Vector2(-0.06f, eyeY + 0.09f), 1.3f);
                     Ink.Stroke(p, new Vector2(0.06f, eyeY + 0.09f), new Vector2(0.22f, eyeY + 0.14f), 1.3f);
                 }
             }
-            if (happy || angry) Ink.Ellipse(p, new Vector2(0, 0.5f), 0.08f, angry ? 0.05f : 0.07f, Color.Hex("#4a1f1e"));
+            if (happy || angry) Ink.Ellipse(p, new Vector2(0, 0.5f), 0.08f, angry ? 0.05f : 0.07f, Mouth);
             else Ink.Stroke(p, Pen.Start(-0.08f, 0.52f).Quad(0, 0.46f, 0.08f, 0.52f, 3).Points, 1.1f);
             p.Pop();
         }

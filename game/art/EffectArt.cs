@@ -27,9 +27,9 @@ public static class EffectArt
         var k = Math.Clamp(life, 0, 1);
         var r = size * (0.5f + 0.7f * k);
         var c = (tint ?? DustColor).WithAlpha(0.85f * (1 - k));
-        p.FillCircle(at, r, c);
-        p.FillCircle(at + new Vector2(r * 0.55f, -r * 0.15f), r * 0.7f, c);
-        p.FillCircle(at + new Vector2(-r * 0.5f, -r * 0.2f), r * 0.62f, c);
+        Ink.Disc(p, at, r, c);
+        Ink.Disc(p, at + new Vector2(r * 0.55f, -r * 0.15f), r * 0.7f, c);
+        Ink.Disc(p, at + new Vector2(-r * 0.5f, -r * 0.2f), r * 0.62f, c);
     }
 
     /// <summary>A hit flash: a jagged star with a hot core, bright only at the start.</summary>
@@ -40,7 +40,7 @@ public static class EffectArt
         var fade = 1 - k * k;
         p.FillPolygon(Pen.Star(at, 8, s, s * 0.38f, rotationDegrees).Points, SparkOrange.WithAlpha(fade));
         p.FillPolygon(Pen.Star(at, 8, s * 0.65f, s * 0.28f, rotationDegrees + 22).Points, SparkYellow.WithAlpha(fade));
-        p.FillCircle(at, s * 0.22f, Color.White.WithAlpha(fade));
+        Ink.Disc(p, at, s * 0.22f, Color.White.WithAlpha(fade));
     }
 
     /// <summary>A paper rectangle that flips as it falls (the flip narrows it).</summary>
@@ -77,9 +77,9 @@ public static class EffectArt
             var a = rotationDegrees + i * 45f;
             SpeedLine(p, at, radius * 1.6f, radius * 0.35f, a, color.WithAlpha(0.12f));
         }
-        p.FillCircle(at, radius, color.WithAlpha(0.15f));
-        p.FillCircle(at, radius * 0.6f, color.WithAlpha(0.2f));
-        p.FillCircle(at, radius * 0.3f, color.WithAlpha(0.3f));
+        Ink.Disc(p, at, radius, color.WithAlpha(0.15f));
+        Ink.Disc(p, at, radius * 0.6f, color.WithAlpha(0.2f));
+        Ink.Disc(p, at, radius * 0.3f, color.WithAlpha(0.3f));
     }
 
     /// <summary>The little saucers that fly off a losing alien.</summary>
@@ -92,7 +92,7 @@ public static class EffectArt
             p.Tint = old with { A = old.A * alpha };
             Ink.Ellipse(p, new Vector2(0, 0.12f), 0.3f, 0.22f, UfoDome);
             Ink.Ellipse(p, Vector2.Zero, 0.7f, 0.2f, UfoHull);
-            for (var i = -1; i <= 1; i++) p.FillCircle(new Vector2(i * 0.35f, -0.02f), 0.06f, StarYellow);
+            for (var i = -1; i <= 1; i++) Ink.Disc(p, new Vector2(i * 0.35f, -0.02f), 0.06f, StarYellow);
             p.FillPolygon(Pen.Star(new Vector2(0, -0.45f), 4, 0.22f, 0.07f).Points, StarYellow.WithAlpha(0.7f));
             p.Tint = old;
         }
@@ -113,8 +113,8 @@ public static class EffectArt
     internal static void Aura(Painter p, Vector2 centre, float radius, Color color, float time)
     {
         var pulse = 1 + 0.06f * MathF.Sin(time * 8);
-        p.FillEllipse(centre, radius * 0.75f * pulse, radius * pulse, color.WithAlpha(0.18f));
-        p.FillEllipse(centre, radius * 0.6f * pulse, radius * 0.82f * pulse, color.WithAlpha(0.18f));
+        Ink.Oval(p, centre, radius * 0.75f * pulse, radius * pulse, color.WithAlpha(0.18f));
+        Ink.Oval(p, centre, radius * 0.6f * pulse, radius * 0.82f * pulse, color.WithAlpha(0.18f));
         for (var i = 0; i < 6; i++)
         {
             var x = (i - 2.5f) * radius * 0.22f;

@@ -20,28 +20,28 @@ internal static class FaceArt
     {
         var f = look.Face;
         var fx = r * 0.22f;
-        var big = f.HasFlag(FaceFeatures.BigEyes) ? 1.8f : 1f;
+        var big = f.Has(FaceFeatures.BigEyes) ? 1.8f : 1f;
         var eyeY = -r * 0.08f;
         var spread = r * 0.27f * (big > 1 ? 1.15f : 1f);
         var near = new Vector2(fx + spread, eyeY);
         var far = new Vector2(fx - spread, eyeY);
 
-        if (f.HasFlag(FaceFeatures.Blush) && !f.HasFlag(FaceFeatures.Mask))
+        if (f.Has(FaceFeatures.Blush) && !f.Has(FaceFeatures.Mask))
         {
-            p.FillEllipse(near + new Vector2(r * 0.1f, -r * 0.24f), r * 0.13f, r * 0.07f, BlushPink);
-            p.FillEllipse(far + new Vector2(-r * 0.06f, -r * 0.24f), r * 0.11f, r * 0.07f, BlushPink);
+            Ink.Oval(p, near + new Vector2(r * 0.1f, -r * 0.24f), r * 0.13f, r * 0.07f, BlushPink);
+            Ink.Oval(p, far + new Vector2(-r * 0.06f, -r * 0.24f), r * 0.11f, r * 0.07f, BlushPink);
         }
-        if (f.HasFlag(FaceFeatures.Freckles))
+        if (f.Has(FaceFeatures.Freckles))
             for (var i = 0; i < 3; i++)
             {
-                p.FillCircle(near + new Vector2(r * (0.02f + 0.07f * i), -r * (0.2f + 0.04f * (i % 2))), r * 0.02f, look.HairColor.Shade(0.2f));
-                p.FillCircle(far + new Vector2(-r * 0.07f * i, -r * (0.2f + 0.04f * (i % 2))), r * 0.02f, look.HairColor.Shade(0.2f));
+                Ink.Disc(p, near + new Vector2(r * (0.02f + 0.07f * i), -r * (0.2f + 0.04f * (i % 2))), r * 0.02f, look.HairColor.Shade(0.2f));
+                Ink.Disc(p, far + new Vector2(-r * 0.07f * i, -r * (0.2f + 0.04f * (i % 2))), r * 0.02f, look.HairColor.Shade(0.2f));
             }
 
         var eyes = pose.Eyes;
         if (eyes == EyeExpression.Open && Blinking(time, blinkSeed)) eyes = EyeExpression.Closed;
 
-        if (f.HasFlag(FaceFeatures.Visor))
+        if (f.Has(FaceFeatures.Visor))
         {
             Ink.RoundRect(p, fx - r * 0.6f, eyeY - r * 0.2f, r * 1.22f, r * 0.38f, r * 0.18f, Ink.Line);
             Eye(p, near, r * 0.75f, eyes, pose.LookX, VisorGlow, time, glow: true, fierce: true, lashes: false);
@@ -49,9 +49,9 @@ internal static class FaceArt
         }
         else
         {
-            var fierce = f.HasFlag(FaceFeatures.FierceEyes);
-            var lashes = f.HasFlag(FaceFeatures.Lashes);
-            if (f.HasFlag(FaceFeatures.GoatEyes) && eyes is EyeExpression.Open or EyeExpression.Determined)
+            var fierce = f.Has(FaceFeatures.FierceEyes);
+            var lashes = f.Has(FaceFeatures.Lashes);
+            if (f.Has(FaceFeatures.GoatEyes) && eyes is EyeExpression.Open or EyeExpression.Determined)
             {
                 GoatEye(p, near, r, look.EyeColor, pose.LookX, eyes == EyeExpression.Determined);
                 GoatEye(p, far, r * 0.88f, look.EyeColor, pose.LookX, eyes == EyeExpression.Determined);
@@ -62,29 +62,29 @@ internal static class FaceArt
                 Eye(p, far, r * big * 0.88f, eyes, pose.LookX, look.EyeColor, time, false, fierce, lashes);
             }
         }
-        if (f.HasFlag(FaceFeatures.Glasses))
+        if (f.Has(FaceFeatures.Glasses))
         {
             p.StrokeCircle(near, r * 0.2f, Ink.Width * 1.2f, Ink.Line);
             p.StrokeCircle(far, r * 0.18f, Ink.Width * 1.2f, Ink.Line);
             Ink.Stroke(p, near - new Vector2(r * 0.2f, 0), far + new Vector2(r * 0.18f, 0));
         }
 
-        var browColor = f.HasFlag(FaceFeatures.BigBrows) ? look.HairColor : Ink.Line;
-        if (!f.HasFlag(FaceFeatures.Visor)) Brows(p, near, far, r * big, pose.Brows, browColor, f.HasFlag(FaceFeatures.BigBrows), time);
+        var browColor = f.Has(FaceFeatures.BigBrows) ? look.HairColor : Ink.Line;
+        if (!f.Has(FaceFeatures.Visor)) Brows(p, near, far, r * big, pose.Brows, browColor, f.Has(FaceFeatures.BigBrows), time);
 
         var mouth = new Vector2(fx + r * 0.06f, -r * 0.42f);
-        if (f.HasFlag(FaceFeatures.Snout))
+        if (f.Has(FaceFeatures.Snout))
         {
             Ink.Ellipse(p, mouth + new Vector2(r * 0.06f, r * 0.06f), r * 0.3f, r * 0.2f, look.Skin.Shade(0.15f));
-            p.FillEllipse(mouth + new Vector2(r * 0.0f, r * 0.12f), r * 0.04f, r * 0.03f, Ink.Line);
-            p.FillEllipse(mouth + new Vector2(r * 0.16f, r * 0.12f), r * 0.04f, r * 0.03f, Ink.Line);
+            Ink.Oval(p, mouth + new Vector2(r * 0.0f, r * 0.12f), r * 0.04f, r * 0.03f, Ink.Line);
+            Ink.Oval(p, mouth + new Vector2(r * 0.16f, r * 0.12f), r * 0.04f, r * 0.03f, Ink.Line);
             mouth += new Vector2(r * 0.06f, -r * 0.04f);
         }
-        if (f.HasFlag(FaceFeatures.Beard)) Beard(p, mouth, r, look.HairColor, time);
-        if (f.HasFlag(FaceFeatures.Mask)) Mask(p, look, r);
+        if (f.Has(FaceFeatures.Beard)) Beard(p, mouth, r, look.HairColor, time);
+        if (f.Has(FaceFeatures.Mask)) Mask(p, look, r);
         else Mouth(p, mouth, r, pose.Mouth, time);
-        if (f.HasFlag(FaceFeatures.CurledMoustache)) Moustache(p, mouth + new Vector2(0, r * 0.12f), r, look.HairColor, curled: true, time);
-        if (f.HasFlag(FaceFeatures.BushyMoustache)) Moustache(p, mouth + new Vector2(0, r * 0.12f), r, look.HairColor, curled: false, time);
+        if (f.Has(FaceFeatures.CurledMoustache)) Moustache(p, mouth + new Vector2(0, r * 0.12f), r, look.HairColor, curled: true, time);
+        if (f.Has(FaceFeatures.BushyMoustache)) Moustache(p, mouth + new Vector2(0, r * 0.12f), r, look.HairColor, curled: false, time);
     }
 
     /// <summary>A short blink every few seconds, offset per fighter so a line-up never blinks together.</summary>
@@ -103,47 +103,51 @@ internal static class FaceArt
         switch (expr)
         {
             case EyeExpression.Closed:
-                p.StrokePolyline(Pen.Start(c.X - w, c.Y).Quad(c.X, c.Y - h * 0.4f, c.X + w, c.Y, 3).Points, Ink.Width * 1.3f, line);
+                Ink.Polyline(p, Pen.Start(c.X - w, c.Y).Quad(c.X, c.Y - h * 0.4f, c.X + w, c.Y, 3).Points, Ink.Width * 1.3f, line);
                 return;
             case EyeExpression.Happy:
-                p.StrokePolyline(Pen.Start(c.X - w * 1.1f, c.Y - h * 0.2f).Quad(c.X, c.Y + h * 1.0f, c.X + w * 1.1f, c.Y - h * 0.2f, 4).Points, Ink.Width * 1.5f, line);
+                Ink.Polyline(p, Pen.Start(c.X - w * 1.1f, c.Y - h * 0.2f).Quad(c.X, c.Y + h * 1.0f, c.X + w * 1.1f, c.Y - h * 0.2f, 4).Points, Ink.Width * 1.5f, line);
                 return;
             case EyeExpression.Cross:
-                p.Line(c + new Vector2(-w, h * 0.7f), c + new Vector2(w, -h * 0.7f), Ink.Width * 1.3f, line);
-                p.Line(c + new Vector2(-w, -h * 0.7f), c + new Vector2(w, h * 0.7f), Ink.Width * 1.3f, line);
+                Ink.Segment(p, c + new Vector2(-w, h * 0.7f), c + new Vector2(w, -h * 0.7f), Ink.Width * 1.3f, line);
+                Ink.Segment(p, c + new Vector2(-w, -h * 0.7f), c + new Vector2(w, h * 0.7f), Ink.Width * 1.3f, line);
                 return;
             case EyeExpression.Dizzy:
-                var pen = Pen.Start(c);
-                for (var i = 1; i <= 14; i++)
+                // a loose spiral of one and a half turns stays open even on a small face
+                var spin = time * 9f;
+                var pen = Pen.Start(c.X + MathF.Cos(spin) * w * 0.2f, c.Y + MathF.Sin(spin) * w * 0.2f);
+                for (var i = 1; i <= 12; i++)
                 {
-                    var a = i * 0.85f + time * 9f;
-                    var rr = w * 1.6f * i / 14f;
-                    pen.Line(c.X + MathF.Cos(a) * rr, c.Y + MathF.Sin(a) * rr * 1.15f);
+                    var a = spin + i * 0.68f;
+                    var rr = w * (0.2f + 2.1f * i / 12f);
+                    pen.Line(c.X + MathF.Cos(a) * rr, c.Y + MathF.Sin(a) * rr);
                 }
-                p.StrokePolyline(pen.Points, Ink.Width * 1.15f, line);
+                Ink.Polyline(p, pen.Points, Ink.Width * 0.75f, line);
                 return;
             case EyeExpression.Wide:
-                p.FillEllipse(c, w * 1.35f + Ink.Width, h * 1.2f + Ink.Width, Ink.Line);
-                p.FillEllipse(c, w * 1.35f, h * 1.2f, Highlight);
-                p.FillCircle(c + new Vector2(look * w * 0.5f, 0), w * 0.5f, glow ? iris : Ink.Line);
+                // big shining eyes: larger, with a second glint
+                Ink.Oval(p, c, w * 1.3f, h * 1.25f, glow ? iris : Ink.Line);
+                if (glow) return;
+                Ink.Disc(p, c + new Vector2(w * 0.4f, h * 0.45f), w * 0.5f, Highlight);
+                Ink.Disc(p, c + new Vector2(-w * 0.45f, -h * 0.5f), w * 0.25f, Highlight);
                 return;
         }
         var squint = expr == EyeExpression.Determined ? 0.72f : 1f;
         if (glow)
         {
-            p.FillEllipse(c + new Vector2(look * w * 0.3f, 0), w * 1.1f, h * 0.6f * squint, iris);
+            Ink.Oval(p, c + new Vector2(look * w * 0.3f, 0), w * 1.1f, h * 0.6f * squint, iris);
             return;
         }
-        p.FillEllipse(c, w, h * squint, Ink.Line);
-        if (iris != Ink.Line) p.FillEllipse(c + new Vector2(look * w * 0.25f, -h * 0.2f * squint), w * 0.7f, h * 0.55f * squint, iris);
-        p.FillCircle(c + new Vector2(w * 0.3f + look * w * 0.2f, h * 0.38f * squint), w * 0.38f, Highlight);
+        Ink.Oval(p, c, w, h * squint, Ink.Line);
+        if (iris != Ink.Line) Ink.Oval(p, c + new Vector2(look * w * 0.25f, -h * 0.2f * squint), w * 0.7f, h * 0.55f * squint, iris);
+        Ink.Disc(p, c + new Vector2(w * 0.3f + look * w * 0.2f, h * 0.38f * squint), w * 0.38f, Highlight);
         if (fierce || expr == EyeExpression.Determined)
         {
             // a lid cut across the top makes the look sharp
             var lid = Pen.Start(c.X - w * 1.3f, c.Y + h * 1.4f).Line(c.X + w * 1.3f, c.Y + h * 1.4f).Line(c.X + w * 1.3f, c.Y + h * 0.55f).Line(c.X - w * 1.3f, c.Y + h * 0.05f);
             Ink.Flat(p, lid.Points, Ink.Line, convex: true);
         }
-        if (lashes) p.Line(c + new Vector2(w * 0.6f, h * 0.8f), c + new Vector2(w * 1.5f, h * 1.1f), Ink.Width, Ink.Line);
+        if (lashes) Ink.Segment(p, c + new Vector2(w * 0.6f, h * 0.8f), c + new Vector2(w * 1.5f, h * 1.1f), Ink.Width, Ink.Line);
     }
 
     /// <summary>White eyes with a golden iris and the ram's sideways pupil, readable on a dark face.</summary>
@@ -152,9 +156,9 @@ internal static class FaceArt
         var w = r * 0.15f; var h = r * (determined ? 0.12f : 0.17f);
         Ink.Ellipse(p, c, w, h, Highlight);
         var at = c + new Vector2(look * w * 0.3f, 0);
-        p.FillEllipse(at, w * 0.72f, Math.Min(h, w * 0.72f), iris);
+        Ink.Oval(p, at, w * 0.72f, Math.Min(h, w * 0.72f), iris);
         p.FillRoundedRect(at.X - w * 0.5f, at.Y - h * 0.16f, w, h * 0.32f, h * 0.16f, Ink.Line);
-        if (determined) p.Line(c + new Vector2(-w * 1.2f, h * 1.3f), c + new Vector2(w * 1.2f, h * 0.6f), Ink.Width * 1.6f, Ink.Line);
+        if (determined) Ink.Segment(p, c + new Vector2(-w * 1.2f, h * 1.3f), c + new Vector2(w * 1.2f, h * 0.6f), Ink.Width * 1.6f, Ink.Line);
     }
 
     private static void Brows(Painter p, Vector2 near, Vector2 far, float r, BrowExpression b, Color color, bool bushy, float time)
@@ -179,8 +183,8 @@ internal static class FaceArt
             Ink.Limb(p, fb[0], fb[1] + new Vector2(0, droop), width, color);
             return;
         }
-        p.StrokePolyline(nb, width, color);
-        p.StrokePolyline(fb, width, color);
+        Ink.Polyline(p, nb, width, color);
+        Ink.Polyline(p, fb, width, color);
     }
 
     private static void Mouth(Painter p, Vector2 m, float r, MouthExpression expr, float time)
@@ -201,14 +205,14 @@ internal static class FaceArt
                 break;
             case MouthExpression.Shout:
                 var open = 1f + 0.12f * MathF.Sin(time * 30);
-                p.FillEllipse(m + new Vector2(0, -w * 0.3f), w * 1.05f + Ink.Width, w * 1.05f * open + Ink.Width, Ink.Line);
-                p.FillEllipse(m + new Vector2(0, -w * 0.3f), w * 1.05f, w * 1.05f * open, MouthDark);
-                p.FillEllipse(m + new Vector2(0, -w * 0.85f * open), w * 0.6f, w * 0.35f, Tongue);
+                Ink.Oval(p, m + new Vector2(0, -w * 0.3f), w * 1.05f + Ink.Width, w * 1.05f * open + Ink.Width, Ink.Line);
+                Ink.Oval(p, m + new Vector2(0, -w * 0.3f), w * 1.05f, w * 1.05f * open, MouthDark);
+                Ink.Oval(p, m + new Vector2(0, -w * 0.85f * open), w * 0.6f, w * 0.35f, Tongue);
                 break;
             case MouthExpression.Grin:
                 var grin = Pen.Start(m.X - w * 1.4f, m.Y + w * 0.35f).Line(m.X + w * 1.4f, m.Y + w * 0.35f).Quad(m.X, m.Y - w * 2.2f, m.X - w * 1.4f, m.Y + w * 0.35f, 6);
                 Ink.Shape(p, grin.Points, MouthDark, convex: true);
-                p.FillEllipse(m + new Vector2(0, -w * 0.55f), w * 0.55f, w * 0.3f, Tongue);
+                Ink.Oval(p, m + new Vector2(0, -w * 0.55f), w * 0.55f, w * 0.3f, Tongue);
                 break;
             case MouthExpression.Wobble:
                 var pen = Pen.Start(m.X - w * 1.1f, m.Y);

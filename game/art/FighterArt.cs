@@ -29,6 +29,21 @@ public static class FighterArt
             Figure(p, look, pose, time + Seed(look.Id) * 10f);
     }
 
+    /// <summary>
+    /// Height of the standing figure's head top (hats and crowns not counted; a rider counted), for
+    /// placing bubbles and marks above a fighter.
+    /// </summary>
+    public static float HeadTopOf(FighterLook look)
+    {
+        var top = new FighterRig(look.Build, look.Lower).HeadTop * look.Build.Scale;
+        if (look.Rider is { } rider)
+        {
+            var seatY = new FighterRig(look.Build, look.Lower).HeadTop - rider.Build.LegLength * rider.Build.Scale * 0.9f;
+            top = (seatY + HeadTopOf(rider)) * look.Build.Scale;
+        }
+        return top;
+    }
+
     /// <summary>A stable 0..1 number per fighter that keeps blinks and idles out of step.</summary>
     public static float Seed(string id)
     {
@@ -41,21 +56,21 @@ public static class FighterArt
     {
         var x = facingLeft ? -pose.OffsetX : pose.OffsetX;
         var shrink = 1f / (1f + Math.Max(0, pose.Lift) * 0.8f);
-        p.FillEllipse(new Vector2(x, 0.02f), 0.78f * width * shrink, 0.17f * shrink, ShadowColor);
-        p.FillEllipse(new Vector2(x, 0.02f), 0.6f * width * shrink, 0.12f * shrink, ShadowColor);
+        Ink.Oval(p, new Vector2(x, 0.02f), 0.78f * width * shrink, 0.17f * shrink, ShadowColor);
+        Ink.Oval(p, new Vector2(x, 0.02f), 0.6f * width * shrink, 0.12f * shrink, ShadowColor);
     }
 
     internal static void Figure(Painter p, FighterLook look, in FighterPose pose, float time)
     {
         var rig = new FighterRig(look.Build, look.Lower);
-        var tremble = pose.Effects.HasFlag(PoseEffects.Tremble) ? 0.014f * MathF.Sin(time * 75) : 0;
+        var tremble = pose.Effects.Has(PoseEffects.Tremble) ? 0.014f * MathF.Sin(time * 75) : 0;
         var squash = Math.Max(0.5f, pose.Squash);
         p.Push(Matrix3x2.CreateScale(1f / MathF.Sqrt(squash), squash) *
                Matrix3x2.CreateRotation(pose.Rotation * MathF.PI / 180f) *
                Matrix3x2.CreateTranslation(pose.OffsetX + tremble, pose.Lift));
 
-        if (pose.Effects.HasFlag(PoseEffects.Aura)) EffectArt.Aura(p, new Vector2(0, rig.NeckY), 1.5f, look.Top.Shade(0.45f), time);
-        if (pose.Effects.HasFlag(PoseEffects.SpeedLines)) EffectArt.SpeedLines(p, new Vector2(-0.4f, rig.NeckY - 0.2f), 1.1f, time);
+        if (pose.Effects.Has(PoseEffects.Aura)) EffectArt.Aura(p, new Vector2(0, rig.NeckY), 1.5f, look.Top.Shade(0.45f), time);
+        if (pose.Effects.Has(PoseEffects.SpeedLines)) EffectArt.SpeedLines(p, new Vector2(-0.4f, rig.NeckY - 0.2f), 1.1f, time);
 
         OutfitArt.Legs(p, look, rig, pose);
 
@@ -73,9 +88,9 @@ public static class FighterArt
         Arm(p, look, rig, pose, front: true, time);
 
         p.Pop();
-        if (pose.Effects.HasFlag(PoseEffects.DizzyStars)) EffectArt.DizzyStars(p, rig.HeadCentre + new Vector2(0, rig.HeadRadius * 1.05f), rig.HeadRadius, time);
-        if (pose.Effects.HasFlag(PoseEffects.Sweat)) EffectArt.Sweat(p, rig.HeadCentre + new Vector2(-rig.HeadRadius * 0.85f, rig.HeadRadius * 0.5f), 0.12f, time);
-        if (pose.Effects.HasFlag(PoseEffects.Sparkles)) EffectArt.SparkleRing(p, rig.HeadCentre, rig.HeadRadius * 2.1f, time);
+        if (pose.Effects.Has(PoseEffects.DizzyStars)) EffectArt.DizzyStars(p, rig.HeadCentre + new Vector2(0, rig.HeadRadius * 1.05f), rig.HeadRadius, time);
+        if (pose.Effects.Has(PoseEffects.Sweat)) EffectArt.Sweat(p, rig.HeadCentre + new Vector2(-rig.HeadRadius * 0.85f, rig.HeadRadius * 0.5f), 0.12f, time);
+        if (pose.Effects.Has(PoseEffects.Sparkles)) EffectArt.SparkleRing(p, rig.HeadCentre, rig.HeadRadius * 2.1f, time);
         p.Pop();
     }
 
@@ -115,7 +130,7 @@ public static class FighterArt
         // the wrist stops short of the hand target so the hand covers the sleeve's end
         var wrist = hand - new Vector2(MathF.Cos(a), MathF.Sin(a)) * handScale * 0.1f;
         ReadOnlySpan<Vector2> limb = [shoulder, elbow, wrist];
-        Ink.Limb(p, limb, FighterRig.ArmThickness, sleeve);
+        Ink.Limb(p, limb, FighterRig.ArmThickness, sleeve, roundEnd: false);
         if (!front) AccessoryArt.Held(p, look, hand, time);
         var shape = front ? pose.FrontShape : pose.BackShape;
         var handLook = look.HandLook;

@@ -127,7 +127,7 @@ public static class FighterLooks
         HairColor = C("#3a2a22"), Hair = HairStyle.Cropped,
         Headwear = Headwear.RefereeCap, HatColor = C("#22202b"),
         Face = FaceFeatures.BushyMoustache,
-        TopStyle = TopStyle.Striped, Top = C("#f7f7f7"),
+        TopStyle = TopStyle.Striped, Top = C("#f7f7f7"), Sleeves = C("#2b2933"),
         Accessories = Accessories.Whistle | Accessories.YellowCard,
         Bottom = C("#22202b"), Shoes = C("#15131b"),
     };
@@ -136,6 +136,7 @@ public static class FighterLooks
     {
         Id = "duo.sister",
         Build = new BodyBuild(TorsoWidth: 0.58f, Scale: 0.68f),
+        HairColor = C("#5a3422"), Hair = HairStyle.Ponytail,
         Headwear = Headwear.Helmet, HatColor = C("#ff6fb0"), Accent = C("#ffd23f"),
         Face = FaceFeatures.Blush | FaceFeatures.Lashes,
         TopStyle = TopStyle.Jumpsuit, Top = C("#ff85c0"), Bottom = C("#ff85c0"), Shoes = C("#ffffff"),
@@ -187,13 +188,14 @@ public static class FighterLooks
     {
         Id = "tibbermost",
         Build = new BodyBuild(TorsoWidth: 0.8f, TorsoHeight: 0.8f, LegLength: 0.42f, Scale: 0.95f),
-        Skin = C("#5e514d"), HairColor = C("#fbf7ee"), EyeColor = C("#ffd23f"), Hair = HairStyle.WoolCloud,
+        // a lighter face than his hooves keeps the dark lines of his expressions readable
+        Skin = C("#9a8579"), HairColor = C("#fbf7ee"), EyeColor = C("#ffd23f"), Hair = HairStyle.WoolCloud,
         Headwear = Headwear.WizardHat, HatColor = C("#4b3bb0"), TopTrim = C("#ffd23f"), Accent = C("#e8d3a8"),
         Face = FaceFeatures.Snout | FaceFeatures.GoatEyes,
-        TopStyle = TopStyle.Wool, Top = C("#fbf7ee"), Sleeves = C("#5e514d"),
+        TopStyle = TopStyle.Wool, Top = C("#fbf7ee"), Sleeves = C("#6a5a54"),
         Lower = LowerStyle.Hooves, Shoes = C("#2a2230"),
         Accessories = Accessories.Tail,
-        Hands = new HandLook(C("#5e514d"), HandCuff.Wool, C("#fbf7ee")),
+        Hands = new HandLook(C("#6a5a54"), HandCuff.Wool, C("#fbf7ee")),
     };
 
     public static readonly FighterLook Lumbrino = new()

@@ -203,7 +203,7 @@ public static class FighterPoses
         // sitting dazed on the floor: hips dropped, legs out in front, hands propping it up
         var pose = Dazed(t);
         pose.OffsetX = -0.55f;
-        pose.Lift = -0.3f;
+        pose.Lift = -0.22f;
         pose.FrontFoot = 0.52f; pose.BackFoot = 0.36f;
         pose.FrontFootLift = pose.BackFootLift = 0.26f;
         pose.Lean = -10 + 5 * MathF.Sin(t * 2.6f);

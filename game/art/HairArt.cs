@@ -16,7 +16,7 @@ internal static class HairArt
         switch (look.Hair)
         {
             case HairStyle.Buns:
-                foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+                for (var side = -1f; side <= 1f; side += 2f)
                 {
                     var at = new Vector2(side * 0.62f * r - 0.05f * r, r * 0.78f);
                     Ink.Circle(p, at, r * 0.34f, c);
@@ -48,13 +48,6 @@ internal static class HairArt
                 break;
             case HairStyle.WoolCloud:
                 Ink.Shape(p, Pen.Puff(new Vector2(-r * 0.1f, r * 0.12f), r * 1.38f, r * 1.22f, 10, 0.17f, 8).Points, c);
-                break;
-            case HairStyle.Curls:
-                for (var i = 0; i < 5; i++)
-                {
-                    var a = (150 + i * 22) * MathF.PI / 180f;
-                    Ink.Circle(p, new Vector2(MathF.Cos(a) * r * 0.95f, MathF.Sin(a) * r * 0.6f), r * 0.2f, c);
-                }
                 break;
             case HairStyle.Bald:
                 Ink.Shape(p, Pen.Puff(new Vector2(-r * 0.78f, -r * 0.05f), r * 0.26f, r * 0.34f, 4, 0.3f).Points, c);
@@ -97,8 +90,16 @@ internal static class HairArt
             case HairStyle.WoolCloud:
                 Ink.Shape(p, Pen.Puff(new Vector2(r * 0.2f, r * 0.72f), r * 0.62f, r * 0.34f, 6, 0.25f, 15).Points, c);
                 break;
+            case HairStyle.Curls:
+                // grey curls peek out in a row under the headscarf's rim
+                for (var i = 0; i < 6; i++)
+                {
+                    var x = r * (-0.9f + i * 0.33f);
+                    Ink.Circle(p, new Vector2(x, r * (0.38f - 0.05f * MathF.Abs(x / r))), r * 0.15f, c);
+                }
+                break;
             case HairStyle.Bald:
-                p.FillEllipse(new Vector2(-r * 0.15f, r * 0.62f), r * 0.22f, r * 0.1f, new Color(1, 1, 1, 0.5f), 20);
+                Ink.Oval(p, new Vector2(-r * 0.15f, r * 0.62f), r * 0.22f, r * 0.1f, new Color(1, 1, 1, 0.5f), 20);
                 break;
         }
     }

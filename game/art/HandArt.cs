@@ -61,10 +61,13 @@ public static class HandArt
             fingers[1] = (new(0.55f, -0.06f), new(1.34f, -0.46f));
         }
         const float fingerWidth = 0.22f;
-        for (var i = 0; i < raised; i++) p.Line(fingers[i].From, fingers[i].To, fingerWidth + 2 * o, Ink.Line);
-        p.FillEllipse(new Vector2(0.45f, 0), 0.45f + o, 0.4f + o, Ink.Line);
-        for (var i = 0; i < raised; i++) p.Line(fingers[i].From, fingers[i].To, fingerWidth, look.Fill);
-        p.FillEllipse(new Vector2(0.45f, 0), 0.45f, 0.4f, look.Fill);
+        if (Ink.Outlined)
+        {
+            for (var i = 0; i < raised; i++) Ink.Segment(p, fingers[i].From, fingers[i].To, fingerWidth + 2 * o, Ink.Line);
+            Ink.Oval(p, new Vector2(0.45f, 0), 0.45f + o, 0.4f + o, Ink.Line);
+        }
+        for (var i = 0; i < raised; i++) Ink.Segment(p, fingers[i].From, fingers[i].To, fingerWidth, look.Fill);
+        Ink.Oval(p, new Vector2(0.45f, 0), 0.45f, 0.4f, look.Fill);
 
         // the curled fingers as knuckle bumps on the front, the ones raised skipped
         var folded = 4 - raised;
@@ -81,10 +84,13 @@ public static class HandArt
     {
         var o = Ink.Width;
         const float fingerWidth = 0.2f;
-        foreach (var (angle, length) in PaperFingers) p.Line(PalmCentre, FingerTip(angle, length), fingerWidth + 2 * o, Ink.Line);
-        p.FillEllipse(PalmCentre, 0.4f + o, 0.36f + o, Ink.Line);
-        foreach (var (angle, length) in PaperFingers) p.Line(PalmCentre, FingerTip(angle, length), fingerWidth, look.Fill);
-        p.FillEllipse(PalmCentre, 0.4f, 0.36f, look.Fill);
+        if (Ink.Outlined)
+        {
+            foreach (var (angle, length) in PaperFingers) Ink.Segment(p, PalmCentre, FingerTip(angle, length), fingerWidth + 2 * o, Ink.Line);
+            Ink.Oval(p, PalmCentre, 0.4f + o, 0.36f + o, Ink.Line);
+        }
+        foreach (var (angle, length) in PaperFingers) Ink.Segment(p, PalmCentre, FingerTip(angle, length), fingerWidth, look.Fill);
+        Ink.Oval(p, PalmCentre, 0.4f, 0.36f, look.Fill);
         // the palm's crease keeps it from reading as a flower
         Ink.Stroke(p, Pen.Start(0.34f, -0.14f).Quad(0.5f, 0.02f, 0.66f, 0.06f, 4).Points, 0.7f);
     }
@@ -99,16 +105,16 @@ public static class HandArt
     private static void Wand(Painter p, HandLook look, float time)
     {
         var baseEnd = new Vector2(0.15f, -0.45f);
-        var tip = new Vector2(1.25f, 0.72f);
-        Ink.Limb(p, baseEnd, tip, 0.12f, WandStick);
+        var tip = new Vector2(1.4f, 0.85f);
+        Ink.Limb(p, baseEnd, tip, 0.15f, WandStick);
         var spin = time * 90f;
-        Ink.Shape(p, Pen.Star(tip, 5, 0.34f, 0.15f, 90 + 8 * MathF.Sin(time * 5)).Points, StarGold);
+        Ink.Shape(p, Pen.Star(tip, 5, 0.44f, 0.19f, 90 + 8 * MathF.Sin(time * 5)).Points, StarGold);
         Fist(p, look, 0);
         for (var i = 0; i < 3; i++)
         {
             var a = (spin + i * 120f) * MathF.PI / 180f;
             var pulse = 0.5f + 0.5f * MathF.Sin(time * 7 + i * 2);
-            Sparkle(p, tip + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.52f, 0.06f + 0.06f * pulse, SparkleWhite);
+            Sparkle(p, tip + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.62f, 0.08f + 0.07f * pulse, SparkleWhite);
         }
     }
 

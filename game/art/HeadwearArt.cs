@@ -10,6 +10,8 @@ internal static class HeadwearArt
     private static readonly Color IceDeep = Color.Hex("#7fd3f0");
     private static readonly Color Metal = Color.Hex("#b9c3cf");
     private static readonly Color Horn = Color.Hex("#e8d3a8");
+    private static readonly Color FlowerHeart = Color.Hex("#ffe066");
+    private static readonly (float X, float H)[] Shards = [(-0.62f, 0.5f), (-0.32f, 0.8f), (0.02f, 1.05f), (0.36f, 0.78f), (0.64f, 0.48f)];
 
     /// <summary>Parts that hang behind the head: band tails, cap visors worn backwards, hoods.</summary>
     public static void Back(Painter p, FighterLook look, float r, float time, float flutter)
@@ -56,10 +58,10 @@ internal static class HeadwearArt
                 p.FillRoundedRect(-r * 0.55f, r * 0.32f, r * 0.3f, r * 0.14f, r * 0.05f, Ink.Line);
                 break;
             case Headwear.Headset:
-                p.StrokePolyline(Pen.Start(-r * 0.8f, 0).Arc(-r * 0.1f, r * 0.1f, r * 0.98f, r * 1.0f, 175, 80, 8).Points, r * 0.08f, Ink.Line);
+                Ink.Polyline(p, Pen.Start(-r * 0.8f, 0).Arc(-r * 0.1f, r * 0.1f, r * 0.98f, r * 1.0f, 175, 80, 8).Points, r * 0.08f, Ink.Line);
                 Ink.RoundRect(p, -r * 1.02f, -r * 0.26f, r * 0.28f, r * 0.4f, r * 0.12f, hat);
-                Ink.Limb(p, Pen.Start(-r * 0.85f, -r * 0.2f).Quad(-r * 0.3f, -r * 0.75f, r * 0.45f, -r * 0.45f, 5).Points, r * 0.05f, Ink.Line);
-                Ink.Circle(p, new Vector2(r * 0.48f, -r * 0.44f), r * 0.07f, look.Accent);
+                Ink.Polyline(p, Pen.Start(-r * 0.85f, -r * 0.2f).Quad(-r * 0.35f, -r * 0.8f, r * 0.3f, -r * 0.62f, 5).Points, r * 0.045f, Ink.Line);
+                Ink.Circle(p, new Vector2(r * 0.32f, -r * 0.62f), r * 0.07f, look.Accent);
                 break;
             case Headwear.Toque:
                 var puff = 0.03f * MathF.Sin(time * 2.5f);
@@ -77,7 +79,7 @@ internal static class HeadwearArt
                 Ink.Shape(p, Pen.Start(-r * 1.03f, r * 0.26f).Arc(0, r * 0.26f, r * 1.03f, r * 0.82f, 180, 0, 9).Points, hat, convex: true);
                 Ink.Shape(p, Pen.Start(r * 0.45f, r * 0.4f).Quad(r * 1.45f, r * 0.48f, r * 1.62f, r * 0.2f, 4).Quad(r * 1.1f, r * 0.14f, r * 0.5f, r * 0.2f, 4).Points, hat.Shade(-0.1f));
                 Ink.Circle(p, new Vector2(-r * 0.05f, r * 1.08f), r * 0.08f, hat);
-                p.StrokePolyline(Pen.Start(-r * 0.9f, r * 0.42f).Quad(0, r * 0.55f, r * 0.55f, r * 0.42f, 4).Points, Ink.Width, Color.White.WithAlpha(0.6f));
+                Ink.Polyline(p, Pen.Start(-r * 0.9f, r * 0.42f).Quad(0, r * 0.55f, r * 0.55f, r * 0.42f, 4).Points, Ink.Width, Color.White.WithAlpha(0.6f));
                 break;
             case Headwear.Helmet:
                 Ink.Shape(p, Pen.Start(-r * 1.08f, r * 0.1f).Arc(0, r * 0.1f, r * 1.08f, r * 0.98f, 180, 0, 10).Points, hat, convex: true);
@@ -95,9 +97,9 @@ internal static class HeadwearArt
                     var tip = new Vector2(r * (-0.6f + i * 1.1f) + bob, r * 1.62f);
                     Ink.Limb(p, Pen.Start(root).Quad(root.X, tip.Y - r * 0.2f, tip.X, tip.Y, 4).Points, r * 0.07f, look.Skin.Shade(-0.15f));
                     var glow = 0.5f + 0.5f * MathF.Sin(time * 5 + i);
-                    p.FillCircle(tip, r * (0.28f + 0.06f * glow), look.Accent.WithAlpha(0.25f));
+                    Ink.Disc(p, tip, r * (0.28f + 0.06f * glow), look.Accent.WithAlpha(0.25f));
                     Ink.Circle(p, tip, r * 0.14f, look.Accent);
-                    p.FillCircle(tip + new Vector2(-r * 0.04f, r * 0.05f), r * 0.045f, Color.White);
+                    Ink.Disc(p, tip + new Vector2(-r * 0.04f, r * 0.05f), r * 0.045f, Color.White);
                 }
                 break;
             case Headwear.WizardHat:
@@ -130,8 +132,7 @@ internal static class HeadwearArt
 
     private static void Crown(Painter p, float r, float time)
     {
-        ReadOnlySpan<(float X, float H)> shards = [(-0.62f, 0.5f), (-0.32f, 0.8f), (0.02f, 1.05f), (0.36f, 0.78f), (0.64f, 0.48f)];
-        foreach (var (x, h) in shards)
+        foreach (var (x, h) in Shards)
         {
             var baseY = r * (0.72f - 0.3f * x * x);
             var shimmer = 0.03f * MathF.Sin(time * 3 + x * 5);
@@ -164,8 +165,8 @@ internal static class HeadwearArt
         for (var i = 0; i < 5; i++)
         {
             var a = i * MathF.PI * 2 / 5 + 0.3f;
-            p.FillCircle(at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.6f, r * 0.45f, petal);
+            Ink.Disc(p, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.6f, r * 0.45f, petal);
         }
-        p.FillCircle(at, r * 0.35f, Color.Hex("#ffe066"));
+        Ink.Disc(p, at, r * 0.35f, FlowerHeart);
     }
 }

@@ -15,11 +15,22 @@ public static class Ink
 
     [ThreadStatic] private static float width;
     [ThreadStatic] private static Vector2[]? grown;
+    [ThreadStatic] private static Vector2[]? round;
 
-    /// <summary>Outline width in the current local units; scoped by <see cref="Scaled"/>.</summary>
+    /// <summary>Outline width in the current local units; scoped by <see cref="Scaled"/>. Negative draws no outline.</summary>
     public static float Width
     {
-        get => width > 0 ? width : WorldWidth;
+        get => width == 0 ? WorldWidth : Math.Max(width, 0);
+        set => width = value;
+    }
+
+    /// <summary>False while drawing flat, outline-free versions (emblems printed on banners).</summary>
+    public static bool Outlined => width >= 0;
+
+    /// <summary>The width as set, negative for none, for scopes that restore it.</summary>
+    internal static float RawWidth
+    {
+        get => width;
         set => width = value;
     }
 
@@ -27,41 +38,126 @@ public static class Ink
     public static InkScope Scaled(Painter p, Vector2 at, float scale, float rotationDegrees = 0, bool mirror = false) =>
         new(p, at, scale, rotationDegrees, mirror);
 
-    public static void Circle(Painter p, Vector2 c, float r, Color fill) => p.Circle(c, r, fill, Line, Width);
-
-    public static void Ellipse(Painter p, Vector2 c, float rx, float ry, Color fill, float rotationDegrees = 0) =>
-        p.Ellipse(c, rx, ry, fill, Line, Width, rotationDegrees);
-
-    public static void RoundRect(Painter p, float x, float y, float w, float h, float r, Color fill) =>
-        p.RoundedRect(x, y, w, h, r, fill, Line, Width);
-
-    /// <summary>A thick rounded stroke (arm, leg, strap) with its outline.</summary>
-    public static void Limb(Painter p, ReadOnlySpan<Vector2> points, float thickness, Color fill)
+    public static void Circle(Painter p, Vector2 c, float r, Color fill)
     {
-        p.StrokePolyline(points, thickness + 2 * Width, Line);
-        p.StrokePolyline(points, thickness, fill);
+        if (Outlined) Disc(p, c, r + Width, Line);
+        Disc(p, c, r, fill);
     }
 
-    public static void Limb(Painter p, Vector2 a, Vector2 b, float thickness, Color fill)
+    public static void Ellipse(Painter p, Vector2 c, float rx, float ry, Color fill, float rotationDegrees = 0)
+    {
+        if (Outlined) Oval(p, c, rx + Width, ry + Width, Line, rotationDegrees);
+        Oval(p, c, rx, ry, fill, rotationDegrees);
+    }
+
+    // ---- flat primitives, tessellated for their size on screen: small figures need few triangles ----
+
+    public static void Disc(Painter p, Vector2 c, float r, Color color) => Oval(p, c, r, r, color);
+
+    public static void Oval(Painter p, Vector2 c, float rx, float ry, Color color, float rotationDegrees = 0)
+    {
+        if (color.A <= 0 || rx <= 0 || ry <= 0) return;
+        var n = Segments(Math.Max(rx, ry) * p.Scale);
+        if (round == null || round.Length < n) round = new Vector2[64];
+        var (sr, cr) = MathF.SinCos(rotationDegrees * MathF.PI / 180f);
+        for (var i = 0; i < n; i++)
+        {
+            var (s, co) = MathF.SinCos(i * MathF.Tau / n);
+            var x = co * rx; var y = s * ry;
+            round[i] = new Vector2(c.X + x * cr - y * sr, c.Y + x * sr + y * cr);
+        }
+        p.FillConvex(round.AsSpan(0, n), color);
+    }
+
+    private static int Segments(float radiusPixels) => Math.Clamp((int)(MathF.Sqrt(Math.Max(radiusPixels, 0)) * 2.5f), 6, 40);
+
+    public static void Segment(Painter p, Vector2 a, Vector2 b, float width, Color color)
     {
         ReadOnlySpan<Vector2> pts = [a, b];
-        Limb(p, pts, thickness, fill);
+        Polyline(p, pts, width, color);
+    }
+
+    /// <summary>
+    /// A stroke of the given width: mitred quads along the points, round caps at the ends, and a round
+    /// joint only where the line turns sharply.
+    /// </summary>
+    public static void Polyline(Painter p, ReadOnlySpan<Vector2> pts, float width, Color color, bool closed = false, bool roundEnd = true, bool roundStart = true)
+    {
+        var n = pts.Length;
+        if (n < 2 || color.A <= 0 || width <= 0) return;
+        var h = width / 2f;
+        Span<Vector2> off = n <= 128 ? stackalloc Vector2[n] : new Vector2[n];
+        Span<Vector2> quad = stackalloc Vector2[4];
+        for (var i = 0; i < n; i++)
+        {
+            var hasPrev = closed || i > 0; var hasNext = closed || i < n - 1;
+            var d0 = hasPrev ? Normalize(pts[i] - pts[(i + n - 1) % n]) : Vector2.Zero;
+            var d1 = hasNext ? Normalize(pts[(i + 1) % n] - pts[i]) : Vector2.Zero;
+            var n0 = new Vector2(-d0.Y, d0.X); var n1 = new Vector2(-d1.Y, d1.X);
+            if (!hasPrev) { off[i] = n1 * h; continue; }
+            if (!hasNext) { off[i] = n0 * h; continue; }
+            var m = n0 + n1;
+            var len = m.Length();
+            if (len < 1e-4f) { off[i] = n1 * h; continue; }
+            m /= len;
+            off[i] = m * Math.Min(h / Math.Max(Vector2.Dot(m, n1), 0.5f), h * 2f);
+            if (Vector2.Dot(d0, d1) < 0.2f) Disc(p, pts[i], h, color);
+        }
+        var segments = closed ? n : n - 1;
+        for (var i = 0; i < segments; i++)
+        {
+            var j = (i + 1) % n;
+            quad[0] = pts[i] + off[i]; quad[1] = pts[j] + off[j]; quad[2] = pts[j] - off[j]; quad[3] = pts[i] - off[i];
+            p.FillConvex(quad, color);
+        }
+        // thin detail lines end square: round caps only show on thick strokes
+        if (!closed && width * p.Scale >= 5f)
+        {
+            if (roundStart) Disc(p, pts[0], h, color);
+            if (roundEnd) Disc(p, pts[n - 1], h, color);
+        }
+    }
+
+    public static void RoundRect(Painter p, float x, float y, float w, float h, float r, Color fill)
+    {
+        if (Outlined) p.RoundedRect(x, y, w, h, r, fill, Line, Width);
+        else p.FillRoundedRect(x, y, w, h, r, fill);
+    }
+
+    /// <summary>A thick rounded stroke (arm, leg, strap) with its outline.</summary>
+    /// <summary>
+    /// A thick rounded stroke (arm, leg, strap) with its outline; an end that a hand, shoe or body covers
+    /// can stay square (<paramref name="roundStart"/>, <paramref name="roundEnd"/> false) and save triangles.
+    /// </summary>
+    public static void Limb(Painter p, ReadOnlySpan<Vector2> points, float thickness, Color fill, bool roundEnd = true, bool roundStart = true)
+    {
+        if (Outlined) Polyline(p, points, thickness + 2 * Width, Line, roundEnd: roundEnd, roundStart: roundStart);
+        Polyline(p, points, thickness, fill, roundEnd: roundEnd, roundStart: roundStart);
+    }
+
+    public static void Limb(Painter p, Vector2 a, Vector2 b, float thickness, Color fill, bool roundEnd = true, bool roundStart = true)
+    {
+        ReadOnlySpan<Vector2> pts = [a, b];
+        Limb(p, pts, thickness, fill, roundEnd, roundStart);
     }
 
     /// <summary>A detail line (knuckles, folds, mouth) in outline colour.</summary>
     public static void Stroke(Painter p, ReadOnlySpan<Vector2> points, float widthFactor = 1f) =>
-        p.StrokePolyline(points, Width * widthFactor, Line);
+        Polyline(p, points, Width * widthFactor, Line);
 
     public static void Stroke(Painter p, Vector2 a, Vector2 b, float widthFactor = 1f) =>
-        p.Line(a, b, Width * widthFactor, Line);
+        Segment(p, a, b, Width * widthFactor, Line);
 
     /// <summary>A filled outlined polygon; <paramref name="convex"/> shapes take the cheap fan fill.</summary>
     public static void Shape(Painter p, ReadOnlySpan<Vector2> points, Color fill, bool convex = false)
     {
         if (points.Length < 3) return;
-        var outline = Grow(points, Width);
-        if (convex) { p.FillConvex(outline, Line); p.FillConvex(points, fill); }
-        else { p.FillPolygon(outline, Line); p.FillPolygon(points, fill); }
+        if (Outlined)
+        {
+            var outline = Grow(points, Width);
+            if (convex) p.FillConvex(outline, Line); else p.FillPolygon(outline, Line);
+        }
+        if (convex) p.FillConvex(points, fill); else p.FillPolygon(points, fill);
     }
 
     /// <summary>Fill without outline, for markings drawn inside an outlined part.</summary>

@@ -12,14 +12,14 @@ public readonly ref struct InkScope
     internal InkScope(Painter p, Vector2 at, float scale, float rotationDegrees, bool mirror)
     {
         painter = p;
-        previousWidth = Ink.Width;
+        previousWidth = Ink.RawWidth;
         p.Push(at, rotationDegrees, new Vector2(mirror ? -scale : scale, scale));
-        Ink.Width = previousWidth / Math.Max(Math.Abs(scale), 1e-4f);
+        if (previousWidth >= 0) Ink.RawWidth = Ink.Width / Math.Max(Math.Abs(scale), 1e-4f);
     }
 
     public void Dispose()
     {
         painter.Pop();
-        Ink.Width = previousWidth;
+        Ink.RawWidth = previousWidth;
     }
 }

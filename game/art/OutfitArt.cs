@@ -20,14 +20,15 @@ internal static class OutfitArt
         {
             LowerStyle.Baggy => (look.Bottom, FighterRig.LegThickness * 1.35f),
             LowerStyle.Skirt => (look.Skin, FighterRig.LegThickness * 0.8f),
-            LowerStyle.Hooves => (look.Skin, FighterRig.LegThickness * 0.7f),
+            LowerStyle.Hooves => (look.SleeveColor, FighterRig.LegThickness * 0.7f),
             _ => (look.Bottom, FighterRig.LegThickness),
         };
         if (look.Lower != LowerStyle.LongRobe)
         {
-            Ink.Limb(p, back, backFoot, thickness, legColor.Shade(-0.12f));
+            // the torso covers the hips and the shoes the ankles: square ends are enough
+            Ink.Limb(p, back, backFoot, thickness, legColor.Shade(-0.12f), roundEnd: false, roundStart: false);
             Shoe(p, look, backFoot, true);
-            Ink.Limb(p, front, frontFoot, thickness, legColor);
+            Ink.Limb(p, front, frontFoot, thickness, legColor, roundEnd: false, roundStart: false);
             Shoe(p, look, frontFoot, false);
         }
         else
@@ -113,11 +114,11 @@ internal static class OutfitArt
                 var collar = Pen.Start(At(rig, -rig.TorsoEdge(0.98f, false), 0.98f)).Line(At(rig, rig.TorsoEdge(0.98f, true), 0.98f))
                     .Line(At(rig, rig.TorsoEdge(0.78f, true), 0.78f)).Line(At(rig, 0.07f, 0.46f)).Line(At(rig, -rig.TorsoEdge(0.72f, false), 0.72f));
                 Ink.Shape(p, collar.Points, trim, convex: true);
-                p.StrokePolyline(Pen.Start(At(rig, rig.TorsoEdge(0.74f, true) - 0.04f, 0.74f)).Line(At(rig, 0.07f, 0.53f)).Line(At(rig, -rig.TorsoEdge(0.68f, false) + 0.04f, 0.68f)).Points, Ink.Width * 0.9f, White);
+                Ink.Polyline(p, Pen.Start(At(rig, rig.TorsoEdge(0.74f, true) - 0.04f, 0.74f)).Line(At(rig, 0.07f, 0.53f)).Line(At(rig, -rig.TorsoEdge(0.68f, false) + 0.04f, 0.68f)).Points, Ink.Width * 0.9f, White);
                 Ink.Shape(p, Pen.Start(At(rig, -0.08f, 1f)).Line(At(rig, 0.2f, 1f)).Line(At(rig, 0.07f, 0.74f)).Points, look.Top, convex: true);
                 Ink.Limb(p, At(rig, 0.04f, 0.5f), At(rig, -0.02f, 0.26f), 0.07f, look.Accent);
                 Ink.Limb(p, At(rig, 0.1f, 0.5f), At(rig, 0.16f, 0.28f), 0.07f, look.Accent);
-                Bow(p, At(rig, 0.07f, 0.5f), look.Accent);
+                Bow(p, At(rig, 0.07f, 0.5f), look.Accent, 1.5f);
                 break;
             case TopStyle.NinjaSuit:
                 Belt(p, rig, 0.14f, 0.26f, look.Accent.Shade(-0.3f));
@@ -144,15 +145,15 @@ internal static class OutfitArt
             case TopStyle.ChefCoat:
                 for (var i = 0; i < 3; i++)
                 {
-                    p.FillCircle(At(rig, 0.06f, 0.72f - i * 0.2f), 0.028f, Ink.Line);
-                    p.FillCircle(At(rig, 0.24f, 0.72f - i * 0.2f), 0.028f, Ink.Line);
+                    Ink.Disc(p, At(rig, 0.06f, 0.72f - i * 0.2f), 0.028f, Ink.Line);
+                    Ink.Disc(p, At(rig, 0.24f, 0.72f - i * 0.2f), 0.028f, Ink.Line);
                 }
                 break;
             case TopStyle.Blazer:
                 Band(p, rig, 0.02f, 0.16f, 0.42f, 1f, White);
                 Ink.Stroke(p, At(rig, -0.06f, 0.98f), At(rig, 0.09f, 0.4f), 0.8f);
                 Ink.Stroke(p, At(rig, 0.26f, 0.98f), At(rig, 0.09f, 0.4f), 0.8f);
-                p.FillCircle(At(rig, 0.12f, 0.28f), 0.028f, Ink.Line);
+                Ink.Disc(p, At(rig, 0.12f, 0.28f), 0.028f, Ink.Line);
                 break;
             case TopStyle.Robe:
                 Ink.Stroke(p, At(rig, -0.14f, 0.98f), At(rig, 0.2f, 0.62f), 1.2f);
@@ -162,7 +163,7 @@ internal static class OutfitArt
                 break;
             case TopStyle.Cardigan:
                 Band(p, rig, 0.02f, 0.14f, 0f, 0.95f, trim);
-                for (var i = 0; i < 3; i++) p.FillCircle(At(rig, 0.2f, 0.75f - i * 0.22f), 0.03f, White);
+                for (var i = 0; i < 3; i++) Ink.Disc(p, At(rig, 0.2f, 0.75f - i * 0.22f), 0.03f, White);
                 Ink.RoundRect(p, -0.24f, rig.TorsoY(0.14f), 0.16f, 0.14f, 0.03f, look.Top.Shade(-0.12f));
                 break;
             case TopStyle.Striped:
@@ -202,11 +203,12 @@ internal static class OutfitArt
         Ink.Shape(p, Pen.Puff(centre + new Vector2(0.06f, -0.04f), 0.16f, 0.14f, 5, 0.2f).Points, look.Top.Shade(-0.06f), convex: false);
     }
 
-    public static void Bow(Painter p, Vector2 at, Color color)
+    public static void Bow(Painter p, Vector2 at, Color color, float size = 1f)
     {
-        Ink.Shape(p, Pen.Start(at).Line(at.X - 0.13f, at.Y + 0.07f).Line(at.X - 0.13f, at.Y - 0.07f).Points, color, convex: true);
-        Ink.Shape(p, Pen.Start(at).Line(at.X + 0.13f, at.Y + 0.07f).Line(at.X + 0.13f, at.Y - 0.07f).Points, color, convex: true);
-        Ink.Circle(p, at, 0.04f, color);
+        var w = 0.13f * size; var h = 0.07f * size;
+        Ink.Shape(p, Pen.Start(at).Line(at.X - w, at.Y + h).Line(at.X - w, at.Y - h).Points, color, convex: true);
+        Ink.Shape(p, Pen.Start(at).Line(at.X + w, at.Y + h).Line(at.X + w, at.Y - h).Points, color, convex: true);
+        Ink.Circle(p, at, 0.04f * size, color);
     }
 
     private static void StarMark(Painter p, Vector2 at, float r, Color color) =>

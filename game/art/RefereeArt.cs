@@ -24,7 +24,7 @@ public static class RefereeArt
         FighterArt.Draw(p, Look, pose, stateTime, facingLeft: state == PointLeft && blownTime < 0);
     }
 
-    public static FighterPose For(int state, float t) => state switch
+    private static FighterPose For(int state, float t) => state switch
     {
         Charging => ChargingPose(t),
         Shout => ShoutPose(t),
@@ -40,8 +40,9 @@ public static class RefereeArt
         var pose = FighterPoses.StandPose(t);
         var beat = t % 1f;
         var pump = MathF.Exp(-beat * 8);
-        pose.FrontHand = new Vector2(0.46f, 0.42f + 0.12f * pump);
+        pose.FrontHand = new Vector2(0.5f, 0.42f + 0.12f * pump);
         pose.FrontShape = HandShape.Point;
+        pose.FrontHandScale = 1.45f;
         pose.FrontHandAngle = 90;
         pose.BackHand = new Vector2(-0.12f, -0.32f);
         pose.Mouth = beat < 0.35f ? MouthExpression.Shout : MouthExpression.Smile;

@@ -28,7 +28,8 @@ public static class StageArt
 
     public static void Sky(Painter p, SkyPalette sky, float time)
     {
-        var y0 = StageLayout.WallBottom;
+        // the wall covers the sky's lower part, so the sky starts just under the wall's top
+        var y0 = StageLayout.WallTop - 0.25f;
         var h = (StageLayout.SkyTop - y0) / SkyBands;
         for (var i = 0; i < SkyBands; i++)
         {
@@ -45,14 +46,14 @@ public static class StageArt
                 var twinkle = 0.5f + 0.5f * MathF.Sin(time * (1.5f + i % 5) + i);
                 HandArt.Sparkle(p, new Vector2(x, y), 0.05f + 0.05f * twinkle * (i % 3 == 0 ? 1.6f : 1f), Color.White.WithAlpha(0.5f + 0.5f * twinkle));
             }
-            p.FillCircle(new Vector2(5.8f, 3.6f), 0.62f, sky.Sun);
-            p.FillCircle(new Vector2(6.05f, 3.75f), 0.52f, sky.Top);
+            Ink.Disc(p, new Vector2(5.8f, 3.6f), 0.62f, sky.Sun);
+            Ink.Disc(p, new Vector2(6.05f, 3.75f), 0.52f, sky.Top);
             return;
         }
         var sunAt = new Vector2(-5.6f, 3.4f);
-        p.FillCircle(sunAt, 1.3f, sky.Sun.WithAlpha(0.18f));
-        p.FillCircle(sunAt, 0.95f, sky.Sun.WithAlpha(0.3f));
-        p.FillCircle(sunAt, 0.68f, sky.Sun);
+        Ink.Disc(p, sunAt, 1.3f, sky.Sun.WithAlpha(0.18f));
+        Ink.Disc(p, sunAt, 0.95f, sky.Sun.WithAlpha(0.3f));
+        Ink.Disc(p, sunAt, 0.68f, sky.Sun);
     }
 
     /// <summary>A cloud layer drifted by <paramref name="offsetX"/> (world units, wraps around).</summary>
@@ -76,14 +77,21 @@ public static class StageArt
         return x - half;
     }
 
+    /// <summary>A flat-bottomed cloud of three puffs, its shade peeking out below: one outline per layer.</summary>
     public static void Cloud(Painter p, Vector2 at, float size, Color light, Color shade)
     {
-        p.FillRoundedRect(at.X - size * 1.2f, at.Y - size * 0.42f, size * 2.4f, size * 0.5f, size * 0.25f, shade);
-        p.FillCircle(at + new Vector2(-size * 0.7f, -size * 0.05f), size * 0.42f, shade);
-        p.FillCircle(at + new Vector2(-size * 0.62f, 0.02f * size), size * 0.38f, light);
-        p.FillCircle(at + new Vector2(size * 0.05f, size * 0.15f), size * 0.58f, light);
-        p.FillCircle(at + new Vector2(size * 0.72f, -size * 0.02f), size * 0.4f, light);
-        p.FillRoundedRect(at.X - size * 1.1f, at.Y - size * 0.36f, size * 2.2f, size * 0.36f, size * 0.18f, light);
+        Ink.Flat(p, CloudOutline(at + new Vector2(-size * 0.06f, -size * 0.07f), size * 1.04f).Points, shade);
+        Ink.Flat(p, CloudOutline(at, size).Points, light);
+    }
+
+    private static Pen CloudOutline(Vector2 at, float s)
+    {
+        var bottom = at.Y - s * 0.36f;
+        return Pen.Start(at.X + s * 1.1f, bottom)
+            .Arc(at.X + s * 0.72f, at.Y - s * 0.02f, s * 0.4f, s * 0.4f, -60, 110, 5)
+            .Arc(at.X + s * 0.05f, at.Y + s * 0.15f, s * 0.58f, s * 0.58f, 20, 160, 7)
+            .Arc(at.X - s * 0.62f, at.Y + s * 0.02f, s * 0.38f, s * 0.38f, 70, 240, 5)
+            .Line(at.X - s * 1.0f, bottom);
     }
 
     public static void Wall(Painter p, float time)
@@ -104,7 +112,7 @@ public static class StageArt
             var pen = Pen.Start(x - 0.42f, bTop).Line(x + 0.42f, bTop).Line(x + 0.42f + sway, bBottom).Line(x + sway, bBottom + 0.22f).Line(x - 0.42f + sway, bBottom);
             p.FillConvex(pen.Points, c);
             p.FillRect(x - 0.42f, bTop - 0.1f, 0.84f, 0.06f, c.Shade(0.35f));
-            AttackIconArt.Draw(p, (ArtIcon)(i % 3), new Vector2(x + sway * 0.5f, bTop - 0.5f), 0.5f);
+            AttackIconArt.Draw(p, (ArtIcon)(i % 3), new Vector2(x + sway * 0.5f, bTop - 0.5f), 0.5f, outlined: false);
         }
         // pennants strung over the wall
         var pennants = Pen.Start(l, top + 0.5f);
@@ -117,7 +125,7 @@ public static class StageArt
             p.FillConvex(flag, EffectArt.ConfettiColors[i % EffectArt.ConfettiColors.Length]);
             pennants.Line(x, y);
         }
-        p.StrokePolyline(pennants.Line(-l, top + 0.5f).Points, 0.025f, WallDark);
+        Ink.Polyline(p, pennants.Line(-l, top + 0.5f).Points, 0.025f, WallDark);
     }
 
     /// <summary>The platform: a wooden deck seen from above with its painted circle, and its front face.</summary>
@@ -129,14 +137,14 @@ public static class StageArt
         for (var i = -10; i <= 10; i++)
         {
             var xb = i * 0.9f; var xf = i * 1.1f;
-            p.Line(new Vector2(xb, back), new Vector2(xf, front), 0.025f, DeckLine);
+            Ink.Segment(p, new Vector2(xb, back), new Vector2(xf, front), 0.025f, DeckLine);
         }
         p.FillRect(-9.6f, back - 0.06f, 19.2f, 0.06f, DeckLine);
         var centre = new Vector2(0, (back + front) / 2 - 0.02f);
-        p.FillEllipse(centre, 2.0f, 0.62f, CircleWhite);
-        p.FillEllipse(centre, 1.82f, 0.54f, CircleRed);
-        p.FillEllipse(centre, 1.55f, 0.45f, CircleWhite);
-        p.FillEllipse(centre, 0.5f, 0.15f, CircleRed);
+        Ink.Oval(p, centre, 2.0f, 0.62f, CircleWhite);
+        Ink.Oval(p, centre, 1.82f, 0.54f, CircleRed);
+        Ink.Oval(p, centre, 1.55f, 0.45f, CircleWhite);
+        Ink.Oval(p, centre, 0.5f, 0.15f, CircleRed);
         ReadOnlySpan<Vector2> face = [new(-9.6f, front), new(9.6f, front), new(9.6f, StageLayout.Bottom), new(-9.6f, StageLayout.Bottom)];
         p.FillConvex(face, DeckFront);
         p.FillRect(-9.6f, front - 0.14f, 19.2f, 0.14f, DeckFrontDark);

@@ -5,19 +5,23 @@ namespace Tricor;
 
 /// <summary>
 /// Developer scenes that lay the art out for screenshots: "ArtGallery" (every fighter standing),
-/// "ArtGallery.Attack" (every fighter attacking, the hand shapes in turn), "ArtGallery.WinLose" (cheering
+/// "ArtGallery.Attack" (every fighter attacking, the next hand shape every 1.5 s: frames 45, 135, 225, 315), "ArtGallery.WinLose" (cheering
 /// for 2.5 s, then knocked out), "ArtGallery.States" (one fighter in all twelve states, the fighter chosen
-/// by <see cref="StatesFighter"/>), "ArtGallery.Icons" (icons, hands and bubbles) and "ArtGallery.Stage"
+/// by <see cref="StatesFighter"/>, or named as in "ArtGallery.States.quenova"), "ArtGallery.Icons" (icons, hands and bubbles), "ArtGallery.Referee"
+/// (the referee's seven states and being blown away), "ArtGallery.Crowd" (spectators and drevo in every
+/// pose) and "ArtGallery.Stage"
 /// (the full arena playing a duel on a 7 s loop: countdown, charge, clash at 3.5 s, result from 4.7 s),
-/// also once per sky as "ArtGallery.Stage.dawn" and so on.
+/// also once per sky as "ArtGallery.Stage.dawn" and so on; "ArtGallery.Empty" is the bare camera to
+/// measure against.
 /// </summary>
 public static class ArtGallery
 {
     private const int Columns = 6;
-    private const float CellWidth = 2.95f;
+    private const float CellWidth = 2.85f;
     private const float CellHeight = 3.25f;
     private const float FigureScale = 0.9f;
     private const float SwitchToLose = 2.5f;
+    private const float AttackRound = 1.5f;
 
     private static readonly HandShape[] Shapes = [HandShape.Rock, HandShape.Paper, HandShape.Scissors, HandShape.MagicWand];
 
@@ -31,24 +35,32 @@ public static class ArtGallery
         ["ArtGallery.WinLose"] = BuildWinLose,
         ["ArtGallery.States"] = BuildStates,
         ["ArtGallery.Icons"] = BuildIcons,
+        ["ArtGallery.Referee"] = BuildReferee,
+        ["ArtGallery.Crowd"] = BuildCrowd,
         ["ArtGallery.Stage"] = scene => BuildStage(scene, null),
+        // the same camera with nothing to draw: the baseline frame the stage's cost is measured against
+        ["ArtGallery.Empty"] = scene => Camera(scene),
     };
 
     public static void RegisterAll(World world)
     {
         foreach (var (name, build) in Variants) world.Scenes.Register(name, build);
         foreach (var sky in SkyPalette.All) world.Scenes.Register($"ArtGallery.Stage.{sky.Name}", scene => BuildStage(scene, sky));
+        foreach (var look in FighterLooks.All) world.Scenes.Register($"ArtGallery.States.{look.Id}", scene => BuildStates(scene, look));
     }
 
     public static void Build(Scene scene) =>
         Grid(scene, (p, look, i, t) => FighterArt.Draw(p, look, new FighterFrame(InGameStates.Stand, t)));
 
+    /// <summary>Every 1.5 s each fighter strikes again with the next hand shape, so four screenshots show them all.</summary>
     public static void BuildAttack(Scene scene) =>
         Grid(scene, (p, look, i, t) =>
         {
-            // hold the thrust's end so the shapes can be compared; every fourth second the strike replays
-            var stateTime = 0.5f + (t % 4f < 0.6f ? t % 4f - 0.5f : 0.1f);
-            FighterArt.Draw(p, look, new FighterFrame(InGameStates.Attack, Math.Max(0, stateTime), Shapes[i % Shapes.Length]));
+            var round = (int)(t / AttackRound);
+            var stateTime = Math.Min(t - round * AttackRound, 0.6f);
+            var shape = Shapes[(i + round) % Shapes.Length];
+            var shown = stateTime >= FighterPoses.AttackHandTime ? shape : HandShape.None;
+            FighterArt.Draw(p, look, new FighterFrame(InGameStates.Attack, stateTime, shown));
         });
 
     public static void BuildWinLose(Scene scene) =>
@@ -61,10 +73,11 @@ public static class ArtGallery
             FighterArt.Draw(p, look, new FighterFrame(state, stateTime, FacingLeft: i % 2 == 1));
         });
 
-    public static void BuildStates(Scene scene)
+    public static void BuildStates(Scene scene) => BuildStates(scene, FighterLooks.For(StatesFighter));
+
+    private static void BuildStates(Scene scene, FighterLook look)
     {
         Camera(scene);
-        var look = FighterLooks.For(StatesFighter);
         for (var s = 0; s < 12; s++)
         {
             var state = (InGameStates)s;
@@ -77,6 +90,47 @@ public static class ArtGallery
                 FighterArt.Draw(p, look, new FighterFrame(state, stateTime, hand));
                 p.DrawText(state.ToString(), new Vector2(0, -0.3f), 0.28f, Color.White, TextAlign.Center);
             });
+        }
+    }
+
+    public static void BuildReferee(Scene scene)
+    {
+        Camera(scene);
+        string[] names = ["counting", "charging", "shout", "waiting", "points left", "points right", "draw", "blown away"];
+        for (var s = 0; s < names.Length; s++)
+        {
+            var state = s;
+            var at = new Vector2((s % 4 - 1.5f) * 4f, s < 4 ? 0.9f : -4.1f);
+            Look(scene, $"Referee {names[s]}", at, (p, t) =>
+            {
+                if (state == 7) RefereeArt.Draw(p, RefereeArt.Counting, t, blownTime: t % 1.5f);
+                else RefereeArt.Draw(p, state, state is RefereeArt.Counting or RefereeArt.Waiting or RefereeArt.Tie ? t : t % 1.5f);
+                p.DrawText(names[state], new Vector2(0, -0.3f), 0.28f, Color.White, TextAlign.Center);
+            });
+        }
+        Look(scene, "Countdown", new Vector2(-7.2f, 3.6f), (p, t) => BubbleArt.Countdown(p, Vector2.Zero, 0.9f, "2", Color.White));
+        Look(scene, "Banner", new Vector2(6.2f, 3.9f), (p, t) => BubbleArt.Banner(p, Vector2.Zero, 3.6f, 0.8f, "TRUST", t));
+    }
+
+    public static void BuildCrowd(Scene scene)
+    {
+        Camera(scene);
+        var poses = Enum.GetValues<CrowdPose>();
+        for (var row = 0; row < poses.Length; row++)
+        {
+            var pose = poses[row];
+            for (var i = 0; i < 9; i++)
+            {
+                var look = CrowdLook.ForIndex(i + row * 3);
+                Look(scene, $"{pose} {i}", new Vector2(-8f + i * 1.45f, 3.1f - row * 2.2f), (p, t) => CrowdArt.Draw(p, look, pose, t));
+            }
+            Look(scene, $"Drevo {pose}", new Vector2(5.6f, 3.0f - row * 2.2f), (p, t) => DrevoArt.Draw(p, pose, t, 1.4f));
+        }
+        var support = Enum.GetValues<SupportStates>();
+        for (var i = 0; i < support.Length; i++)
+        {
+            var state = support[i];
+            Look(scene, $"Drevo {state}", new Vector2(7.4f, 3.3f - i * 1.45f), (p, t) => DrevoArt.DrawSupport(p, state, t % 1f, 1.1f));
         }
     }
 
@@ -239,7 +293,8 @@ public static class ArtGallery
         var rows = (count + Columns - 1) / Columns;
         var row = i / Columns;
         var inRow = Math.Min(Columns, count - row * Columns);
-        var x = (i % Columns - (inRow - 1) / 2f) * CellWidth;
+        // the grid sits a little left: attacks reach out to the right
+        var x = (i % Columns - (inRow - 1) / 2f) * CellWidth - 0.3f;
         var y = ((rows - 1) / 2f - row) * CellHeight;
         return new Vector2(x, y);
     }

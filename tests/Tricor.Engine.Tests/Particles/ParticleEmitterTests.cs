@@ -233,7 +233,7 @@ public sealed class ParticleEmitterTests
         painter.BeginFrame(Matrix3x2.Identity);
 
         WorldRenderer.DrawOne(painter, renderer, renderer.Transform.WorldMatrix);
-        Assert.True(painter.TriangleCount >= 7 * 10);
+        Assert.True(painter.TriangleCount >= 7 * 6); // a small circle is at least an octagon: six triangles
 
         var looked = 0;
         renderer.Look = (Painter _, in Particle _) => looked++;

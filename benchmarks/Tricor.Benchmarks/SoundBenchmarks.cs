@@ -1,0 +1,40 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Tricor.Benchmarks;
+
+/// <summary>
+/// Rendering every clip of the catalogue as the start-up warm-up does (longest first, in parallel), on every
+/// core and on eight; and the single clips that bound it: the longest loop, an effect with a room, a voice.
+/// </summary>
+[MemoryDiagnoser]
+public class SoundBenchmarks
+{
+    private ClipSpec[] specs = [];
+
+    [GlobalSetup]
+    public void Setup() => specs = SoundCatalogue.Specs().OrderByDescending(s => s.LengthSamples).ToArray();
+
+    [Benchmark]
+    public int RenderCatalogueOnAllCores() => RenderAll(Environment.ProcessorCount);
+
+    [Benchmark]
+    public int RenderCatalogueOnEightCores() => RenderAll(8);
+
+    [Benchmark]
+    public int RenderMenuLoop() => Render(SoundNames.MusicLoop(SoundNames.Menu));
+
+    [Benchmark]
+    public int RenderGong() => Render(SoundNames.Sfx("gong"));
+
+    [Benchmark]
+    public int RenderVoiceCall() => Render(SoundNames.Voice(Characters.DUO, SoundNames.Win1));
+
+    private int RenderAll(int cores)
+    {
+        var total = 0;
+        Parallel.ForEach(specs, new ParallelOptions { MaxDegreeOfParallelism = cores }, s => Interlocked.Add(ref total, s.Render().Length));
+        return total;
+    }
+
+    private int Render(string name) => specs.First(s => s.Name == name).Render().Length;
+}

@@ -1,0 +1,66 @@
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>The shared interface and game effects, each played once over whatever already plays. One instance survives every load.</summary>
+public sealed class MasterSFXPlayer : Behaviour
+{
+    public static MasterSFXPlayer? _player;
+
+    public AudioClip? uiClick;
+    public AudioClip? gong;
+    public AudioClip? lifeUp;
+    public AudioClip? winSuperPower;
+    public AudioClip? selectedAttack;
+    public AudioClip? coins;
+    public AudioClip? error;
+    public AudioClip? strongHit;
+    public AudioClip? toing;
+    public AudioSource? audioSource;
+
+    protected override void Awake()
+    {
+        if (World.FindObjectsOfType<MasterSFXPlayer>(includeInactive: true).Any(other => other != this))
+        {
+            World.Destroy(Entity);
+            return;
+        }
+        _player = this;
+        World.DontDestroyOnLoad(Entity);
+        audioSource ??= GetComponent<AudioSource>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_player == this) _player = null;
+    }
+
+    public void UISFX() => PlayOneShot(uiClick);
+    public void GongSFX() => PlayOneShot(gong);
+    public void LifeUp() => PlayOneShot(lifeUp);
+    public void WinSuperPower() => PlayOneShot(winSuperPower);
+    public void SelectAttack() => PlayOneShot(selectedAttack);
+    public void Coins() => PlayOneShot(coins);
+    public void Error() => PlayOneShot(error);
+    public void StrongHit() => PlayOneShot(strongHit);
+    public void Toing() => PlayOneShot(toing);
+
+    public void PlayOneShot(AudioClip? audioClip)
+    {
+        if (Source() is { } source) source.PlayOneShot(audioClip);
+    }
+
+    /// <summary>Sets the player's source to the stored effects volume.</summary>
+    public void ChangeSFXVolume()
+    {
+        if (Source() is { } source) source.Volume = MasterAudioPlayer.StoredSfxVolume(World);
+    }
+
+    private AudioSource? Source()
+    {
+        if (audioSource is { IsDestroyed: false }) return audioSource;
+        audioSource = GetComponent<AudioSource>();
+        if (audioSource == null) World.Log.Warn($"effects player on {Entity}: no audio source");
+        return audioSource;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tricor;
+
+public enum FilterKind
+{
+    None,
+    Lowpass,
+    Highpass,
+    Bandpass,
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>
+/// Every clip of the game. Registering is cheap: the clips are deferred, their lengths known from their
+/// recipes. <see cref="WarmUp"/> then renders them all on worker threads, longest first, so the music is
+/// ready early and start-up never waits; a clip asked for before that renders on first use.
+/// The clips are shared by every world of the process: each renders once.
+/// </summary>
+public static class SoundCatalogue
+{
+    private static readonly Lazy<IReadOnlyList<AudioClip>> clips = new(() =>
+        Specs().Select(s => AudioClip.Deferred(s.Name, s.SampleRate, s.LengthSamples, s.Render)).ToArray());
+    private static readonly object warmUpGate = new();
+    private static Task? warmUp;
+
+    public static IReadOnlyList<AudioClip> Clips => clips.Value;
+
+    /// <summary>Every recipe, effects first, then voices, supers and music.</summary>
+    public static IEnumerable<ClipSpec> Specs() =>
+        EffectRecipes.All().Select(r => r.ToClip())
+            .Append(FighterVoices.RefereeShout.ToClip())
+            .Concat(FighterVoices.All().Select(v => v.ToClip()))
+            .Concat(SuperRecipes.All())
+            .Concat(MusicTracks.All());
+
+    /// <summary>Adds every clip to the library (deferred; nothing renders here).</summary>
+    public static void RegisterAll(AudioLibrary library)
+    {
+        foreach (var clip in Clips) library.Add(clip);
+    }
+
+    /// <summary>Starts rendering every clip in the background (once per process); the task ends when all are ready.</summary>
+    public static Task WarmUp(Log log)
+    {
+        lock (warmUpGate)
+            return warmUp ??= Task.Run(() => RenderAll(log));
+    }
+
+    private static void RenderAll(Log log)
+    {
+        var watch = Stopwatch.StartNew();
+        var failed = 0;
+        // one core stays free for the main thread, so the first frames are not held up
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        Parallel.ForEach(Clips.OrderByDescending(c => c.LengthSamples), options, clip =>
+        {
+            try { clip.EnsureRendered(); }
+            catch (Exception ex)
+            {
+                Interlocked.Increment(ref failed);
+                log.Error($"rendering sound '{clip.Name}' failed, it stays silent: {ex.Message}");
+            }
+        });
+        log.Info($"sound: {Clips.Count} clips rendered in {watch.ElapsedMilliseconds} ms, {MemoryBytes() / (1024 * 1024.0):F1} MB" +
+                 (failed > 0 ? $", {failed} failed" : ""));
+    }
+
+    /// <summary>Bytes the samples of every clip take once rendered.</summary>
+    public static long MemoryBytes() => Clips.Sum(c => (long)c.LengthSamples * sizeof(short));
+}

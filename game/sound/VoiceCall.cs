@@ -1,0 +1,45 @@
+namespace Tricor;
+
+/// <summary>
+/// A call as data: what is shouted, for how long, the pitch contour (multiples of the voice's pitch, spread
+/// evenly over the call), the voice, and any effect layers heard with it.
+/// </summary>
+public sealed record VoiceCall(string Name, VoiceProfile Voice, string Word, float Seconds, params float[] Contour)
+{
+    private const float TailSeconds = 0.03f;
+
+    public IReadOnlyList<Layer> Extras { get; init; } = [];
+    public float PeakDb { get; init; } = -1f;
+
+    public VoiceCall With(params Layer[] extras) => this with { Extras = extras };
+
+    private float SpokenSeconds => Seconds * Voice.Pace;
+
+    public float TotalSeconds => Math.Max(SpokenSeconds + TailSeconds + (Voice.Echo?.TailSeconds ?? 0), Extras.Count > 0 ? Extras.Max(l => l.End) : 0);
+
+    public int LengthSamples => (int)MathF.Ceiling(TotalSeconds * SoundRecipe.SampleRate);
+
+    public short[] Render()
+    {
+        var rate = SoundRecipe.SampleRate;
+        var buffer = new float[LengthSamples];
+        var phones = CallWords.Spell(Word, SpokenSeconds);
+        var voices = 0;
+        for (var voice = Voice; voice != null; voice = voice.Partner, voices++)
+            VoiceSynth.Speak(buffer, rate, voice, phones, Contour);
+        if (voices > 1)
+            for (var i = 0; i < buffer.Length; i++) buffer[i] /= voices;
+        Voice.Echo?.Apply(buffer, rate, wrap: false);
+        if (Extras.Count > 0)
+        {
+            // effects share the level of the voice, whatever its loudness after formant filtering
+            var extras = new float[buffer.Length];
+            foreach (var layer in Extras) layer.RenderInto(extras, rate);
+            var balance = Pcm.PeakOf(buffer) / Math.Max(1e-6f, Pcm.PeakOf(extras));
+            for (var i = 0; i < buffer.Length; i++) buffer[i] += extras[i] * balance;
+        }
+        return Pcm.OneShot(buffer, rate, PeakDb);
+    }
+
+    public ClipSpec ToClip() => new(Name, SoundRecipe.SampleRate, LengthSamples, Render);
+}

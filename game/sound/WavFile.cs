@@ -1,0 +1,26 @@
+namespace Tricor;
+
+/// <summary>Writes mono 16-bit PCM as a RIFF WAVE file.</summary>
+public static class WavFile
+{
+    public static void Write(string path, int sampleRate, ReadOnlySpan<short> samples)
+    {
+        using var stream = File.Create(path);
+        using var writer = new BinaryWriter(stream);
+        var dataBytes = samples.Length * sizeof(short);
+        writer.Write("RIFF"u8);
+        writer.Write(36 + dataBytes);
+        writer.Write("WAVE"u8);
+        writer.Write("fmt "u8);
+        writer.Write(16);
+        writer.Write((short)1); // PCM
+        writer.Write((short)1); // mono
+        writer.Write(sampleRate);
+        writer.Write(sampleRate * sizeof(short));
+        writer.Write((short)sizeof(short));
+        writer.Write((short)16);
+        writer.Write("data"u8);
+        writer.Write(dataBytes);
+        foreach (var s in samples) writer.Write(s);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tricor;
+
+/// <summary>The oscillator shapes every sound is built from.</summary>
+public enum Wave
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+    Noise,
+}

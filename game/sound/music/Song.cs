@@ -1,0 +1,21 @@
+namespace Tricor;
+
+/// <summary>
+/// A music track as data: tempo, an intro, one or more loops (each a list of sections), the room its wet
+/// channels play in, and its level. <see cref="Gain"/> is set by ear, the same for every part of the track,
+/// so the intro and the loops meet at one loudness; a gentle limiter keeps any peak below full scale.
+/// </summary>
+public sealed record Song(string Name, float Bpm)
+{
+    public const int SampleRate = 32000;
+
+    public IReadOnlyList<Section>? Intro { get; init; }
+    public IReadOnlyList<IReadOnlyList<Section>> Loops { get; init; } = [];
+    /// <summary>A one-off piece (the drum roll): its intro rings out instead of handing over.</summary>
+    public bool RingsOut { get; init; }
+    public Echo? Echo { get; init; }
+    public Reverb? Reverb { get; init; }
+    public float Gain { get; init; } = 0.3f;
+
+    public float SecondsPerBeat => 60f / Bpm;
+}

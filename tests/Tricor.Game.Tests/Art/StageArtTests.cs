@@ -1,0 +1,174 @@
+using System.Numerics;
+using Tricor.Engine;
+
+namespace Tricor.Game.Tests.Art;
+
+public class StageArtTests
+{
+    private static readonly float[] Times = [0f, 0.1f, 0.45f, 1.3f, 3.7f];
+
+    [Fact]
+    public void EveryRefereeStateDrawsItsFigureOnTheFloor()
+    {
+        var painter = new RecordingPainter();
+        for (var state = RefereeArt.Counting; state <= RefereeArt.Tie; state++)
+            foreach (var t in Times)
+            {
+                painter.BeginWorld();
+                RefereeArt.Draw(painter, state, t);
+                var (min, max) = painter.Bounds();
+                Assert.True(min.Y is > -0.4f and < 0.5f && max.Y is > 1.8f and < 3.6f, $"referee state {state} at {t}s: {min} to {max}");
+            }
+    }
+
+    [Fact]
+    public void TheRefereePointsAtTheWinnersSide()
+    {
+        var painter = new RecordingPainter();
+        painter.BeginWorld();
+        RefereeArt.Draw(painter, RefereeArt.PointLeft, 1f);
+        var left = painter.Bounds();
+        painter.BeginWorld();
+        RefereeArt.Draw(painter, RefereeArt.PointRight, 1f);
+        var right = painter.Bounds();
+        // the pointing arm makes the figure reach much farther to its side
+        Assert.True(-left.Min.X > left.Max.X + 0.4f);
+        Assert.True(right.Max.X > -right.Min.X + 0.4f);
+    }
+
+    [Fact]
+    public void ABlownAwayRefereeSpinsAboutItsMiddleNotItsFeet()
+    {
+        var painter = new RecordingPainter();
+        foreach (var t in Times)
+        {
+            painter.BeginWorld();
+            RefereeArt.Draw(painter, RefereeArt.Counting, 0, blownTime: t);
+            var (min, max) = painter.Bounds();
+            var centre = (min + max) / 2;
+            Assert.InRange(centre.Y, 0.6f, 1.9f);
+            Assert.InRange(centre.X, -0.8f, 0.8f);
+        }
+    }
+
+    [Fact]
+    public void EverySpectatorDrawsInEveryPoseWithinItsSize()
+    {
+        var painter = new RecordingPainter();
+        for (var i = 0; i < 20; i++)
+        {
+            var look = CrowdLook.ForIndex(i);
+            foreach (var pose in Enum.GetValues<CrowdPose>())
+                foreach (var t in Times)
+                {
+                    painter.BeginWorld();
+                    CrowdArt.Draw(painter, look, pose, t);
+                    var (min, max) = painter.Bounds();
+                    // props and raised arms may rise above the head, never more than the figure again
+                    Assert.True(min.Y > -0.2f && max.Y < look.Height * 2.1f && max.Y > look.Height * 0.8f, $"spectator {i} {pose} at {t}s: {min} to {max}");
+                }
+        }
+    }
+
+    [Fact]
+    public void TheCrowdComesInThreeSizesWithPropsAmongThem()
+    {
+        var looks = Enumerable.Range(0, 16).Select(CrowdLook.ForIndex).ToList();
+        Assert.Equal(3, looks.Select(l => l.Size).Distinct().Count());
+        Assert.Contains(looks, l => l.Prop == CrowdProp.Sign);
+        Assert.Contains(looks, l => l.Prop == CrowdProp.Flag);
+        for (var i = 1; i < looks.Count; i++) Assert.NotEqual(looks[i - 1].Body, looks[i].Body);
+    }
+
+    [Fact]
+    public void DrevoDrawsAtTheHeightAskedInEveryPoseAndSupportState()
+    {
+        var painter = new RecordingPainter();
+        foreach (var height in (float[])[1.2f, 4.5f])
+        {
+            foreach (var pose in Enum.GetValues<CrowdPose>())
+            {
+                painter.BeginWorld();
+                DrevoArt.Draw(painter, pose, 0.4f, height);
+                Assert.InRange(painter.Bounds().Max.Y, height * 0.85f, height * 1.25f);
+            }
+            foreach (var state in Enum.GetValues<SupportStates>())
+            {
+                painter.BeginWorld();
+                DrevoArt.DrawSupport(painter, state, 0.4f, height);
+                Assert.InRange(painter.Bounds().Max.Y, height * 0.7f, height * 1.3f);
+            }
+        }
+    }
+
+    [Fact]
+    public void EverySkyCoversTheScreenAboveTheWall()
+    {
+        var painter = new RecordingPainter();
+        Assert.Equal(6, SkyPalette.All.Count);
+        foreach (var sky in SkyPalette.All)
+        {
+            painter.BeginWorld();
+            StageArt.Sky(painter, sky, 1f);
+            var raster = painter.Raster(new Vector2(-8.9f, StageLayout.WallTop), 17.8f, 24);
+            // sample the band between the wall's top and the top of the view
+            for (var x = 0; x < 24; x++)
+                for (var y = 0; y < 24 && (y + 0.5f) * 17.8f / 24 < 5 - StageLayout.WallTop; y++)
+                    Assert.True(raster[x, y].HasValue, $"{sky.Name} sky has a hole at {x},{y}");
+        }
+    }
+
+    [Fact]
+    public void TheSkiesAndTheirCloudsAreAllDifferent()
+    {
+        var tops = SkyPalette.All.Select(s => s.Top).ToList();
+        var clouds = SkyPalette.All.Select(s => s.CloudLight).ToList();
+        Assert.Equal(6, tops.Distinct().Count());
+        Assert.Equal(6, clouds.Distinct().Count());
+    }
+
+    [Fact]
+    public void CloudsWrapAroundInsteadOfDriftingAway()
+    {
+        var painter = new RecordingPainter();
+        foreach (var offset in (float[])[0f, -50f, 1234.5f])
+        {
+            painter.BeginWorld();
+            StageArt.Clouds(painter, SkyPalette.Noon, front: true, offset);
+            var (min, max) = painter.Bounds();
+            Assert.True(min.X > -14f && max.X < 14f, $"clouds at offset {offset} spread to {min.X}..{max.X}");
+            Assert.True(painter.Triangles.Count(t => MathF.Abs(t.A.X) < 8.9f) > 10, $"no cloud on screen at offset {offset}");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMirroredBubblePointsItsTailToTheOtherSide(bool mirrored)
+    {
+        var painter = new RecordingPainter();
+        painter.BeginWorld();
+        BubbleArt.Speech(painter, Vector2.Zero, 1f, mirrored, Color.White);
+        // the tail is the only part that reaches below the round body
+        var tail = painter.Triangles.SelectMany(t => new[] { t.A, t.B, t.C }).MinBy(v => v.Y);
+        Assert.Equal(mirrored, tail.X > 0);
+    }
+
+    [Fact]
+    public void TheFillBarGrowsWithItsFill()
+    {
+        var painter = new RecordingPainter();
+        float Width(float fill)
+        {
+            painter.BeginWorld();
+            BubbleArt.FillBar(painter, Vector2.Zero, 2f, 0.2f, fill);
+            // the fill is the colour that is neither the backing nor the outline nor the gloss
+            var fills = painter.Triangles.Where(t => t.Color.G > 0.3f && t.Color.A > 0.9f).SelectMany(t => new[] { t.A.X, t.B.X, t.C.X }).ToList();
+            return fills.Count == 0 ? 0 : fills.Max() - fills.Min();
+        }
+        Assert.Equal(0, Width(0));
+        Assert.True(Width(0.5f) > Width(0.2f) + 0.4f);
+        Assert.True(Width(1f) > Width(0.5f) + 0.6f);
+        Assert.Equal(Width(1f), Width(3f), 3);
+    }
+}

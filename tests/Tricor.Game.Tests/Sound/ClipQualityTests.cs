@@ -1,0 +1,103 @@
+namespace Tricor.Game.Tests.Sound;
+
+/// <summary>Every clip, measured as a player would hear it: audible, never clipping, centred, and clean at its ends.</summary>
+public class ClipQualityTests
+{
+    // -0.3 dBFS, the ceiling a clip's peak must stay under
+    private static readonly int Ceiling = (int)(32767 * Math.Pow(10, -0.3 / 20));
+    private const double AudiblePeak = 0.1;
+    private const double DcLimit = 0.002;
+    // a one-shot starts and ends this close to silence, or it clicks
+    private const int QuietEdge = 400;
+
+    private static RenderedSounds Sounds => RenderedSounds.Shared;
+
+    [Theory]
+    [MemberData(nameof(RenderedSounds.Names), MemberType = typeof(RenderedSounds))]
+    public void ClipIsAudibleUnderTheCeilingAndCentred(string name)
+    {
+        var samples = Sounds.Samples[name];
+        var peak = samples.Max(s => Math.Abs((int)s));
+        Assert.True(peak >= AudiblePeak * 32767, $"{name} peaks at {peak}: too quiet or silent");
+        Assert.True(peak < Ceiling, $"{name} peaks at {peak}, above -0.3 dBFS");
+        var mean = samples.Average(s => (double)s) / 32768;
+        Assert.True(Math.Abs(mean) < DcLimit, $"{name} has a DC offset of {mean:F5}");
+    }
+
+    [Theory]
+    [MemberData(nameof(RenderedSounds.Names), MemberType = typeof(RenderedSounds))]
+    public void ClipHasTheLengthItWasRegisteredWith(string name) =>
+        Assert.Equal(Sounds.Specs[name].LengthSamples, Sounds.Samples[name].Length);
+
+    [Theory]
+    [MemberData(nameof(RenderedSounds.Names), MemberType = typeof(RenderedSounds))]
+    public void ClipThatIsNotALoopStartsAndEndsInSilence(string name)
+    {
+        if (RenderedSounds.IsLoop(name)) return;
+        var samples = Sounds.Samples[name];
+        Assert.True(Math.Abs((int)samples[0]) <= QuietEdge, $"{name} starts at {samples[0]}");
+        // an intro ends where its loop goes on instead (tested below)
+        if (RenderedSounds.HandsOver(name)) return;
+        Assert.True(Math.Abs((int)samples[^1]) <= QuietEdge, $"{name} ends at {samples[^1]}");
+    }
+
+    [Theory]
+    [MemberData(nameof(RenderedSounds.Loops), MemberType = typeof(RenderedSounds))]
+    public void LoopSeamIsNoSharperThanTheMusicAroundIt(string name)
+    {
+        var samples = Sounds.Samples[name];
+        var seam = Math.Abs(samples[0] - samples[^1]);
+        var inside = Enumerable.Range(1, samples.Length - 1).Max(i => Math.Abs(samples[i] - samples[i - 1]));
+        Assert.True(seam <= inside, $"{name}: seam step {seam} above the largest step inside, {inside}");
+        // and locally: a jump at the seam would stand out against the few ms on either side of it
+        const int near = 64;
+        var around = Enumerable.Range(1, near).Select(i => Math.Abs(samples[i] - samples[i - 1]))
+            .Concat(Enumerable.Range(samples.Length - near, near - 1).Select(i => Math.Abs(samples[i + 1] - samples[i]))).Max();
+        Assert.True(seam <= around, $"{name}: seam step {seam} above the largest step near it, {around}");
+    }
+
+    [Theory]
+    [MemberData(nameof(RenderedSounds.Intros), MemberType = typeof(RenderedSounds))]
+    public void IntroMeetsItsFirstLoopAsSmoothlyAsTheLoopMeetsItself(string name)
+    {
+        if (!RenderedSounds.HandsOver(name)) return;
+        var track = name.Split('/')[1];
+        var intro = Sounds.Samples[name];
+        var loop = Sounds.Samples[SoundNames.MusicLoop(track)];
+        var handOver = Math.Abs(loop[0] - intro[^1]);
+        var seam = Math.Abs(loop[0] - loop[^1]);
+        var near = Enumerable.Range(1, 64).Max(i => Math.Abs(loop[i] - loop[i - 1]));
+        Assert.True(handOver <= Math.Max(seam, near), $"{name}: step {handOver} into the loop, the loop's own seam {seam}");
+    }
+
+    [Theory]
+    [MemberData(nameof(RenderedSounds.Loops), MemberType = typeof(RenderedSounds))]
+    public void LoopLastsBetweenHalfAMinuteAndAMinuteAndAHalf(string name)
+    {
+        var spec = Sounds.Specs[name];
+        var seconds = spec.LengthSamples / (double)spec.SampleRate;
+        Assert.InRange(seconds, 30, 90);
+    }
+
+    [Fact]
+    public void BrisquelIntroLastsExactlyUntilItsLoopTakesOver()
+    {
+        var intro = Sounds.Specs[SoundNames.MusicIntro(SoundNames.Brisquel)];
+        Assert.Equal((int)MathF.Round(BrisquelTrack.LoopStartsAfter * intro.SampleRate), intro.LengthSamples);
+    }
+
+    [Fact]
+    public void EveryClipAndTrackTogetherFitInSixtyFourMegabytes()
+    {
+        var bytes = Sounds.Specs.Values.Sum(s => (long)s.LengthSamples * sizeof(short));
+        Assert.True(bytes <= 64L * 1024 * 1024, $"{bytes / 1048576.0:F1} MB");
+    }
+
+    [Theory]
+    [InlineData("sfx/strongHit")]
+    [InlineData("voice/duo/hitTheFloor")]
+    [InlineData("voice/brisquel_alt/win1")]
+    [InlineData("music/Brisquel/intro")]
+    [InlineData("music/DrumRoll/intro")]
+    public void SameRecipeRendersTheSameSamples(string name) => Assert.Equal(Sounds.Samples[name], Sounds.Specs[name].Render());
+}

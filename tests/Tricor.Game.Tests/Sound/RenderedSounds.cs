@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+
+namespace Tricor.Game.Tests.Sound;
+
+/// <summary>Every recipe of the catalogue rendered once per test run (in parallel), straight from its spec.</summary>
+public sealed class RenderedSounds
+{
+    private static readonly Lazy<RenderedSounds> shared = new(() => new RenderedSounds());
+
+    private RenderedSounds()
+    {
+        Specs = SoundCatalogue.Specs().ToDictionary(s => s.Name);
+        var samples = new ConcurrentDictionary<string, short[]>();
+        Parallel.ForEach(Specs.Values, spec => samples[spec.Name] = spec.Render());
+        Samples = samples;
+    }
+
+    public static RenderedSounds Shared => shared.Value;
+
+    public IReadOnlyDictionary<string, ClipSpec> Specs { get; }
+    public IReadOnlyDictionary<string, short[]> Samples { get; }
+
+    public static TheoryData<string> Names() => new(SoundCatalogue.Specs().Select(s => s.Name));
+
+    public static TheoryData<string> Loops() => new(SoundCatalogue.Specs().Select(s => s.Name).Where(IsLoop));
+
+    public static TheoryData<string> Intros() => new(SoundCatalogue.Specs().Select(s => s.Name).Where(n => n.StartsWith("music/") && n.EndsWith("/intro")));
+
+    public static bool IsLoop(string name) => name.StartsWith("music/") && name.Contains("/loop");
+
+    /// <summary>An intro followed by a loop (the drum roll rings out alone).</summary>
+    public static bool HandsOver(string name) =>
+        name.StartsWith("music/") && name.EndsWith("/intro") && name != SoundNames.MusicIntro(SoundNames.DrumRoll);
+}
