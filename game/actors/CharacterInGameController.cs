@@ -11,9 +11,6 @@ namespace Tricor;
 /// </summary>
 public class CharacterInGameController : Behaviour, ISupportedFighter
 {
-    // the fighter's voice source follows the stored effects volume, read again whenever it stands
-    private const string SfxVolumeKey = "SFX_MASTER_VOLUME";
-    private const float SfxVolumeDefault = 0.8f;
     private const float VoiceFadeSeconds = 0.2f;
     private static readonly Color ClearWhite = new(1, 1, 1, 0);
 
@@ -63,7 +60,8 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
     public float attackTorque = 10f;
     public Animator? animator;
     public AudioSource? audioSource;
-    public AudioSource? audioSourceFX;
+    /// <summary>Keeps the voice source at the stored effects volume, read again whenever the fighter stands.</summary>
+    public AudioSourceSFX? audioSourceFX;
     public CharacterConfiguration? configuration;
     public Renderer? bodyRenderer;
     public Entity? attackDisplayer;
@@ -86,7 +84,7 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
     {
         animator ??= GetComponent<Animator>();
         audioSource ??= GetComponent<AudioSource>();
-        audioSourceFX ??= audioSource;
+        audioSourceFX ??= GetComponent<AudioSourceSFX>();
         attackDisplayer ??= Entity.Find("Attack");
         attackSprite ??= attackDisplayer?.GetComponent<IconRenderer>();
         FindPreAttack();
@@ -96,7 +94,6 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
         if (illuminati && preAttackSprite != null) preAttackSprite.Icon = illuminatiSpr;
         if (IsLayoutMirrored()) MirrorPreAttack();
         attackDisplayer?.SetActive(false);
-        ReadEffectsVolume();
         ShowPreAttack(false);
     }
 
@@ -135,7 +132,7 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
         {
             case InGameStates.Stand:
                 if (preAttackDisplayer != null) ShowPreAttack(!control);
-                ReadEffectsVolume();
+                audioSourceFX?.UpdateVolume();
                 break;
             case InGameStates.Attack:
                 if (IconOf(currentAttack) is { } icon && attackSprite != null) attackSprite.Icon = icon;
@@ -280,12 +277,12 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
         if (!string.IsNullOrEmpty(clip)) audioSource?.PlayOneShot(World.Clips.Get(clip));
     }
 
-    /// <summary>A clip meant for the shared effects player; until the game has one it plays on the fighter's own source.</summary>
-    protected void PlayShared(string? clip) => Voice(clip);
-
-    private void ReadEffectsVolume()
+    /// <summary>A clip for the shared effects player; on a screen without one it plays on the fighter's own source.</summary>
+    protected void PlayShared(string? clip)
     {
-        if (audioSourceFX != null) audioSourceFX.Volume = World.Settings.GetFloat(SfxVolumeKey, SfxVolumeDefault);
+        if (string.IsNullOrEmpty(clip)) return;
+        if (MasterSFXPlayer._player is { IsActiveAndEnabled: true } shared) shared.PlayOneShot(World.Clips.Get(clip));
+        else Voice(clip);
     }
 
     // ---- hands ----

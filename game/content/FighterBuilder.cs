@@ -44,6 +44,7 @@ public static class FighterBuilder
         box.CollisionMask = GameLayers.Bit(GameLayers.Stage);
         root.AddComponent<Animator>().Controller = configuration.inGame;
         root.AddComponent<AudioSource>();
+        var effectsVolume = root.AddComponent<AudioSourceSFX>();
 
         var body = world.CreateEntity("Body", root.Transform);
         var figure = body.AddComponent<FighterFigureRenderer>();
@@ -84,6 +85,7 @@ public static class FighterBuilder
 
         var actor = duo ? root.AddComponent<DuoInGameController>() : root.AddComponent<CharacterInGameController>();
         actor.configuration = configuration;
+        actor.audioSourceFX = effectsVolume;
         actor.bodyRenderer = figure;
         actor.standRenderers.Add(figure);
         actor.guuSpriteRenderer = Hand("HandRock");
@@ -96,6 +98,6 @@ public static class FighterBuilder
         actor.superAttackPosition = SuperPowerAt;
         actor.supportNPCIdentifier = support;
         preAttack.AddComponent<PreAttack>().characterController = actor;
-        if (actor is DuoInGameController duoActor) duoActor.hitTheFloorSFX = "sfx/hitTheFloor";
+        if (actor is DuoInGameController duoActor) duoActor.hitTheFloorSFX = SoundNames.Voice(Characters.DUO, SoundNames.HitTheFloor);
     }
 }

@@ -19,9 +19,7 @@ public static class FighterRoster
     public static readonly CharacterConfiguration OldMan = Fighter(Characters.OLDMAN, "Master Wu", 1200, "china", FighterLooks.OldMan);
     public static readonly CharacterConfiguration OldWoman = Fighter(Characters.OLDWOMAN, "Babushka", 1500, "russia", FighterLooks.OldWoman);
     public static readonly CharacterConfiguration Referee = Fighter(Characters.REFEREE, "The Referee", 2000, "chile", FighterLooks.Referee);
-    // two voices at once already: the wand is all three calls together
-    public static readonly CharacterConfiguration Duo = Fighter(Characters.DUO, "Duo", 2500, "chile", FighterLooks.Duo,
-        Music.Duo, wandCall: false, duo: true);
+    public static readonly CharacterConfiguration Duo = Fighter(Characters.DUO, "Duo", 2500, "chile", FighterLooks.Duo, Music.Duo, duo: true);
     public static readonly CharacterConfiguration Quenova = Fighter(Characters.QUENOVA, "Quenova", 0, "elyr", FighterLooks.Quenova, Music.Quenova);
     public static readonly CharacterConfiguration Brisquel = Fighter(Characters.BRISQUEL, "Brisquel", 0, "unknown", FighterLooks.Brisquel, Music.Brisquel);
     public static readonly CharacterConfiguration BrisquelAlt = Fighter(Characters.BRISQUEL_ALT, "Dark Brisquel", 3000, "unknown", FighterLooks.BrisquelAlt, Music.Brisquel);
@@ -48,9 +46,9 @@ public static class FighterRoster
     }
 
     private static CharacterConfiguration Fighter(string id, string name, int price, string origin, FighterLook look,
-        Music music = Music.InGame, bool wandCall = true, bool duo = false, NPC.Identifiers support = NPC.Identifiers.None)
+        Music music = Music.InGame, bool duo = false, NPC.Identifiers support = NPC.Identifiers.None)
     {
-        string Call(string call) => $"voice/{id}/{call}";
+        string Call(string call) => SoundNames.Voice(id, call);
         var configuration = new CharacterConfiguration
         {
             identifier = id,
@@ -61,12 +59,12 @@ public static class FighterRoster
             characterMusic = music,
             customMusic = music != Music.InGame,
             inGame = duo ? FighterAnimations.Duo : FighterAnimations.Standard,
-            rock = Call("rock"),
-            paper = Call("paper"),
-            scissors = Call("scissors"),
-            win = [Call("win1"), Call("win2")],
-            lose = [Call("lose1"), Call("lose2")],
-            magicWandSFX = wandCall ? Call("magicWand") : null,
+            rock = Call(SoundNames.Rock),
+            paper = Call(SoundNames.Paper),
+            scissors = Call(SoundNames.Scissors),
+            win = [Call(SoundNames.Win1), Call(SoundNames.Win2)],
+            lose = [Call(SoundNames.Lose1), Call(SoundNames.Lose2)],
+            magicWandSFX = Call(SoundNames.MagicWand),
         };
         configuration.template = FighterBuilder.For(configuration, look, duo, support);
         return configuration;

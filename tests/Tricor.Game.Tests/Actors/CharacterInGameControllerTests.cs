@@ -38,6 +38,22 @@ public class CharacterInGameControllerTests
         Assert.Equal(loseVoices, stage.Voices(fighter).Count(v => v.StartsWith("voice/boylee/lose")));
     }
 
+    [Theory]
+    [InlineData(false, false, "boylee")]
+    [InlineData(true, true, "MasterSFXPlayer")]
+    [InlineData(true, false, "boylee")] // no shared player on this screen: the fighter's own source
+    public void TheLosingVoiceGoesThroughTheSharedPlayerWhenAsked(bool inMaster, bool sharedPlayer, string source)
+    {
+        if (sharedPlayer) AudioPlayers.Create(stage.World);
+        var fighter = stage.Spawn(FighterRoster.BoyLee);
+        fighter.onLosePlayInMaster = inMaster;
+        fighter.ChangeState(InGameStates.Lose);
+        stage.Host.RunFor(0.5f);
+        var lose = Assert.Single(stage.Host.Recorder.Events, e => e.IsPlay && e.ClipName.StartsWith("voice/boylee/lose"));
+        Assert.Equal(source, lose.EntityName);
+        MasterSFXPlayer._player = null;
+    }
+
     public static TheoryData<bool, string[]> WandVoices => new()
     {
         { true, ["voice/boylee/magicWand"] },

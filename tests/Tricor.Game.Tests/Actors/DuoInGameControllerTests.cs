@@ -20,7 +20,7 @@ public class DuoInGameControllerTests
         stage.Host.RunFor(1f);
         Assert.Equal(hops, show.Excluded.Count);
         Assert.All(show.Excluded, e => Assert.Same(duo, e));
-        Assert.Contains("sfx/hitTheFloor", stage.Voices(duo));
+        Assert.Contains("voice/duo/hitTheFloor", stage.Voices(duo));
     }
 
     private sealed class Show : Behaviour, IEverybodyJump
