@@ -12,7 +12,7 @@ public static class FighterBuilder
 {
     public const int BodyOrder = 1;
     private static readonly Vector2 BodySize = new(1.1f, 2.4f);
-    private static readonly Vector2 AttackIconAt = new(1.45f, 2.85f);
+    private static readonly Vector2 AttackIconAt = new(1.8f, 2.75f);
     private const float AttackIconSize = 0.9f;
     private const float BubbleSize = 1f;
     private static readonly Vector2 BubbleTapSize = new(1.15f, 0.95f);
