@@ -10,7 +10,7 @@ namespace Tricor;
 /// referee between. Both step their state
 /// together on Space, each on its own tap; the arrow keys change the fighter (left, right) and the attack
 /// (up, down). While standing, the computer fills its change bar and changes its hand, as in a match; I masks
-/// its attack (a tap on the bubble reveals it). The referee steps through his states with them.
+/// its attack (a tap on the bubble reveals it), G hands both a super power. The referee steps through his states with them.
 /// </summary>
 public sealed class TestCharactersController : Behaviour
 {
@@ -23,6 +23,7 @@ public sealed class TestCharactersController : Behaviour
     public InGameStates startState = InGameStates.Stand;
     public Attacks startAttack = Attacks.Rock;
     public bool startMasked;
+    public bool startSuperPower;
     public Referee? referee;
     private CharacterInGameController? player;
     private CharacterInGameController? computer;
@@ -33,6 +34,7 @@ public sealed class TestCharactersController : Behaviour
         Spawn(fighterIndex, startAttack);
         foreach (var f in Fighters()) f.ChangeState(startState);
         if (startMasked) computer?.Illuminati();
+        if (startSuperPower) GiveSuperPower();
         StartSequence(ComputerChoosing());
         var label = World.CreateEntity("Label", Transform).AddComponent<LookRenderer>();
         label.SortingLayer = SpritesSortingLayers.Foreground;
@@ -53,6 +55,7 @@ public sealed class TestCharactersController : Behaviour
         if (input.GetKeyDown(Key.Up)) StepAttack(1);
         if (input.GetKeyDown(Key.Down)) StepAttack(-1);
         if (input.GetKeyDown(Key.I)) computer?.Illuminati();
+        if (input.GetKeyDown(Key.G)) GiveSuperPower();
         if (input.GetKeyDown(Key.Space))
             foreach (var f in Fighters()) f.GetComponent<CharacterTestAnimation>()?.NextState();
         if (player != null && player.GetState() != lastSeenState) StepReferee();
@@ -70,6 +73,12 @@ public sealed class TestCharactersController : Behaviour
             yield return c.FillChangeAttack(ChangeEvery);
             if (c == computer && c.GetState() == InGameStates.Stand) c.ChangeCurrentAttack((Attacks)(((int)c.GetCurrentAttack() + 1) % 3));
         }
+    }
+
+    private void GiveSuperPower()
+    {
+        var power = (SuperPowers)World.Random.Range(0, 3);
+        foreach (var f in Fighters()) f.ShowGetSuperPower(power);
     }
 
     private void StepReferee()
