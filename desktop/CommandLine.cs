@@ -17,6 +17,7 @@ public static class CommandLine
         new("--data-dir", "DIR", "keep saves, settings and the log in DIR", (o, v) => o with { DataDir = v }),
         new("--seed", "N", "fixed random seed (replays a run exactly)", (o, v) => o with { Seed = Integer(v) }),
         new("--quality", "1|2", "2 draws at twice the size and scales down for smooth edges (default 2)", (o, v) => o with { Quality = Quality(v) }),
+        new("--export-sounds", "DIR", "write every sound and music track as WAV files into DIR, exit", (o, v) => o with { ExportSounds = v }),
         new("--help", null, "show this help", (o, _) => o with { Help = true }),
     ];
 

@@ -11,5 +11,6 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public int Quality { get; init; } = 2;
     public bool Help { get; init; }
+    public string? ExportSounds { get; init; }
     public string? LaunchLink { get; init; }
 }

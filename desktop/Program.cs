@@ -24,6 +24,7 @@ public static class Program
             Console.Write(CommandLine.Usage());
             return 0;
         }
+        if (options.ExportSounds is { } dir) return ExportSounds(dir);
 
         DesktopPlatform platform;
         try { platform = new DesktopPlatform(DataFolder.ResolveForThisUser(options.DataDir), options.LaunchLink); }
@@ -40,6 +41,17 @@ public static class Program
         world.Log.Info($"tricor {platform.AppVersion}, data in {platform.DataFolder}");
         try { return Run(world, options); }
         finally { world.Log.Close(); }
+    }
+
+    // needs no window: renders every clip and writes it out
+    private static int ExportSounds(string dir)
+    {
+        var log = new Log();
+        log.Line += Console.Error.WriteLine;
+        var written = SoundExport.ExportAll(dir, log);
+        var expected = SoundCatalogue.Clips.Count;
+        Console.WriteLine($"wrote {written} of {expected} sounds to {dir}");
+        return written == expected ? 0 : 1;
     }
 
     private static int Run(World world, DesktopOptions options)

@@ -37,6 +37,7 @@ public static class HandArt
             case HandShape.Paper: Paper(p, look); break;
             case HandShape.Scissors: Fist(p, look, 2); break;
             case HandShape.Point: Fist(p, look, 1); break;
+            case HandShape.Three: Fist(p, look, 3); break;
             case HandShape.MagicWand: Wand(p, look, time); break;
             default: Mitten(p, look); break;
         }
@@ -49,16 +50,25 @@ public static class HandArt
         Ink.Ellipse(p, new Vector2(0.42f, 0.3f), 0.17f, 0.11f, look.Fill, 20);
     }
 
-    /// <summary>A fist with <paramref name="raised"/> fingers stretched out (0 rock, 1 pointing, 2 scissors).</summary>
+    /// <summary>A fist with <paramref name="raised"/> fingers stretched out (0 rock, 1 pointing, 2 scissors, 3 counting).</summary>
     private static void Fist(Painter p, HandLook look, int raised)
     {
         var o = Ink.Width;
-        Span<(Vector2 From, Vector2 To)> fingers = stackalloc (Vector2, Vector2)[2];
-        if (raised == 1) fingers[0] = (new(0.6f, 0.12f), new(1.3f, 0.14f));
-        if (raised == 2)
+        Span<(Vector2 From, Vector2 To)> fingers = stackalloc (Vector2, Vector2)[3];
+        switch (raised)
         {
-            fingers[0] = (new(0.55f, 0.12f), new(1.3f, 0.66f));
-            fingers[1] = (new(0.55f, -0.06f), new(1.34f, -0.46f));
+            case 1:
+                fingers[0] = (new(0.6f, 0.12f), new(1.3f, 0.14f));
+                break;
+            case 2:
+                fingers[0] = (new(0.55f, 0.12f), new(1.3f, 0.66f));
+                fingers[1] = (new(0.55f, -0.06f), new(1.34f, -0.46f));
+                break;
+            case 3:
+                fingers[0] = (new(0.55f, 0.14f), new(1.22f, 0.62f));
+                fingers[1] = (new(0.58f, 0.0f), new(1.36f, 0.06f));
+                fingers[2] = (new(0.55f, -0.14f), new(1.22f, -0.5f));
+                break;
         }
         const float fingerWidth = 0.22f;
         if (Ink.Outlined)

@@ -1,7 +1,7 @@
 namespace Tricor;
 
 /// <summary>
-/// What a drawn hand shows: a relaxed hand, the attack shapes, or the referee's pointing finger.
+/// What a drawn hand shows: a relaxed hand, the attack shapes, or the referee's pointing and counting fingers.
 /// </summary>
 public enum HandShape
 {
@@ -11,4 +11,5 @@ public enum HandShape
     Scissors,
     MagicWand,
     Point,
+    Three,
 }

@@ -16,11 +16,13 @@ public static class RefereeArt
 
     /// <summary>
     /// Draws the referee at the origin. <paramref name="blownTime"/> is the seconds since a super blew him
-    /// away, or a negative number while he stands.
+    /// away, or a negative number while he stands; while counting he holds up <paramref name="count"/>
+    /// fingers (one to three, five for more; 0 shows one).
     /// </summary>
-    public static void Draw(Painter p, int state, float stateTime, float blownTime = -1)
+    public static void Draw(Painter p, int state, float stateTime, float blownTime = -1, int count = 0)
     {
         var pose = blownTime >= 0 ? Blown(blownTime) : For(state, stateTime);
+        if (state == Counting && blownTime < 0) pose.FrontShape = Fingers(count);
         FighterArt.Draw(p, Look, pose, stateTime, facingLeft: state == PointLeft && blownTime < 0);
     }
 
@@ -34,7 +36,15 @@ public static class RefereeArt
         _ => CountingPose(t),
     };
 
-    /// <summary>One finger up, pumped on every count, calling the number out.</summary>
+    private static HandShape Fingers(int count) => count switch
+    {
+        2 => HandShape.Scissors,
+        3 => HandShape.Three,
+        > 3 => HandShape.Paper,
+        _ => HandShape.Point,
+    };
+
+    /// <summary>The counting hand up, pumped on every count, calling the number out.</summary>
     private static FighterPose CountingPose(float t)
     {
         var pose = FighterPoses.StandPose(t);
@@ -44,7 +54,7 @@ public static class RefereeArt
         pose.FrontShape = HandShape.Point;
         pose.FrontHandScale = 1.45f;
         pose.FrontHandAngle = 90;
-        pose.BackHand = new Vector2(-0.12f, -0.32f);
+        pose.BackHand = new Vector2(-0.2f, -0.55f);
         pose.Mouth = beat < 0.35f ? MouthExpression.Shout : MouthExpression.Smile;
         pose.Brows = BrowExpression.Raised;
         pose.Squash = 1 - 0.05f * pump;
@@ -79,9 +89,9 @@ public static class RefereeArt
 
     private static FighterPose WaitingPose(float t)
     {
+        // rocks on his heels, looking from one fighter to the other
         var pose = FighterPoses.StandPose(t);
-        pose.FrontHand = new Vector2(0.14f, -0.3f);
-        pose.BackHand = new Vector2(-0.14f, -0.3f);
+        pose.Lift = 0.04f * MathF.Max(0, MathF.Sin(t * 5f));
         pose.LookX = MathF.Sin(t * 1.7f);
         pose.Mouth = MouthExpression.Flat;
         return pose;

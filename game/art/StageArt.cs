@@ -9,7 +9,8 @@ namespace Tricor;
 /// </summary>
 public static class StageArt
 {
-    private const int SkyBands = 18;
+    // enough bands that the strongest gradient (sunset) shows no steps
+    private const int SkyBands = 40;
     private static readonly Color WallColor = Color.Hex("#5d4a8c");
     private static readonly Color WallDark = Color.Hex("#46376e");
     private static readonly Color WallRail = Color.Hex("#ffd23f");
@@ -88,9 +89,9 @@ public static class StageArt
     {
         var bottom = at.Y - s * 0.36f;
         return Pen.Start(at.X + s * 1.1f, bottom)
-            .Arc(at.X + s * 0.72f, at.Y - s * 0.02f, s * 0.4f, s * 0.4f, -60, 110, 5)
-            .Arc(at.X + s * 0.05f, at.Y + s * 0.15f, s * 0.58f, s * 0.58f, 20, 160, 7)
-            .Arc(at.X - s * 0.62f, at.Y + s * 0.02f, s * 0.38f, s * 0.38f, 70, 240, 5)
+            .Arc(at.X + s * 0.72f, at.Y - s * 0.02f, s * 0.4f, s * 0.4f, -60, 110, 8)
+            .Arc(at.X + s * 0.05f, at.Y + s * 0.15f, s * 0.58f, s * 0.58f, 20, 160, 10)
+            .Arc(at.X - s * 0.62f, at.Y + s * 0.02f, s * 0.38f, s * 0.38f, 70, 240, 8)
             .Line(at.X - s * 1.0f, bottom);
     }
 

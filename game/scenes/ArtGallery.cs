@@ -104,7 +104,7 @@ public static class ArtGallery
             Look(scene, $"Referee {names[s]}", at, (p, t) =>
             {
                 if (state == 7) RefereeArt.Draw(p, RefereeArt.Counting, t, blownTime: t % 1.5f);
-                else RefereeArt.Draw(p, state, state is RefereeArt.Counting or RefereeArt.Waiting or RefereeArt.Tie ? t : t % 1.5f);
+                else RefereeArt.Draw(p, state, state is RefereeArt.Counting or RefereeArt.Waiting or RefereeArt.Tie ? t : t % 1.5f, count: 3 - (int)(t % 3f));
                 p.DrawText(names[state], new Vector2(0, -0.3f), 0.28f, Color.White, TextAlign.Center);
             });
         }
@@ -213,7 +213,7 @@ public static class ArtGallery
             : t < ClashAt ? (RefereeArt.Charging, t - ChargeAt)
             : t < ResultAt ? (RefereeArt.Shout, t - ClashAt)
             : (RefereeArt.PointLeft, t - ResultAt);
-        RefereeArt.Draw(p, state, since);
+        RefereeArt.Draw(p, state, since, count: 3 - (int)t);
         if (t < ChargeAt)
         {
             // each count floats up beside the referee, alternating sides as the real bubbles do

@@ -9,6 +9,9 @@ public static class GameBoot
     {
         GameController.Init(world.Platform.DataFolder, world.Log);
         PlayersPreferencesController.Init(world.Settings);
+        // clips are registered at once and rendered on worker threads, so the first frame never waits on them
+        SoundCatalogue.RegisterAll(world.Clips);
+        _ = SoundCatalogue.WarmUp(world.Log);
         GameScenes.RegisterAll(world);
     }
 }

@@ -13,5 +13,6 @@ public static class GameScenes
         ArtGallery.RegisterAll(world);
         world.Scenes.Register(TestArena.Name, TestArena.Build);
         TestCharacters.RegisterAll(world);
+        world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
     }
 }

@@ -11,9 +11,6 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     /// <summary>A struck sound: instant attack, falls away, no sustain.</summary>
     public static Envelope Pluck(float decay) => new(0.002f, decay, 0, 0.01f);
 
-    /// <summary>A held sound with soft edges.</summary>
-    public static Envelope Pad(float attack, float release) => new(attack, 0.1f, 1, release);
-
     /// <summary>An organ-like note: quick edges, full level while held.</summary>
     public static readonly Envelope Gate = new(0.005f, 0.05f, 1, 0.03f);
 

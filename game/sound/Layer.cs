@@ -47,7 +47,6 @@ public sealed record Layer
     public Layer At(float seconds) => this with { Start = seconds };
     public Layer Vol(float gain) => this with { Gain = gain };
     public Layer Env(float attack, float decay, float sustain, float release) => this with { Envelope = new Envelope(attack, decay, sustain, release) };
-    public Layer Env(Envelope envelope) => this with { Envelope = envelope };
     public Layer Pluck(float decay) => this with { Envelope = Envelope.Pluck(decay) };
     public Layer Pulse(float duty) => this with { Duty = duty };
     public Layer Vibrato(float hz, float cents) => this with { VibratoHz = hz, VibratoCents = cents };

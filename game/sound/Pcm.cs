@@ -15,9 +15,6 @@ public static class Pcm
         return Quantize(buffer, peakDb);
     }
 
-    /// <summary>A loop or an intro: only levelled (any filter state or fade would break the seam).</summary>
-    public static short[] Music(float[] buffer, float peakDb) => Quantize(buffer, peakDb);
-
     public static float PeakOf(ReadOnlySpan<float> buffer)
     {
         var peak = 0f;

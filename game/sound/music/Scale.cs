@@ -8,8 +8,6 @@ public sealed class Scale(int tonicMidi, IReadOnlyList<int> steps)
     /// <summary>Harmonic minor: its raised seventh leads back home over the dominant chord.</summary>
     public static Scale Minor(string tonic) => new(Pitch.Midi(tonic), [0, 2, 3, 5, 7, 8, 11]);
 
-    public static Scale Pentatonic(string tonic) => new(Pitch.Midi(tonic), [0, 2, 4, 7, 9]);
-
     public int Size => steps.Count;
 
     public int Midi(int degree)

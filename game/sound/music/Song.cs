@@ -11,8 +11,10 @@ public sealed record Song(string Name, float Bpm)
 
     public IReadOnlyList<Section>? Intro { get; init; }
     public IReadOnlyList<IReadOnlyList<Section>> Loops { get; init; } = [];
-    /// <summary>A one-off piece (the drum roll): its intro rings out instead of handing over.</summary>
-    public bool RingsOut { get; init; }
+    /// <summary>A one-off piece (the drum roll): its intro rings on for this many seconds instead of handing over.</summary>
+    public float RingSeconds { get; init; }
+
+    public bool RingsOut => RingSeconds > 0;
     public Echo? Echo { get; init; }
     public Reverb? Reverb { get; init; }
     public float Gain { get; init; } = 0.3f;

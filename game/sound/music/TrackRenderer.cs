@@ -13,6 +13,7 @@ public static class TrackRenderer
     private const float LimiterCeiling = 0.94f; // about -0.5 dBFS
 
     private const float HandOverSeconds = 0.02f;
+    private const float RingFadeSeconds = 0.15f;
 
     public static IEnumerable<ClipSpec> Clips(Song song)
     {
@@ -20,7 +21,7 @@ public static class TrackRenderer
         var loops = song.Loops.Select(loop => new Lazy<short[]>(() => RenderLoop(song, loop))).ToArray();
         if (song.Intro is { } intro)
         {
-            var length = LengthSamples(song, intro) + (song.RingsOut ? (int)(TailSeconds * Song.SampleRate) : 0);
+            var length = LengthSamples(song, intro) + RingSamples(song);
             yield return new ClipSpec(SoundNames.MusicIntro(song.Name), Song.SampleRate, length,
                 () => HandOver(RenderIntro(song, intro), song.RingsOut || loops.Length == 0 ? null : loops[0].Value));
         }
@@ -69,9 +70,19 @@ public static class TrackRenderer
         var (dry, wet) = RenderNotes(song, sections, length + tail, cutAt: song.RingsOut ? null : length / (float)Song.SampleRate);
         song.Echo?.Apply(wet, Song.SampleRate, wrap: false);
         song.Reverb?.Apply(wet, Song.SampleRate, wrap: false);
-        // what still rings at the end is cut here; the hand-over blends the cut away
-        return Finish(song, dry, wet, song.RingsOut ? length + tail : length);
+        if (!song.RingsOut) return Finish(song, dry, wet, length); // what still rings is cut; the hand-over blends the cut away
+        var end = length + RingSamples(song);
+        var fade = Math.Min(end, (int)(RingFadeSeconds * Song.SampleRate));
+        for (var i = 0; i < fade; i++)
+        {
+            var weight = i / (float)fade;
+            dry[end - 1 - i] *= weight;
+            wet[end - 1 - i] *= weight;
+        }
+        return Finish(song, dry, wet, end);
     }
+
+    private static int RingSamples(Song song) => (int)(Math.Min(song.RingSeconds, TailSeconds) * Song.SampleRate);
 
     private static (float[] Dry, float[] Wet) RenderNotes(Song song, IReadOnlyList<Section> sections, int bufferLength, float? cutAt)
     {

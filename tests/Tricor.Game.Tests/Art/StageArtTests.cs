@@ -171,4 +171,40 @@ public class StageArtTests
         Assert.True(Width(1f) > Width(0.5f) + 0.6f);
         Assert.Equal(Width(1f), Width(3f), 3);
     }
+
+    [Fact]
+    public void DrawingTheStageAgainAllocatesNothing()
+    {
+        var painter = new NullPainter();
+        var crowd = Enumerable.Range(0, 16).Select(CrowdLook.ForIndex).ToArray();
+        void DrawStage(float t)
+        {
+            painter.BeginFrame(Matrix3x2.CreateScale(72, -72));
+            StageArt.Sky(painter, SkyPalette.Night, t);
+            StageArt.Clouds(painter, SkyPalette.Night, front: false, -t);
+            StageArt.Clouds(painter, SkyPalette.Night, front: true, -t);
+            StageArt.Wall(painter, t);
+            foreach (var look in crowd) CrowdArt.Draw(painter, look, CrowdPose.Hop, t);
+            DrevoArt.Draw(painter, CrowdPose.Jump, t, 1.6f);
+            StageArt.Floor(painter);
+            RefereeArt.Draw(painter, RefereeArt.PointLeft, t);
+            BubbleArt.Attack(painter, ArtIcon.Scissors, Vector2.Zero, 1f, mirrored: true, t);
+            BubbleArt.Illuminati(painter, Vector2.Zero, 1f, mirrored: false, t);
+            BubbleArt.FillBar(painter, Vector2.Zero, 1f, 0.2f, 0.5f);
+            BubbleArt.SuperPower(painter, ArtIcon.Tricor, Vector2.Zero, 1f, t);
+            BubbleArt.Countdown(painter, Vector2.Zero, 1f, "3", Color.White);
+            BubbleArt.Banner(painter, Vector2.Zero, 3f, 0.8f, "TRIPLE", t);
+            EffectArt.DustPuff(painter, Vector2.Zero, 0.3f, 0.5f);
+            EffectArt.HitSpark(painter, Vector2.Zero, 0.5f, 0.3f);
+            EffectArt.Confetti(painter, Vector2.Zero, 0.2f, 0.3f, 2, 40);
+            EffectArt.Sparkle(painter, Vector2.Zero, 0.2f, 0.5f);
+            EffectArt.LightGlow(painter, Vector2.Zero, 1f, Color.White);
+            EffectArt.UfoSpark(painter, Vector2.Zero, 0.4f, 0.3f, 10);
+            EffectArt.WoolTuft(painter, Vector2.Zero, 0.5f, t);
+        }
+        DrawStage(0.5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DrawStage(1.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

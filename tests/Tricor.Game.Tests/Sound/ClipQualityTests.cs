@@ -58,16 +58,21 @@ public class ClipQualityTests
 
     [Theory]
     [MemberData(nameof(RenderedSounds.Intros), MemberType = typeof(RenderedSounds))]
-    public void IntroMeetsItsFirstLoopAsSmoothlyAsTheLoopMeetsItself(string name)
+    public void IntroMeetsEachOfItsLoopsAsSmoothlyAsTheLoopMeetsItself(string name)
     {
         if (!RenderedSounds.HandsOver(name)) return;
         var track = name.Split('/')[1];
         var intro = Sounds.Samples[name];
-        var loop = Sounds.Samples[SoundNames.MusicLoop(track)];
-        var handOver = Math.Abs(loop[0] - intro[^1]);
-        var seam = Math.Abs(loop[0] - loop[^1]);
-        var near = Enumerable.Range(1, 64).Max(i => Math.Abs(loop[i] - loop[i - 1]));
-        Assert.True(handOver <= Math.Max(seam, near), $"{name}: step {handOver} into the loop, the loop's own seam {seam}");
+        var loops = Sounds.Samples.Keys.Where(n => n.StartsWith($"music/{track}/loop")).ToList();
+        Assert.NotEmpty(loops);
+        foreach (var loopName in loops)
+        {
+            var loop = Sounds.Samples[loopName];
+            var handOver = Math.Abs(loop[0] - intro[^1]);
+            var seam = Math.Abs(loop[0] - loop[^1]);
+            // a step of rounding is all the hand-over may add to the loop's own seam
+            Assert.True(handOver <= seam + 2, $"{name}: step {handOver} into {loopName}, whose own seam steps {seam}");
+        }
     }
 
     [Theory]

@@ -2,16 +2,16 @@ using static Tricor.Instruments;
 
 namespace Tricor;
 
-/// <summary>The title's first visit: a snare roll swelling under a rising cymbal, closed by a crash. About 1.5 s.</summary>
+/// <summary>The title's first visit: a second of snare roll swelling under a rising cymbal, closed by a crash; 1.65 s in all.</summary>
 public static class DrumRollTrack
 {
     private const int ThirtySeconds = 8;
-    private const int RollSteps = 20;
+    private const int RollSteps = 16;
 
     public static Song Song => new(SoundNames.DrumRoll, 120)
     {
         Intro = [Roll()],
-        RingsOut = true,
+        RingSeconds = 0.4f,
         Reverb = new Reverb(0.4f, 0.25f),
         Gain = 0.5f,
     };
@@ -29,7 +29,7 @@ public static class DrumRollTrack
             Extras =
             [
                 Layer.Noise(end, 72).Highpass(2500, 6000).Env(end, 0.01f, 1, 0.05f).Vol(0.25f),
-                .. Crash(0, 0, 1.4f).Select(l => l.At(end)),
+                Layer.Noise(0, 70).Highpass(3500).Env(0.002f, 0.6f, 0, 0.05f).Vol(0.4f).At(end),
             ],
         };
     }
