@@ -5,7 +5,7 @@ using Tricor.Engine;
 namespace Tricor;
 
 /// <summary>
-/// The small bar under the computer's bubble that fills before it changes its attack. Hidden until filled;
+/// The small bar on the computer's bubble that fills before it changes its attack. Hidden until filled;
 /// its parent's mirroring makes it fill from the other end.
 /// </summary>
 public sealed class ChangeAttackFillBar : Renderer
