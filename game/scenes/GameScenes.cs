@@ -12,6 +12,7 @@ public static class GameScenes
         world.Scenes.Register(EngineSandbox.Name, EngineSandbox.Build);
         ArtGallery.RegisterAll(world);
         world.Scenes.Register(TestArena.Name, TestArena.Build);
+        TestCharacters.RegisterAll(world);
         world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
     }
 }
