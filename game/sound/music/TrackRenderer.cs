@@ -142,9 +142,9 @@ public static class TrackRenderer
 
     private static short[] Finish(Song song, float[] dry, float[] wet, int length)
     {
-        var mixed = new float[length];
-        for (var i = 0; i < length; i++) mixed[i] = Limit((dry[i] + wet[i]) * song.Gain);
-        return Pcm.ToShorts(mixed, 1);
+        // mixed into the dry buffer: a track is long, and a third full-length buffer is memory for nothing
+        for (var i = 0; i < length; i++) dry[i] = Limit((dry[i] + wet[i]) * song.Gain);
+        return Pcm.ToShorts(dry.AsSpan(0, length), 1);
     }
 
     private static float Limit(float x)
