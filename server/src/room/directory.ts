@@ -1,4 +1,4 @@
-import { newRoomCode, normalizeRoomCode } from "../rules/identity.ts";
+import { cleanFighter, cleanName, newRoomCode, normalizeRoomCode } from "../rules/identity.ts";
 import type { Arrival, RoomMessage } from "./messages.ts";
 import { Room, type RoomDeps, type RoomView } from "./room.ts";
 
@@ -13,7 +13,9 @@ export class RoomDirectory {
 
   constructor(private readonly deps: RoomDeps) {}
 
-  arrive(socketId: string, arrival: Arrival): void {
+  /** `raw` as the client sent it: the name and fighter are cleaned here. */
+  arrive(socketId: string, raw: Arrival): void {
+    const arrival = { ...raw, name: cleanName(raw.name), fighter: cleanFighter(raw.fighter) };
     const current = this.roomOfSocket.get(socketId);
     if (current) return current.greet(socketId);
     if (arrival.roomId !== undefined && arrival.roomId.trim() !== "") {
@@ -32,7 +34,7 @@ export class RoomDirectory {
     if (!room || (roomId !== undefined && normalizeRoomCode(roomId) !== room.code)) {
       return this.deps.log.warn("fighter change outside the player's room", { socketId, roomId });
     }
-    room.changeFighter(socketId, fighter);
+    room.changeFighter(socketId, cleanFighter(fighter));
   }
 
   /** Whether `channel` is the socket's room; only then is the message delivered. */

@@ -14,7 +14,7 @@ export type RoomMessage =
   | { type: "HORN"; player: string }
   | { type: "MESSAGE"; message: Emoji; messageType: "EMOJI" };
 
-/** A connection's first message, already cleaned. */
+/** A connection's first message, as the client sent it. */
 export interface Arrival {
   name: string;
   fighter: string;

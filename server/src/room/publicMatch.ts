@@ -1,5 +1,6 @@
 import type { Config } from "../config.ts";
 import type { Random } from "../rules/random.ts";
+import { cleanFighter, cleanName } from "../rules/identity.ts";
 import { SuperPowerStock } from "../rules/superPowers.ts";
 import { Duel, type DuelOutcome } from "./duel.ts";
 import type { Arrival } from "./messages.ts";
@@ -68,8 +69,8 @@ export class PublicMatch {
     const { config, clock, log } = this.deps;
     const contestant: Contestant = {
       socketId,
-      name: arrival.name,
-      fighter: arrival.fighter,
+      name: cleanName(arrival.name),
+      fighter: cleanFighter(arrival.fighter),
       arrival: this.arrivals++,
       stock: new SuperPowerStock(config.startMagicWands, config.startTricors),
       next: new TimerSlot(clock, log),

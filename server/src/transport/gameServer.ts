@@ -4,7 +4,6 @@ import type { AddressInfo } from "node:net";
 import { Server, type Socket } from "socket.io";
 import type { z } from "zod";
 import type { Config } from "../config.ts";
-import { cleanFighter, cleanName } from "../rules/identity.ts";
 import type { Random } from "../rules/random.ts";
 import { RoomDirectory } from "../room/directory.ts";
 import type { Arrival } from "../room/messages.ts";
@@ -79,8 +78,8 @@ export function createGameServer({ config, log, clock, random }: GameServerDeps)
       const setup = parse(setupSchema, socket, event, payload);
       if (!setup) return broadcaster.send([id], "ZQERROR", { code: "UNKNOW" });
       const arrival: Arrival = {
-        name: cleanName(setup.name),
-        fighter: cleanFighter(setup.character),
+        name: setup.name,
+        fighter: setup.character,
         connectionType: setup.connectionType,
         ...(setup.roomId !== undefined ? { roomId: setup.roomId } : {}),
       };
@@ -92,7 +91,7 @@ export function createGameServer({ config, log, clock, random }: GameServerDeps)
     }
     if (event === "SETUPCHARACTER") {
       const change = parse(setupCharacterSchema, socket, event, payload);
-      if (change) directory.changeFighter(id, cleanFighter(change.character), change.roomId);
+      if (change) directory.changeFighter(id, change.character, change.roomId);
       return;
     }
     if (event === "ENDSESSION") return publicMatch.leave(id, true);
