@@ -368,7 +368,8 @@ describe("reconnection", () => {
     world.say(b, { type: "ATTACK", attack: PAPER });
     assert.equal(world.net.last(observer, "RESULTS"), undefined, "the old socket no longer speaks");
     world.say(back, { type: "ATTACK", attack: PAPER });
-    assert.equal(world.net.last(observer, "RESULTS").winner, back);
+    assert.equal(world.net.last(back, "RESULTS").winner, back);
+    assert.equal(world.net.last(observer, "RESULTS").winner, b, "the observer's client still knows the duelist by its old id");
   });
 
   test("past the grace period the duel is forfeited and the seat is gone", () => {
@@ -379,9 +380,12 @@ describe("reconnection", () => {
     world.clock.advance(20_000);
     assert.equal(world.net.last(observer, "RESULTS").winner, a);
     assert.equal(world.lastUpdate(observer).players.length, 2);
+    world.clock.advance(world.config.betweenDuelsMs);
     const late = world.arrive({ name, roomId: code });
     assert.equal(world.lastUpdate(observer).players.length, 3, "a newcomer, not the old seat");
-    assert.equal(world.net.last(late, "MATCH"), undefined);
+    const inPlay = world.net.last(late, "MATCH");
+    assert.equal(inPlay.round, "FINAL", "a newcomer watches the duel in play");
+    assert.ok(!inPlay.match.players.some((p: any) => p.id === late), "but does not fight in it");
   });
 });
 

@@ -23,8 +23,9 @@ export interface GameHost {
   stockOf(key: string): SuperPowerStock;
   /** Keys of every seat, players and spectators. */
   members(): string[];
-  broadcast(event: string, payload: unknown): void;
-  sendTo(key: string, event: string, payload: unknown): void;
+  /** Socket ids of every connected member. */
+  audience(): string[];
+  send(socketIds: readonly string[], event: string, payload: unknown): void;
   /** The game is over; the room goes back to its lobby. */
   finished(): void;
 }
@@ -46,6 +47,12 @@ export class RoomGame {
   private readonly awaitingSpectators = new Set<string>();
   private readonly timer: TimerSlot;
   private over = false;
+  /**
+   * The duelists' ids as each socket was shown them in "MATCH". A duelist who
+   * reconnects gets a new id, but a spectator's client still knows the old one,
+   * so duel messages name each duelist the way their receiver knows it.
+   */
+  private shownIds = new Map<string, Map<string, string>>();
 
   constructor(
     private readonly host: GameHost,
@@ -116,9 +123,31 @@ export class RoomGame {
     this.readyToMatch(key);
   }
 
-  /** The player took its seat back: show it the duel in play. */
-  returned(key: string): void {
-    if (this.duel && this.phase !== "between") this.host.sendTo(key, "MATCH", this.matchPayload(this.duel));
+  /** A seat that did not see the duel in play (it came back, or is new): show it. */
+  show(key: string): void {
+    if (!this.duel || this.phase === "between") return;
+    const socketId = this.host.idOf(key);
+    this.remember([socketId], this.duel);
+    this.host.send([socketId], "MATCH", this.matchPayload(this.duel, (k) => this.host.idOf(k)));
+  }
+
+  /** The duelist that `id` names for the viewer who sent it, if any. */
+  duelistNamed(viewer: string, id: string): string | null {
+    return this.duelists().find((key) => this.idAsSeenBy(viewer, key) === id) ?? null;
+  }
+
+  /** Sends a duel message to each socket with the duelists named as that socket knows them. */
+  sendAsSeen(socketIds: readonly string[], event: string, build: (idOf: (key: string) => string) => unknown): void {
+    const groups = new Map<string, string[]>();
+    const sides = this.duel?.sides ?? [];
+    for (const socketId of socketIds) {
+      const view = sides.map((key) => this.idAsSeenBy(socketId, key)).join("\n");
+      groups.set(view, [...(groups.get(view) ?? []), socketId]);
+    }
+    for (const group of groups.values()) {
+      const viewer = group[0] as string;
+      this.host.send(group, event, build((key) => this.idAsSeenBy(viewer, key)));
+    }
   }
 
   /** The player left for good. */
@@ -138,7 +167,10 @@ export class RoomGame {
     if ("champion" in step) return this.finish(step.champion);
     const duel = new Duel(step.pair, this.host.turns, this.host.config, this.host.random);
     this.duel = duel;
-    this.host.broadcast("MATCH", this.matchPayload(duel));
+    this.shownIds.clear();
+    const audience = this.host.audience();
+    this.remember(audience, duel);
+    this.host.send(audience, "MATCH", this.matchPayload(duel, (k) => this.host.idOf(k)));
     this.awaitReady();
   }
 
@@ -187,20 +219,28 @@ export class RoomGame {
     if (champion !== null) {
       const superPower = drawReward(this.host.random);
       this.host.stockOf(champion).grant(superPower);
-      this.host.broadcast("FINISH", { winner: this.host.idOf(champion), superPower });
+      this.host.send(this.host.audience(), "FINISH", { winner: this.host.idOf(champion), superPower });
     } else {
       this.host.log.info("game ended without a champion: every player left");
     }
     this.host.finished();
   }
 
-  private matchPayload(duel: Duel): Record<string, unknown> {
+  private remember(socketIds: readonly string[], duel: Duel): void {
+    for (const socketId of socketIds) this.shownIds.set(socketId, new Map(duel.sides.map((key) => [key, this.host.idOf(key)])));
+  }
+
+  private idAsSeenBy(viewer: string, key: string): string {
+    return this.shownIds.get(viewer)?.get(key) ?? this.host.idOf(key);
+  }
+
+  private matchPayload(duel: Duel, idOf: (key: string) => string): Record<string, unknown> {
     return {
-      ...this.format.matchExtras((key) => this.host.idOf(key)),
+      ...this.format.matchExtras(idOf),
       match: {
         turns: duel.turns,
         players: duel.sides.map((key) => ({
-          id: this.host.idOf(key),
+          id: idOf(key),
           ...(this.format.countsLives ? { lives: this.format.livesOf(key) } : {}),
           superPowers: this.host.stockOf(key).toWire(),
         })),
@@ -208,18 +248,20 @@ export class RoomGame {
     };
   }
 
+  /** Only to those shown the duel: a client that never saw its "MATCH" would pair the result with the next one. */
   private sendResults(outcome: DuelOutcome, lifeReward: boolean): void {
-    this.host.broadcast("RESULTS", {
-      players: outcome.attacks.map(([key, attack]) => ({ id: this.host.idOf(key), attack })),
-      winner: outcome.winner === null ? null : this.host.idOf(outcome.winner),
+    const viewers = this.host.audience().filter((socketId) => this.shownIds.has(socketId));
+    this.sendAsSeen(viewers, "RESULTS", (idOf) => ({
+      players: outcome.attacks.map(([key, attack]) => ({ id: idOf(key), attack })),
+      winner: outcome.winner === null ? null : idOf(outcome.winner),
       ...(outcome.strong ? { strong: true } : {}),
       ...(lifeReward ? { reward: { reward: "lives" } } : {}),
-    });
+    }));
   }
 
   private sendStandings(): void {
     if (!this.format.countsLives) return;
-    this.host.broadcast("UPDATEDEATHMATCH", {
+    this.host.send(this.host.audience(), "UPDATEDEATHMATCH", {
       players: this.format.players.map((key) => ({ ...this.host.describe(key), lives: this.format.livesOf(key) ?? 0 })),
     });
   }

@@ -101,6 +101,7 @@ export class Room {
     this.seats.push(seat);
     this.deps.log.info("joined room", { room: this.code, seat: seat.key, name: seat.name });
     this.greet(socketId);
+    this.game?.show(seat.key);
     return seat;
   }
 
@@ -111,7 +112,7 @@ export class Room {
     seat.fighter = arrival.fighter;
     this.deps.log.info("seat taken back", { room: this.code, seat: seat.key });
     this.greet(socketId);
-    this.game?.returned(seat.key);
+    this.game?.show(seat.key);
   }
 
   /** "JOINED" to the newcomer, then the room as it is now to everyone. */
@@ -167,11 +168,13 @@ export class Room {
       case "READYTOMATCH":
         return this.game?.readyToMatch(seat.key);
       case "HORN": {
-        const duelists = this.game?.duelists() ?? [];
-        if (duelists.includes(seat.key)) return refuse("fighters cannot blow the horn");
-        if (!duelists.some((key) => this.idOf(key) === message.player)) return refuse("horn for a player not fighting");
+        const game = this.game;
+        if (!game || game.fighting(seat.key)) return refuse("only spectators of a duel blow the horn");
+        const cheered = game.duelistNamed(seat.socketId, message.player);
+        if (cheered === null) return refuse("horn for a player not fighting");
         if (!this.withinRate(seat, "lastHornAt", this.deps.config.hornIntervalMs)) return refuse("horn too often");
-        return this.send(this.connectedIds().filter((id) => id !== seat.socketId), "HORN", { player: message.player });
+        const others = this.connectedIds().filter((id) => id !== seat.socketId);
+        return game.sendAsSeen(others, "HORN", (idOf) => ({ player: idOf(cheered) }));
       }
       case "MESSAGE":
         if (this.game?.fighting(seat.key)) return refuse("fighters cannot send messages");
@@ -253,8 +256,8 @@ export class Room {
       describe: (key) => this.describe(seatOf(key)),
       stockOf: (key) => seatOf(key).stock,
       members: () => this.seats.map((s) => s.key),
-      broadcast: (event, payload) => this.send(this.connectedIds(), event, payload),
-      sendTo: (key, event, payload) => this.send([seatOf(key).socketId], event, payload),
+      audience: () => this.connectedIds(),
+      send: (socketIds, event, payload) => this.send([...socketIds], event, payload),
       finished: () => {
         this.game = null;
         this.former.clear();
@@ -262,10 +265,6 @@ export class Room {
         this.broadcastUpdate();
       },
     };
-  }
-
-  private idOf(key: string): string | undefined {
-    return (this.seats.find((s) => s.key === key) ?? this.former.get(key))?.socketId;
   }
 
   private describe(seat: Seat): Record<string, unknown> {
