@@ -1,15 +1,13 @@
 import { randomUUID } from "node:crypto";
 import { createServer, type Server as HttpServer } from "node:http";
 import type { AddressInfo } from "node:net";
-import { Server, type Socket } from "socket.io";
-import type { z } from "zod";
+import { Server } from "socket.io";
 import type { Config } from "../config.ts";
 import type { Random } from "../rules/random.ts";
 import { RoomDirectory } from "../room/directory.ts";
-import type { Arrival } from "../room/messages.ts";
-import { type Broadcaster, type Clock, guarded, type Logger } from "../room/ports.ts";
+import type { Broadcaster, Clock, Logger } from "../room/ports.ts";
 import { PublicMatch } from "../room/publicMatch.ts";
-import { describeIssues, publicAttackSchema, roomMessageSchema, setupCharacterSchema, setupSchema } from "./schemas.ts";
+import { createRouter } from "./router.ts";
 
 export interface GameServerDeps {
   config: Config;
@@ -62,61 +60,12 @@ export function createGameServer({ config, log, clock, random }: GameServerDeps)
   const directory = new RoomDirectory({ clock, broadcaster, log, random, config, serverId });
   const publicMatch = new PublicMatch({ clock, broadcaster, log, random, config });
 
-  function parse<T>(schema: z.ZodType<T>, socket: Socket, event: string, payload: unknown): T | null {
-    const result = schema.safeParse(payload);
-    if (result.success) return result.data;
-    log.warn("payload refused", { socketId: socket.id, event: event.slice(0, 40), reason: describeIssues(result.error) });
-    return null;
-  }
-
-  function route(socket: Socket, event: string, args: unknown[]): void {
-    // A trailing function is a client's acknowledgement callback: we never answer through it.
-    const values = args.filter((a) => typeof a !== "function");
-    const payload = values.length === 1 ? values[0] : values.length === 0 ? undefined : values;
-    const id = socket.id;
-    if (event === "SETUP") {
-      const setup = parse(setupSchema, socket, event, payload);
-      if (!setup) return broadcaster.send([id], "ZQERROR", { code: "UNKNOW" });
-      const arrival: Arrival = {
-        name: setup.name,
-        fighter: setup.character,
-        connectionType: setup.connectionType,
-        ...(setup.roomId !== undefined ? { roomId: setup.roomId } : {}),
-      };
-      if (publicMatch.has(id) || (setup.gameType === undefined && directory.hasSocket(id))) {
-        return log.warn("second SETUP in another mode ignored", { socketId: id });
-      }
-      if (setup.gameType === undefined) return publicMatch.join(id, arrival);
-      return directory.arrive(id, arrival);
-    }
-    if (event === "SETUPCHARACTER") {
-      const change = parse(setupCharacterSchema, socket, event, payload);
-      if (change) directory.changeFighter(id, change.character, change.roomId);
-      return;
-    }
-    if (event === "ENDSESSION") return publicMatch.leave(id, true);
-    if (directory.isRoomChannel(id, event)) {
-      const message = parse(roomMessageSchema, socket, event, payload);
-      if (message) directory.receive(id, message);
-      return;
-    }
-    if (publicMatch.isDuelChannel(id, event)) {
-      const attack = parse(publicAttackSchema, socket, event, payload);
-      if (attack) publicMatch.attack(id, attack.attack);
-      return;
-    }
-    log.warn("event refused: not the sender's room or duel", { socketId: id, event: event.slice(0, 40) });
-  }
+  const router = createRouter({ directory, publicMatch, broadcaster, log });
 
   io.on("connection", (socket) => {
-    socket.onAny((event: unknown, ...args: unknown[]) => {
-      guarded(log, "client event", () => route(socket, String(event), args));
-    });
+    socket.onAny((event: unknown, ...args: unknown[]) => router.receive(socket.id, String(event), args));
     socket.on("disconnect", (reason) => {
-      guarded(log, "disconnect", () => {
-        directory.disconnect(socket.id);
-        publicMatch.leave(socket.id, false);
-      });
+      router.disconnected(socket.id);
       log.info("disconnected", { socketId: socket.id, reason });
     });
   });
