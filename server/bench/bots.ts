@@ -17,8 +17,10 @@ function connect(): Promise<Socket> {
     socket.once("connect_error", reject);
     socket.once("connect", () => {
       const engine = socket.io.engine;
-      if (engine.transport.name === "websocket") resolve(socket);
-      else engine.once("upgrade", () => resolve(socket));
+      if (engine.transport.name === "websocket") return resolve(socket);
+      engine.once("upgrade", () => resolve(socket));
+      // An upgrade that does not come (a busy machine) leaves the bot on polling, as it would a player.
+      setTimeout(() => resolve(socket), 3_000);
     });
   });
 }

@@ -36,11 +36,13 @@ function runTs(script: string, args: string[], env: NodeJS.ProcessEnv = {}): Chi
 /** The child's n-th line of output (from 0), as JSON. */
 function line(child: ChildProcess, n = 0): Promise<any> {
   return new Promise((resolve, reject) => {
-    let out = "";
-    child.stdout?.on("data", (chunk) => {
-      out += chunk;
-      const lines = out.split("\n");
-      if (lines.length > n + 1) resolve(JSON.parse(lines[n] as string));
+    const chunks: Buffer[] = [];
+    let newlines = 0;
+    child.stdout?.on("data", (chunk: Buffer) => {
+      if (newlines > n) return;
+      chunks.push(chunk);
+      for (let i = chunk.indexOf(10); i >= 0 && newlines <= n; i = chunk.indexOf(10, i + 1)) newlines++;
+      if (newlines > n) resolve(JSON.parse(Buffer.concat(chunks).toString("utf8").split("\n")[n] as string));
     });
     child.once("exit", (code) => code !== 0 && reject(new Error(`${child.spawnargs.join(" ")} exited with ${code}`)));
   });
@@ -94,6 +96,7 @@ try {
   );
   const pingResults = collect(pingers, 1);
   await Promise.all(pingers.map((p) => line(p)));
+  process.stderr.write("echo clients pinging; game bots starting\n");
 
   const cpuBefore = cpuSeconds(pid);
   const started = performance.now();
@@ -109,6 +112,7 @@ try {
   const seconds = (performance.now() - started) / 1000;
   const cpu = cpuSeconds(pid) - cpuBefore;
 
+  process.stderr.write("games over; stopping the echo clients\n");
   for (const p of pingers) p.kill("SIGTERM");
   const bare = await pingResults;
 
