@@ -79,22 +79,29 @@ describe("end to end over socket.io", () => {
     assert.equal(update.players.length, 2);
   });
 
-  test("the public match: MATCHING, OPEN, attacks under the duel's name, RESULTS", async () => {
+  test("the public match: MATCHING, OPEN, attacks under the duel's name, RESULTS, ranking", async () => {
     const [one, two] = [await client(), await client()];
     one.emit("SETUP", { name: "Eve", character: "duo", connectionType: "PUBLIC" });
-    two.emit("SETUP", { name: "Fay", character: "??", connectionType: "PUBLIC" });
     await one.next("MATCHING");
+    two.emit("SETUP", { name: "Fay", character: "??", connectionType: "PUBLIC" });
     const open = await one.next("OPEN");
     assert.deepEqual(open.superPowers, { magicWand: 1, tricor: 1 });
     assert.deepEqual(open.players.map((p: any) => p.identifier).sort(), ["boylee", "duo"]);
     await two.next("OPEN");
-    one.emit(open.room, { attack: 2 });
-    two.emit(open.room, { attack: 1 });
-    const results = await two.next("RESULTS");
-    assert.deepEqual(results, { winner: one.id, ko: 0, [one.id]: [2], [two.id]: [1] });
-    assert.deepEqual(await one.next("UPDATERANKING", (r) => r.ranking === 1), { ranking: 1, total: 2 });
+    assert.deepEqual(await two.next("UPDATERANKING", (r) => r.total === 2), { ranking: 2, total: 2 }, "second to arrive");
+    one.emit(open.room, { attack: 1 });
+    two.emit(open.room, { attack: 2 });
+    const results = await one.next("RESULTS");
+    assert.deepEqual(results, { winner: two.id, ko: 0, [one.id]: [1], [two.id]: [2] });
+    assert.deepEqual(await two.next("UPDATERANKING", (r) => r.ranking === 1), { ranking: 1, total: 2 }, "the win moves it up");
+    // Leaving loses the next duel too if it has already opened.
+    one.emit("ENDSESSION");
+    const loser = await one.next("ENDSESSION");
+    assert.equal((await two.next("UPDATEPLAYERS", (u) => u.players === 1)).players, 1, "the count follows the departure");
     two.emit("ENDSESSION");
-    assert.deepEqual(await two.next("ENDSESSION"), { victories: 0, defeats: 1, ties: 0, floor: 0, kos: 0 });
+    const winner = await two.next("ENDSESSION");
+    assert.ok(loser.defeats >= 1 && loser.victories === 0 && loser.floor === 0);
+    assert.deepEqual(winner, { victories: loser.defeats, defeats: 0, ties: 0, floor: loser.defeats, kos: 0 });
   });
 
   test("garbage and oversized payloads are refused and the server stays up", async () => {

@@ -372,6 +372,29 @@ describe("reconnection", () => {
     assert.equal(world.net.last(observer, "RESULTS").winner, b, "the observer's client still knows the duelist by its old id");
   });
 
+  test("back before the server saw the old connection drop: held until it does, then the seat", () => {
+    const { world, code, ids, a, b, nameOf } = duelOfThree();
+    const observer = ids.find((id) => id !== a && id !== b)!;
+    const back = world.arrive({ name: nameOf(b), roomId: code });
+    assert.equal(world.net.last(back, "JOINED"), undefined, "not seated twice");
+    world.clock.advance(5_000);
+    world.directory.disconnect(b);
+    assert.equal(world.codeOf(back), code);
+    assert.equal(world.lastUpdate(observer).players.length, 3);
+    assert.ok(world.net.last(back, "MATCH").match.players.some((p: any) => p.id === back));
+  });
+
+  test("a newcomer who shares a connected player's name gets in after the heartbeat window", () => {
+    const world = new World({ pingIntervalMs: 8_000, pingTimeoutMs: 10_000 });
+    const { code, ids } = world.room(["Ana", "Bo"]);
+    const namesake = world.arrive({ name: "Bo", roomId: code });
+    world.clock.advance(17_999);
+    assert.equal(world.net.last(namesake, "JOINED"), undefined);
+    world.clock.advance(1);
+    assert.equal(world.codeOf(namesake), code);
+    assert.deepEqual(world.lastUpdate(ids[0]!).players.map((p: any) => p.name), ["Ana", "Bo", "Bo"]);
+  });
+
   test("past the grace period the duel is forfeited and the seat is gone", () => {
     const { world, code, ids, a, b, nameOf } = duelOfThree();
     const observer = ids.find((id) => id !== a && id !== b)!;

@@ -1,6 +1,14 @@
 import { cleanFighter, cleanName, newRoomCode, normalizeRoomCode } from "../rules/identity.ts";
 import type { Arrival, RoomMessage } from "./messages.ts";
+import { guarded, type TimerHandle } from "./ports.ts";
 import { Room, type RoomDeps, type RoomView } from "./room.ts";
+
+/** A player back under a name whose old connection the server has not yet seen drop. */
+interface HeldArrival {
+  room: Room;
+  arrival: Arrival;
+  timer: TimerHandle;
+}
 
 /**
  * Every room of the process, and which room each socket speaks in. Decides
@@ -10,6 +18,7 @@ import { Room, type RoomDeps, type RoomView } from "./room.ts";
 export class RoomDirectory {
   private readonly rooms = new Map<string, Room>();
   private readonly roomOfSocket = new Map<string, Room>();
+  private readonly held = new Map<string, HeldArrival>();
 
   constructor(private readonly deps: RoomDeps) {}
 
@@ -18,6 +27,7 @@ export class RoomDirectory {
     const arrival = { ...raw, name: cleanName(raw.name), fighter: cleanFighter(raw.fighter) };
     const current = this.roomOfSocket.get(socketId);
     if (current) return current.greet(socketId);
+    if (this.held.has(socketId)) return;
     if (arrival.roomId !== undefined && arrival.roomId.trim() !== "") {
       const room = this.rooms.get(normalizeRoomCode(arrival.roomId));
       if (room) return this.enter(room, socketId, arrival, true);
@@ -47,10 +57,23 @@ export class RoomDirectory {
   }
 
   disconnect(socketId: string): void {
+    const held = this.held.get(socketId);
+    if (held) {
+      held.timer.cancel();
+      this.held.delete(socketId);
+    }
     const room = this.roomOfSocket.get(socketId);
     if (!room) return;
     this.roomOfSocket.delete(socketId);
     room.drop(socketId);
+    // The old connection of a held arrival is gone at last: the arrival takes the seat back.
+    for (const [heldSocket, h] of this.held) {
+      if (h.room === room && room.seatInGrace(h.arrival.name)) {
+        h.timer.cancel();
+        this.held.delete(heldSocket);
+        this.enter(room, heldSocket, h.arrival, true);
+      }
+    }
   }
 
   hasSocket(socketId: string): boolean {
@@ -68,6 +91,26 @@ export class RoomDirectory {
       this.roomOfSocket.set(socketId, room);
       return room.rejoin(returning, socketId, arrival);
     }
+    // A client that reconnects after a silent drop may come back before its old socket's
+    // heartbeat fails: hold it until then rather than seat the same player twice.
+    if (byCode && room.hasConnectedSeatNamed(arrival.name)) return this.hold(room, socketId, arrival);
+    this.admit(room, socketId, arrival);
+  }
+
+  private hold(room: Room, socketId: string, arrival: Arrival): void {
+    const { clock, config, log } = this.deps;
+    const timer = clock.after(config.pingIntervalMs + config.pingTimeoutMs, () =>
+      guarded(log, "held arrival", () => {
+        this.held.delete(socketId);
+        // Not the same player after all: a newcomer who happens to share the name.
+        if (this.rooms.get(room.code) === room) this.admit(room, socketId, arrival);
+        else this.refuse(socketId, "ROOM_NO_EXISTS", arrival);
+      }),
+    );
+    this.held.set(socketId, { room, arrival, timer });
+  }
+
+  private admit(room: Room, socketId: string, arrival: Arrival): void {
     if (!room.hasSpace()) return this.refuse(socketId, "ROOM_FULL", arrival);
     this.roomOfSocket.set(socketId, room);
     room.join(socketId, arrival);

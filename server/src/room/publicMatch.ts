@@ -107,10 +107,10 @@ export class PublicMatch {
   leave(socketId: string, saysGoodbye: boolean): void {
     const contestant = this.contestants.get(socketId);
     if (!contestant) return;
-    if (saysGoodbye) this.deps.broadcaster.send([socketId], "ENDSESSION", this.tallies(contestant));
-    const bout = contestant.bout;
+    // Score the forfeit before the farewell, so both sides' tallies count the same duel.
+    if (contestant.bout) this.conclude(contestant.bout, contestant.bout.duel.forfeit(socketId));
     this.remove(contestant);
-    if (bout) this.conclude(bout, bout.duel.forfeit(socketId));
+    if (saysGoodbye) this.deps.broadcaster.send([socketId], "ENDSESSION", this.tallies(contestant));
     this.sendHeadcount();
     this.sendRankings();
   }

@@ -85,6 +85,10 @@ export class Room {
     return this.seats.find((s) => !s.connected && s.name === name);
   }
 
+  hasConnectedSeatNamed(name: string): boolean {
+    return this.seats.some((s) => s.connected && s.name === name);
+  }
+
   join(socketId: string, arrival: Arrival): Seat {
     const config = this.deps.config;
     const seat: Seat = {
