@@ -91,10 +91,6 @@ export class Duel {
     return this.decide(this.opponentOf(loser), attacks, false, "forfeit");
   }
 
-  get isDecided(): boolean {
-    return this.decided;
-  }
-
   private decide(winner: string, attacks: [string, number[]][], strong: boolean, settledBy: DuelOutcome["settledBy"]): DuelOutcome {
     this.decided = true;
     return { winner, attacks, strong, settledBy };

@@ -69,10 +69,6 @@ export class RoomGame {
     return this.format.livesOf(key);
   }
 
-  get isOver(): boolean {
-    return this.over;
-  }
-
   /** Whether the game holds a timer that will move it on (it never waits without one). */
   get isMovingOn(): boolean {
     return this.over || this.timer.pending;

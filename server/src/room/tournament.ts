@@ -40,9 +40,8 @@ export class TournamentFormat implements GameFormat {
     return { lifeReward: false };
   }
 
-  forfeit(key: string): void {
-    // Settled when the pairing comes up (or at once when it is the one in play, by the duel).
-    void key;
+  forfeit(): void {
+    // Nothing to do yet: a player who left loses its pairing when that pairing comes up.
   }
 
   matchExtras(idOf: (key: string) => string): Record<string, unknown> {

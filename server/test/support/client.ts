@@ -57,10 +57,6 @@ export class TestClient {
     });
   }
 
-  count(event: string): number {
-    return this.received.filter((r) => r.event === event).length;
-  }
-
   close(): void {
     this.socket.disconnect();
   }
