@@ -116,5 +116,5 @@ const watchdog = setTimeout(() => {
 if (mode === "echo") await echo(Number(roomsArg));
 else await Promise.all(Array.from({ length: Number(roomsArg) }, () => playRoom(Number(gamesArg))));
 clearTimeout(watchdog);
-process.stdout.write(`${JSON.stringify({ samples })}\n`);
-process.exit(0);
+// A pipe takes large writes asynchronously: exit only once the line is out.
+process.stdout.write(`${JSON.stringify({ samples })}\n`, () => process.exit(0));

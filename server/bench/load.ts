@@ -86,9 +86,16 @@ const server = runTs("src/main.ts", [], {
   MATCH_READY_TIMEOUT_MS: "3000", READY_TO_MATCH_TIMEOUT_MS: "3000", AUTO_START_MS: "60000",
 });
 const echo = runTs("bench/echoServer.ts", []);
+const echoListening = line(echo);
+const deadline = setTimeout(() => {
+  console.error("bench ran out of time");
+  server.kill();
+  echo.kill();
+  process.exit(1);
+}, 280_000);
 try {
   await waitForHealth(url);
-  const echoPort = (await line(echo)).port as number;
+  const echoPort = (await echoListening).port as number;
   const pid = server.pid as number;
   const clientsPerProcess = Math.ceil((ROOMS * 8) / BOT_PROCESSES);
   const pingers = Array.from({ length: BOT_PROCESSES }, () =>
@@ -125,6 +132,7 @@ try {
   console.log(`server CPU                  ${cpu.toFixed(2)} s over ${seconds.toFixed(1)} s of play (${((100 * cpu) / seconds).toFixed(1)} % of one core)`);
   console.log(`server memory               peak RSS ${peakRss.toFixed(1)} MB (high-water ${memoryMb(pid, "VmHWM").toFixed(1)} MB)`);
 } finally {
+  clearTimeout(deadline);
   server.kill();
   echo.kill();
 }
