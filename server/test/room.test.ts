@@ -181,6 +181,24 @@ describe("tournament", () => {
     }
   });
 
+  test("a player who left before its pairing came up loses it without a duel", () => {
+    const world = new World({ betweenDuelsMs: 0, reconnectGraceMs: 1_000 });
+    const { ids } = world.room(["A", "B", "C", "D"]);
+    world.say(ids[0]!, { type: "START" });
+    const first = world.net.last(ids[0]!, "MATCH");
+    const [a, b] = duelistsOf(world, ids[0]!) as [string, string];
+    const [c, d] = first.matches[0][1].players.map((p: any) => p.id) as [string, string];
+    world.directory.disconnect(d);
+    world.clock.advance(1_000);
+    world.say(a, { type: "ATTACK", attack: ROCK });
+    world.say(b, { type: "ATTACK", attack: PAPER });
+    world.clock.advance(0);
+    const final = world.net.last(a, "MATCH");
+    assert.equal(final.round, "FINAL", "no duel for the pairing with the player who left");
+    assert.equal(final.matches[0][1].winner, c);
+    assert.deepEqual(duelistsOf(world, a), [b, c]);
+  });
+
   test("eight players play seven duels; the champion is the last one standing", () => {
     const world = new World({ betweenDuelsMs: 0 });
     const { ids } = world.room(["A", "B", "C", "D", "E", "F", "G", "H"]);
@@ -241,6 +259,16 @@ describe("duels", () => {
         winner: a,
       }, readiness);
     }
+  });
+
+  test("spectators' ready does not start the duel clock", () => {
+    const { world, a, b, spectator } = startDuel();
+    world.say(spectator, { type: "MATCHREADYTOSTART" });
+    world.say(a, { type: "MATCHREADYTOSTART" });
+    world.clock.advance(11_000);
+    assert.equal(world.net.last(a, "RESULTS"), undefined, "the clock waits for the second duelist or the time-out");
+    world.clock.advance(5_000);
+    assert.deepEqual(world.net.last(a, "RESULTS").players.map((p: any) => p.id), [a, b]);
   });
 
   test("a draw repeats the duel; two silent draws in a row go to a coin toss", () => {

@@ -181,6 +181,8 @@ test("configuration from the environment", () => {
     { ...loadConfig({}), host: "0.0.0.0", port: 4000, reconnectGraceMs: 5000 },
   );
   assert.equal(loadConfig({}).port, 3300);
+  const { pingIntervalMs, pingTimeoutMs, reconnectGraceMs } = loadConfig({});
+  assert.ok(pingIntervalMs + pingTimeoutMs <= reconnectGraceMs, "a dead client is found before its grace runs out");
   assert.equal(loadConfig({}).host, "127.0.0.1");
   for (const bad of ["abc", "3.5", "-1", "70000"]) assert.throws(() => loadConfig({ PORT: bad }), /PORT/);
 });

@@ -119,7 +119,10 @@ export class RoomGame {
     this.readyToMatch(key);
   }
 
-  /** A seat that did not see the duel in play (it came back, or is new): show it. */
+  /**
+   * A seat that did not see the duel in play (it came back, or is new): show it,
+   * so that no client gets a result for a "MATCH" it never saw (it would pair it with the next one).
+   */
   show(key: string): void {
     if (!this.duel || this.phase === "between") return;
     const socketId = this.host.idOf(key);
@@ -244,10 +247,8 @@ export class RoomGame {
     };
   }
 
-  /** Only to those shown the duel: a client that never saw its "MATCH" would pair the result with the next one. */
   private sendResults(outcome: DuelOutcome, lifeReward: boolean): void {
-    const viewers = this.host.audience().filter((socketId) => this.shownIds.has(socketId));
-    this.sendAsSeen(viewers, "RESULTS", (idOf) => ({
+    this.sendAsSeen(this.host.audience(), "RESULTS", (idOf) => ({
       players: outcome.attacks.map(([key, attack]) => ({ id: idOf(key), attack })),
       winner: outcome.winner === null ? null : idOf(outcome.winner),
       ...(outcome.strong ? { strong: true } : {}),
