@@ -235,7 +235,7 @@ describe("duels", () => {
     world.say(a, { type: "ATTACK", attack: ROCK });
     world.say(a, { type: "ATTACK", attack: ROCK });
     world.say(a, { type: "ATTACK", attack: ROCK });
-    world.say(a, { type: "ATTACK", attack: PAPER });
+    world.say(a, { type: "ATTACK", attack: MAGIC_WAND });
     world.say(b, { type: "ATTACK", attack: SCISSORS });
     world.say(b, { type: "ATTACK", attack: SCISSORS });
     world.say(b, { type: "ATTACK", attack: SCISSORS });
@@ -243,6 +243,9 @@ describe("duels", () => {
     assert.equal(results.length, 1);
     assert.deepEqual(results[0].players, [{ id: a, attack: [ROCK, ROCK, ROCK] }, { id: b, attack: [SCISSORS, SCISSORS, SCISSORS] }]);
     assert.equal(results[0].strong, true);
+    world.clock.advance(world.config.betweenDuelsMs);
+    const final = world.net.last(a, "MATCH").match.players.find((p: any) => p.id === a);
+    assert.deepEqual(final.superPowers, { magicWand: 1, tricor: 1 }, "the attack past the last turn spent nothing");
   });
 
   test("the clock starts when both are ready, or after the ready time-out; missing turns are -1", () => {
@@ -353,6 +356,21 @@ describe("all versus all", () => {
     world.say(b, { type: "ATTACK", attack: PAPER });
     world.clock.advance(8_000);
     assert.deepEqual(world.net.last(a, "FINISH").winner, spectator, "no ready from the eliminated player: the time-out moves on");
+  });
+
+  test("a spectator who dropped is not waited for", () => {
+    const world = new World({ readyToMatchTimeoutMs: 8_000, betweenDuelsMs: 200 });
+    const { ids } = world.room(["Ana", "Bo", "Cy", "Di"]);
+    world.say(ids[0]!, { type: "SETUP", match_type: 1 });
+    world.say(ids[0]!, { type: "START" });
+    const [a, b] = duelistsOf(world, ids[0]!) as [string, string];
+    const [stays, drops] = ids.filter((id) => id !== a && id !== b) as [string, string];
+    world.directory.disconnect(drops);
+    world.say(a, { type: "ATTACK", attack: ROCK });
+    world.say(b, { type: "ATTACK", attack: PAPER });
+    world.say(stays, { type: "READYTOMATCH" });
+    world.clock.advance(200);
+    assert.equal(world.net.to(stays, "MATCH").length, 2);
   });
 
   test("three wins in a row give a life back, never above the starting lives", () => {

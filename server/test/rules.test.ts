@@ -127,6 +127,8 @@ describe("all-versus-all rotation", () => {
     assert.deepEqual(nextPair([c("a", 0), c("b", 1), c("c", 2)], []), ["b", "c"]);
     assert.equal(nextPair([c("a", 0), c("b", 1)], []), null);
     assert.deepEqual(nextPair([c("a", 1), c("b", 1)], ["a", "b"]), ["a", "b"], "two left may meet again");
+    const rested = (key: string, duels: number, lastDuel: number): Contender => ({ key, lives: 1, duels, lastDuel });
+    assert.deepEqual(nextPair([rested("a", 1, 5), rested("b", 1, 5), rested("c", 3, 4)], ["a", "b"]), ["a", "c"], "no rematch while a third lives");
   });
 });
 

@@ -33,7 +33,6 @@ interface Contestant {
   defeats: number;
   ties: number;
   kos: number;
-  lastOpponent: string | null;
   bout: Bout | null;
 }
 
@@ -81,7 +80,6 @@ export class PublicMatch {
       defeats: 0,
       ties: 0,
       kos: 0,
-      lastOpponent: null,
       bout: null,
     };
     this.contestants.set(socketId, contestant);
@@ -132,8 +130,7 @@ export class PublicMatch {
   private pairWaiting(): void {
     while (this.waiting.length >= 2) {
       const first = this.waiting.shift() as Contestant;
-      const index = Math.max(0, this.waiting.findIndex((c) => c.socketId !== first.lastOpponent));
-      const [second] = this.waiting.splice(index, 1) as [Contestant];
+      const second = this.waiting.shift() as Contestant;
       const triple = Math.max(first.floor, second.floor);
       const turns = triple > 0 && triple % TRIPLE_FLOOR_EVERY === 0 ? 3 : 1;
       this.open(new Duel([first.socketId, second.socketId], turns, this.deps.config, this.deps.random));
@@ -183,7 +180,6 @@ export class PublicMatch {
     this.bouts.delete(bout.channel);
     for (const c of present) {
       c.bout = null;
-      c.lastOpponent = outcome.attacks.map(([id]) => id).find((id) => id !== c.socketId) ?? null;
       c.next.set(betweenMs, () => this.moveOn(c));
     }
   }
