@@ -81,9 +81,13 @@ async function collect(children: ChildProcess[], n = 0): Promise<number[]> {
 
 const port = await freePort();
 const url = `http://127.0.0.1:${port}`;
-const server = runTs("src/main.ts", [], {
+// The server runs as "npm start" runs it: the compiled build ("npm run bench" builds it first).
+const server = spawn(process.execPath, ["dist/main.js"], {
+  cwd: `${here}/..`,
+  stdio: ["ignore", "pipe", "inherit"],
+  env: { ...process.env,
   PORT: String(port), HOST: "127.0.0.1", LOG_LEVEL: "error", BETWEEN_DUELS_MS: "100",
-  MATCH_READY_TIMEOUT_MS: "3000", READY_TO_MATCH_TIMEOUT_MS: "3000", AUTO_START_MS: "60000",
+  MATCH_READY_TIMEOUT_MS: "3000", READY_TO_MATCH_TIMEOUT_MS: "3000", AUTO_START_MS: "60000" },
 });
 const echo = runTs("bench/echoServer.ts", []);
 const echoListening = line(echo);
