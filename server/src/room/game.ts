@@ -52,7 +52,7 @@ export class RoomGame {
    * reconnects gets a new id, but a spectator's client still knows the old one,
    * so duel messages name each duelist the way their receiver knows it.
    */
-  private shownIds = new Map<string, Map<string, string>>();
+  private readonly shownIds = new Map<string, Map<string, string>>();
 
   constructor(
     private readonly host: GameHost,
@@ -74,7 +74,7 @@ export class RoomGame {
     return this.over || this.timer.pending;
   }
 
-  /** Players of the duel being fought, if any. */
+  /** Whether the player fights in the duel in play. */
   fighting(key: string): boolean {
     return this.duel !== null && this.phase !== "between" && this.duel.has(key);
   }
