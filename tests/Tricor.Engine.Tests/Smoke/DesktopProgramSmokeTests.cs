@@ -1,10 +1,13 @@
+using Xunit.Abstractions;
 using Tricor.Desktop;
 
 namespace Tricor.Engine.Tests.Smoke;
 
 /// <summary>The real program: in a virtual screen it draws and saves a screenshot; it refuses bad input with an exit code.</summary>
-public sealed class DesktopProgramSmokeTests : IDisposable
+public sealed class DesktopProgramSmokeTests(ITestOutputHelper output) : IDisposable
 {
+    private const int SegmentationFault = 139;
+
     private readonly string folder = Directory.CreateTempSubdirectory("tricor-smoke-").FullName;
 
     [Theory]
@@ -17,9 +20,15 @@ public sealed class DesktopProgramSmokeTests : IDisposable
             "xvfb-run is not installed: install it (apt-get install xvfb xauth) or set TRICOR_SKIP_SMOKE=1 to skip the window smoke test");
         var shot = Path.Combine(folder, "shots", "shot.png");
 
-        var run = DesktopProgram.Run(
-            ["--scene", scene, "--quality", quality, "--screenshot", shot, "--frames", "5", "--data-dir", Path.Combine(folder, "data")],
-            virtualScreen: true, TimeSpan.FromSeconds(120));
+        string[] args = ["--scene", scene, "--quality", quality, "--screenshot", shot, "--frames", "5", "--data-dir", Path.Combine(folder, "data")];
+        var run = DesktopProgram.Run(args, virtualScreen: true, TimeSpan.FromSeconds(120));
+        // Mesa under a freshly started Xvfb has been seen to crash while the GL context is made, on a loaded
+        // machine and never alone; one more start tells that apart from a program that always crashes
+        if (run.ExitCode == SegmentationFault)
+        {
+            output.WriteLine($"first start crashed in native code, starting again:\n{run.Errors}");
+            run = DesktopProgram.Run(args, virtualScreen: true, TimeSpan.FromSeconds(120));
+        }
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
         var image = PngImage.Read(shot);
