@@ -13,7 +13,7 @@ public static class CommandLine
         new("--scene", "NAME", "start in that scene", (o, v) => o with { Scene = v }),
         new("--screenshot", "FILE", "render --frames N frames, save the window as a PNG, exit", (o, v) => o with { Screenshot = Png(v) }),
         new("--frames", "N", "frames to render before the screenshot (default 30)", (o, v) => o with { Frames = Count(v) }),
-        new("--measure-frames", "N", "print the median and 95th percentile frame time of N frames, exit", (o, v) => o with { MeasureFrames = Count(v) }),
+        new("--measure-frames", "N", "print the median and 95th percentile time of N steady frames (after the sound warm-up), exit", (o, v) => o with { MeasureFrames = Count(v) }),
         new("--data-dir", "DIR", "keep saves, settings and the log in DIR", (o, v) => o with { DataDir = v }),
         new("--seed", "N", "fixed random seed (replays a run exactly)", (o, v) => o with { Seed = Integer(v) }),
         new("--quality", "1|2", "2 draws at twice the size and scales down for smooth edges (default 2)", (o, v) => o with { Quality = Quality(v) }),

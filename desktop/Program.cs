@@ -9,6 +9,7 @@ public static class Program
 {
     public const string LogFileName = "tricor.log";
     private const float ToolFrameTime = 1f / 60f;
+    private const int WarmFrames = 30;
 
     public static int Main(string[] args)
     {
@@ -105,6 +106,9 @@ public static class Program
     // the CPU cost of a frame: game update, drawing and presenting, with v-sync off
     private static int Measure(RaylibHost host, int frames)
     {
+        // steady frames only: the sound warm-up keeps every core busy for its first second or two
+        GameBoot.SoundsReady.Wait();
+        for (var i = 0; i < WarmFrames; i++) host.RunFrame();
         var times = new List<double>(frames);
         var clock = new Stopwatch();
         for (var i = 0; i < frames; i++)

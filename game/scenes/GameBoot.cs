@@ -5,13 +5,16 @@ namespace Tricor;
 /// <summary>Everything the game needs before its first scene: stores, preferences, sounds and the scene list.</summary>
 public static class GameBoot
 {
+    /// <summary>Done once every sound is rendered; tools that measure steady frames wait for it.</summary>
+    public static Task SoundsReady { get; private set; } = Task.CompletedTask;
+
     public static void Start(World world)
     {
         GameController.Init(world.Platform.DataFolder, world.Log);
         PlayersPreferencesController.Init(world.Settings);
         // clips are registered at once and rendered on worker threads, so the first frame never waits on them
         SoundCatalogue.RegisterAll(world.Clips);
-        _ = SoundCatalogue.WarmUp(world.Log);
+        SoundsReady = SoundCatalogue.WarmUp(world.Log);
         GameScenes.RegisterAll(world);
     }
 }
