@@ -63,33 +63,33 @@ public static class EngineSandbox
         canvasEntity.AddComponent<Canvas>();
 
         // UI rects are y-down: anchor (1, 0) is the top-right corner
-        var panel = Ui(world, canvasEntity, "Panel", new Vector2(1, 0), new Vector2(-30, 30), new Vector2(380, 330), new Vector2(1, 0));
+        var panel = UiBuilder.Rect(world, canvasEntity, "Panel", new Vector2(1, 0), new Vector2(-30, 30), new Vector2(380, 330), new Vector2(1, 0));
         var back = panel.AddComponent<Image>();
         back.Color = new Color(0.08f, 0.07f, 0.14f, 0.78f);
         back.CornerRadius = 22f;
 
-        Label(world, panel, "Title", new Vector2(0, 36), "Engine sandbox", 30, bold: true);
-        controller.fadingLabel = Label(world, panel, "Fading", new Vector2(0, 84), "Tap the button to fade me", 22);
+        UiBuilder.Label(world, panel, "Title", new Vector2(0.5f, 0), new Vector2(0, 36), 340, "Engine sandbox", 30, bold: true);
+        controller.fadingLabel = UiBuilder.Label(world, panel, "Fading", new Vector2(0.5f, 0), new Vector2(0, 84), 340, "Tap the button to fade me", 22);
 
-        var button = Ui(world, panel, "FadeButton", new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(220, 54), new Vector2(0.5f, 0.5f));
+        var button = UiBuilder.Rect(world, panel, "FadeButton", new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(220, 54), new Vector2(0.5f, 0.5f));
         var face = button.AddComponent<Image>();
         face.Color = Color.Hex("#ffb347");
         face.CornerRadius = 16f;
         var click = button.AddComponent<Button>();
         click.TargetGraphic = face;
         click.OnClick += controller.ToggleLabel;
-        Label(world, button, "Label", Vector2.Zero, "Fade", 26, bold: true, color: Ink, anchor: new Vector2(0.5f, 0.5f));
+        UiBuilder.Label(world, button, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, 200, "Fade", 26, bold: true, color: Ink);
 
-        Label(world, panel, "PitchLabel", new Vector2(0, 196), "Tone pitch", 20);
-        var track = Ui(world, panel, "Pitch", new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(300, 16), new Vector2(0.5f, 0.5f));
+        UiBuilder.Label(world, panel, "PitchLabel", new Vector2(0.5f, 0), new Vector2(0, 196), 340, "Tone pitch", 20);
+        var track = UiBuilder.Rect(world, panel, "Pitch", new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(300, 16), new Vector2(0.5f, 0.5f));
         var trackLook = track.AddComponent<Image>();
         trackLook.Color = new Color(1, 1, 1, 0.25f);
         trackLook.CornerRadius = 8f;
-        var fill = Ui(world, track, "Fill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 16), new Vector2(0, 0.5f));
+        var fill = UiBuilder.Rect(world, track, "Fill", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 16), new Vector2(0, 0.5f));
         var fillLook = fill.AddComponent<Image>();
         fillLook.Color = Color.Hex("#3fd6d0");
         fillLook.CornerRadius = 8f;
-        var handle = Ui(world, track, "Handle", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(30, 30), new Vector2(0.5f, 0.5f));
+        var handle = UiBuilder.Rect(world, track, "Handle", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(30, 30), new Vector2(0.5f, 0.5f));
         var knob = handle.AddComponent<Image>();
         knob.Color = HandoColors.white;
         knob.CornerRadius = 15f;
@@ -104,33 +104,8 @@ public static class EngineSandbox
         slider.OnValueChanged += controller.SetTonePitch;
         RectTransform.Of(fill).SizeDelta = new Vector2(0, 16);
 
-        Label(world, panel, "CountdownLabel", new Vector2(-70, 288), "Countdown", 20);
-        controller.countdownLabel = Label(world, panel, "Countdown", new Vector2(90, 288), "10", 40, bold: true, role: FontRoles.Numbers);
-    }
-
-    private static Entity Ui(World world, Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
-    {
-        var e = world.CreateEntity(name, parent.Transform);
-        var rt = RectTransform.Of(e);
-        rt.SetAnchor(anchor);
-        rt.Pivot = pivot;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return e;
-    }
-
-    private static Text Label(World world, Entity parent, string name, Vector2 position, string value, float size,
-        bool bold = false, Color? color = null, Vector2? anchor = null, string role = FontRoles.Regular)
-    {
-        var e = Ui(world, parent, name, anchor ?? new Vector2(0.5f, 0), position, new Vector2(340, size * 1.4f), new Vector2(0.5f, 0.5f));
-        var text = e.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Bold = bold;
-        text.FontRole = role;
-        text.Alignment = TextAlign.Center;
-        text.Color = color ?? HandoColors.white;
-        return text;
+        UiBuilder.Label(world, panel, "CountdownLabel", new Vector2(0.5f, 0), new Vector2(-70, 288), 340, "Countdown", 20);
+        controller.countdownLabel = UiBuilder.Label(world, panel, "Countdown", new Vector2(0.5f, 0), new Vector2(90, 288), 340, "10", 40, bold: true, role: FontRoles.Numbers);
     }
 
     /// <summary>One second of a soft organ-like tone whose period divides the clip, so the loop is seamless.</summary>
