@@ -12,7 +12,7 @@ public class HandoSession : Behaviour
     public static HandoSession? Instance { get; private set; }
 
     /// <summary>The fighter the player picked.</summary>
-    public Template? character;
+    public CharacterConfiguration? character;
     public int coins;
     /// <summary>Coins at the start of the session; the difference to <see cref="coins"/> is the session's gain.</summary>
     public int initialCoins;
@@ -65,8 +65,8 @@ public class HandoSession : Behaviour
         session.World.Destroy(session.Entity);
     }
 
-    public void SetPlayer(Template player) => character = player;
-    public Template? GetPlayer() => character;
+    public void SetPlayer(CharacterConfiguration player) => character = player;
+    public CharacterConfiguration? GetPlayer() => character;
 
     public int GetCoins() => coins;
 

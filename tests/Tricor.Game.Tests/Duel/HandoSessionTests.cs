@@ -165,7 +165,7 @@ public class HandoSessionTests : IDisposable
     public void ThePickedFighterIsKept()
     {
         var session = LoadSurvivor("Choice");
-        var fighter = new Template(Characters.BOYLEE, _ => { });
+        var fighter = FighterRoster.BoyLee;
         session.SetPlayer(fighter);
         Assert.Same(fighter, LoadSurvivor("Match").GetPlayer());
     }
