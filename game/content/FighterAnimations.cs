@@ -16,12 +16,23 @@ public static class FighterAnimations
     /// <summary>The win call comes with the jump, just after the verdict.</summary>
     private const float WinCallTime = 0.05f;
 
-    public static readonly AnimatorController Standard = Build(duo: false);
+    public static readonly AnimatorController Standard = Build(duo: false, saucers: false);
 
     /// <summary>The duo's set: the win hop lands with a thump that makes the stage hop.</summary>
-    public static readonly AnimatorController Duo = Build(duo: true);
+    public static readonly AnimatorController Duo = Build(duo: true, saucers: false);
 
-    private static AnimatorController Build(bool duo)
+    /// <summary>The alien's set: saucers fly off him as he is knocked down.</summary>
+    public static readonly AnimatorController Brisquel = Build(duo: false, saucers: true);
+
+    /// <summary>The set a fighter moves with.</summary>
+    public static AnimatorController For(string identifier) => identifier switch
+    {
+        Characters.DUO => Duo,
+        Characters.BRISQUEL or Characters.BRISQUEL_ALT => Brisquel,
+        _ => Standard,
+    };
+
+    private static AnimatorController Build(bool duo, bool saucers)
     {
         var controller = new AnimatorController();
         foreach (var state in Enum.GetValues<InGameStates>())
@@ -44,6 +55,7 @@ public static class FighterAnimations
                     break;
                 case InGameStates.Lose:
                     clip.AddEvent(0, HideHand).AddEvent(0, PlaySFX);
+                    if (saucers) clip.AddEvent(FighterPoses.LoseLandTime, nameof(BrisquelInGameController.OnLose));
                     break;
                 default:
                     clip.AddEvent(0, HideHand);

@@ -29,10 +29,18 @@ public static class FighterBuilder
     });
 
     /// <summary>A template that builds the fighter with this look and configuration.</summary>
-    public static Template For(CharacterConfiguration configuration, FighterLook look, bool duo, NPC.Identifiers support) =>
-        new(configuration.identifier, root => Build(root, configuration, look, duo, support));
+    public static Template For(CharacterConfiguration configuration, FighterLook look, NPC.Identifiers support) =>
+        new(configuration.identifier, root => Build(root, configuration, look, support));
 
-    private static void Build(Entity root, CharacterConfiguration configuration, FighterLook look, bool duo, NPC.Identifiers support)
+    /// <summary>The actor a fighter gets: the duo and the alien have their own.</summary>
+    private static CharacterInGameController AddActor(Entity root, string identifier) => identifier switch
+    {
+        Characters.DUO => root.AddComponent<DuoInGameController>(),
+        Characters.BRISQUEL or Characters.BRISQUEL_ALT => root.AddComponent<BrisquelInGameController>(),
+        _ => root.AddComponent<CharacterInGameController>(),
+    };
+
+    private static void Build(Entity root, CharacterConfiguration configuration, FighterLook look, NPC.Identifiers support)
     {
         var world = root.World;
         root.Layer = GameLayers.Fighters;
@@ -83,7 +91,7 @@ public static class FighterBuilder
         // hidden until the actor shows it, so a fighter under the player's control never flashes one
         preAttack.SetActive(false);
 
-        var actor = duo ? root.AddComponent<DuoInGameController>() : root.AddComponent<CharacterInGameController>();
+        var actor = AddActor(root, configuration.identifier);
         actor.configuration = configuration;
         actor.audioSourceFX = effectsVolume;
         actor.bodyRenderer = figure;

@@ -19,7 +19,7 @@ public static class FighterRoster
     public static readonly CharacterConfiguration OldMan = Fighter(Characters.OLDMAN, "Master Wu", 1200, "china", FighterLooks.OldMan);
     public static readonly CharacterConfiguration OldWoman = Fighter(Characters.OLDWOMAN, "Babushka", 1500, "russia", FighterLooks.OldWoman);
     public static readonly CharacterConfiguration Referee = Fighter(Characters.REFEREE, "The Referee", 2000, "chile", FighterLooks.Referee);
-    public static readonly CharacterConfiguration Duo = Fighter(Characters.DUO, "Duo", 2500, "chile", FighterLooks.Duo, Music.Duo, duo: true);
+    public static readonly CharacterConfiguration Duo = Fighter(Characters.DUO, "Duo", 2500, "chile", FighterLooks.Duo, Music.Duo);
     public static readonly CharacterConfiguration Quenova = Fighter(Characters.QUENOVA, "Quenova", 0, "elyr", FighterLooks.Quenova, Music.Quenova);
     public static readonly CharacterConfiguration Brisquel = Fighter(Characters.BRISQUEL, "Brisquel", 0, "unknown", FighterLooks.Brisquel, Music.Brisquel);
     public static readonly CharacterConfiguration BrisquelAlt = Fighter(Characters.BRISQUEL_ALT, "Dark Brisquel", 3000, "unknown", FighterLooks.BrisquelAlt, Music.Brisquel);
@@ -46,7 +46,7 @@ public static class FighterRoster
     }
 
     private static CharacterConfiguration Fighter(string id, string name, int price, string origin, FighterLook look,
-        Music music = Music.InGame, bool duo = false, NPC.Identifiers support = NPC.Identifiers.None)
+        Music music = Music.InGame, NPC.Identifiers support = NPC.Identifiers.None)
     {
         string Call(string call) => SoundNames.Voice(id, call);
         var configuration = new CharacterConfiguration
@@ -58,7 +58,7 @@ public static class FighterRoster
             avatar = look,
             characterMusic = music,
             customMusic = music != Music.InGame,
-            inGame = duo ? FighterAnimations.Duo : FighterAnimations.Standard,
+            inGame = FighterAnimations.For(id),
             rock = Call(SoundNames.Rock),
             paper = Call(SoundNames.Paper),
             scissors = Call(SoundNames.Scissors),
@@ -66,7 +66,7 @@ public static class FighterRoster
             lose = [Call(SoundNames.Lose1), Call(SoundNames.Lose2)],
             magicWandSFX = Call(SoundNames.MagicWand),
         };
-        configuration.template = FighterBuilder.For(configuration, look, duo, support);
+        configuration.template = FighterBuilder.For(configuration, look, support);
         return configuration;
     }
 }

@@ -43,7 +43,7 @@ internal sealed class FighterStage
             win = ["voice/wandless/win1"],
             lose = ["voice/wandless/lose1"],
         };
-        var template = FighterBuilder.For(configuration, FighterLooks.BoyLee, duo: false, NPC.Identifiers.None);
+        var template = FighterBuilder.For(configuration, FighterLooks.BoyLee, NPC.Identifiers.None);
         configuration.template = wandHand ? template : new Template("wandless", root =>
         {
             template.Build(root);
