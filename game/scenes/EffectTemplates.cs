@@ -104,6 +104,14 @@ public static class EffectTemplates
         root.AddComponent<GeneralParticle>();
     });
 
+    /// <summary>The tuft of wool the ram wizard leaves where he won.</summary>
+    public static readonly Template WoolTuft = new("WoolTuft", root =>
+    {
+        var look = root.AddComponent<LookRenderer>();
+        look.SortingLayer = SpritesSortingLayers.Arena;
+        look.Look = (p, t) => EffectArt.WoolTuft(p, Vector2.Zero, 0.7f, t);
+    });
+
     private static ParticleEmitter Emitter(Entity root, float duration, int count)
     {
         var e = root.AddComponent<ParticleEmitter>();
