@@ -71,14 +71,9 @@ public static class EngineSandbox
         UiBuilder.Label(world, panel, "Title", new Vector2(0.5f, 0), new Vector2(0, 36), 340, "Engine sandbox", 30, bold: true);
         controller.fadingLabel = UiBuilder.Label(world, panel, "Fading", new Vector2(0.5f, 0), new Vector2(0, 84), 340, "Tap the button to fade me", 22);
 
-        var button = UiBuilder.Rect(world, panel, "FadeButton", new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(220, 54), new Vector2(0.5f, 0.5f));
-        var face = button.AddComponent<Image>();
-        face.Color = Color.Hex("#ffb347");
-        face.CornerRadius = 16f;
-        var click = button.AddComponent<Button>();
-        click.TargetGraphic = face;
-        click.OnClick += controller.ToggleLabel;
-        UiBuilder.Label(world, button, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, 200, "Fade", 26, bold: true, color: Ink);
+        PanelButton(world, panel, "FadeButton", -85, "Fade", Color.Hex("#ffb347"), controller.ToggleLabel);
+        var pause = PanelButton(world, panel, "PauseButton", 85, "Pause", Color.Hex("#7ee0ff"), controller.TogglePause);
+        controller.pauseLabel = pause;
 
         UiBuilder.Label(world, panel, "PitchLabel", new Vector2(0.5f, 0), new Vector2(0, 196), 340, "Tone pitch", 20);
         var track = UiBuilder.Rect(world, panel, "Pitch", new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(300, 16), new Vector2(0.5f, 0.5f));
@@ -106,6 +101,18 @@ public static class EngineSandbox
 
         UiBuilder.Label(world, panel, "CountdownLabel", new Vector2(0.5f, 0), new Vector2(-70, 288), 340, "Countdown", 20);
         controller.countdownLabel = UiBuilder.Label(world, panel, "Countdown", new Vector2(0.5f, 0), new Vector2(90, 288), 340, "10", 40, bold: true, role: FontRoles.Numbers);
+    }
+
+    private static Text PanelButton(World world, Entity panel, string name, float x, string label, Color colour, Action onClick)
+    {
+        var button = UiBuilder.Rect(world, panel, name, new Vector2(0.5f, 0), new Vector2(x, 140), new Vector2(150, 54), new Vector2(0.5f, 0.5f));
+        var face = button.AddComponent<Image>();
+        face.Color = colour;
+        face.CornerRadius = 16f;
+        var click = button.AddComponent<Button>();
+        click.TargetGraphic = face;
+        click.OnClick += onClick;
+        return UiBuilder.Label(world, button, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, 140, label, 26, bold: true, color: Ink);
     }
 
     /// <summary>One second of a soft organ-like tone whose period divides the clip, so the loop is seamless.</summary>

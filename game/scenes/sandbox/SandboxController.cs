@@ -18,6 +18,7 @@ public sealed class SandboxController : Behaviour
     public Text? fadingLabel;
     public Text? countdownLabel;
     public AudioSource? tone;
+    public Text? pauseLabel;
     private readonly Queue<Entity> bodies = new();
     private int dropped;
     private bool labelShown = true;
@@ -107,5 +108,10 @@ public sealed class SandboxController : Behaviour
         if (tone != null) tone.Pitch = pitch;
     }
 
-    public void TogglePause() => Time.TimeScale = Time.TimeScale == 0f ? 1f : 0f;
+    /// <summary>Stops game time (the bodies, the countdown and the tweens stand still); the UI keeps working.</summary>
+    public void TogglePause()
+    {
+        Time.TimeScale = Time.TimeScale == 0f ? 1f : 0f;
+        if (pauseLabel != null) pauseLabel.Value = Time.TimeScale == 0f ? "Resume" : "Pause";
+    }
 }

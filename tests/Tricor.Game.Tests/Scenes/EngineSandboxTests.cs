@@ -29,7 +29,7 @@ public class EngineSandboxTests
     }
 
     [Fact]
-    public void TheButtonFadesTheLabelAndTheCountdownStopsWhilePaused()
+    public void TheButtonsFadeTheLabelAndPauseTheCountdownAndTheBodies()
     {
         var host = Sandbox();
         var label = host.World.Find("Canvas/Panel/Fading")!.GetComponent<Text>()!;
@@ -38,11 +38,18 @@ public class EngineSandboxTests
         Assert.Equal(0f, label.Color.A, 3);
 
         var countdown = host.World.Find("Canvas/Panel/Countdown")!.GetComponent<Text>()!;
-        host.World.Time.TimeScale = 0f;
+        var pause = host.World.Find("Canvas/Panel/PauseButton")!;
+        host.Tap(pause);
+        Assert.Equal(0f, host.World.Time.TimeScale);
         var frozen = countdown.Value;
+        var body = host.World.FindObjectOfType<Body2D>()!.Transform;
+        var resting = body.Position;
         host.RunFor(3f);
         Assert.Equal(frozen, countdown.Value);
-        host.World.Time.TimeScale = 1f;
+        Assert.Equal(resting, body.Position);
+        Assert.Equal("Resume", pause.Find("Label")!.GetComponent<Text>()!.Value);
+        host.Tap(pause);
+        Assert.Equal(1f, host.World.Time.TimeScale);
         host.RunFor(1.1f);
         Assert.NotEqual(frozen, countdown.Value);
     }
