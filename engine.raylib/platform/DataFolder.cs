@@ -9,7 +9,7 @@ public static class DataFolder
     {
         if (!string.IsNullOrWhiteSpace(flag)) return Path.GetFullPath(flag);
         if (environment(EnvironmentVariable) is { Length: > 0 } own) return Path.GetFullPath(own);
-        // the XDG spec ignores a relative data home
+        // XDG base directories must be absolute: a relative data home is ignored
         if (environment("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "tricor");
         return Path.Combine(home, ".local", "share", "tricor");
     }

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Tricor.Game.Tests.Sound;
 
-/// <summary>Every recipe of the catalogue rendered once per test run (in parallel), straight from its spec.</summary>
+/// <summary>Every recipe of the catalogue rendered once per test run (in parallel), straight from its clip description.</summary>
 public sealed class RenderedSounds
 {
     private static readonly Lazy<RenderedSounds> shared = new(() => new RenderedSounds());
