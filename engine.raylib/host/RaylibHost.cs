@@ -17,6 +17,7 @@ public sealed class RaylibHost : IDisposable
     private readonly AudioOutput? audio;
     private readonly Supersampler? supersampler;
     private bool paused;
+    private bool shownFirstFrame;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public RaylibHost(World world, HostOptions options)
@@ -77,6 +78,12 @@ public sealed class RaylibHost : IDisposable
         {
             Painter.IsDrawingFrame = false;
             EndDrawing();
+        }
+        if (!shownFirstFrame)
+        {
+            shownFirstFrame = true;
+            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            World.Log.Info($"first frame shown {sinceStart.TotalMilliseconds:F0} ms after the process started");
         }
         return saved;
     }
