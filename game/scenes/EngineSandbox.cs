@@ -29,7 +29,12 @@ public static class EngineSandbox
         catcher.Size = new Vector2(40, 20);
         catcher.IsTrigger = true;
         backdrop.AddComponent<SandboxTapCatcher>().controller = controller;
-        backdrop.AddComponent<LookRenderer>().Look = (p, t) => StageArt.Sky(p, SkyPalette.Noon, t);
+        // the stage's sky stops where its wall begins; here there is no wall, so the horizon colour runs on down
+        backdrop.AddComponent<LookRenderer>().Look = (p, t) =>
+        {
+            p.FillRect(-15f, -6f, 30f, 7f, SkyPalette.Noon.Horizon);
+            StageArt.Sky(p, SkyPalette.Noon, t);
+        };
         var clouds = scene.CreateEntity("Clouds").AddComponent<StageRenderer>();
         clouds.Part = StagePart.CloudsFront;
         clouds.Entity.AddComponent<MovementClouds>();
