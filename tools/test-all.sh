@@ -17,8 +17,8 @@ read -r passed failed < <(awk '
     match($0, /Failed: +[0-9]+/); f += substr($0, RSTART + 7, RLENGTH - 7)
     match($0, /Passed: +[0-9]+/); p += substr($0, RSTART + 7, RLENGTH - 7)
   }
-  /^ℹ pass [0-9]+/ { p += $3 }
-  /^ℹ fail [0-9]+/ { f += $3 }
+  /^# pass [0-9]+$/ { p += $3 }
+  /^# fail [0-9]+$/ { f += $3 }
   END { print p + 0, f + 0 }' "$log")
 rm -f "$log"
 echo "tests: $passed passed, $failed failed"

@@ -9,10 +9,10 @@ namespace Tricor.Benchmarks;
 [MemoryDiagnoser]
 public class SoundBenchmarks
 {
-    private ClipSpec[] specs = [];
+    private ClipPlan[] plans = [];
 
     [GlobalSetup]
-    public void Setup() => specs = SoundCatalogue.Specs().OrderByDescending(s => s.LengthSamples).ToArray();
+    public void Setup() => plans = SoundCatalogue.Plans().OrderByDescending(s => s.LengthSamples).ToArray();
 
     [Benchmark]
     public int RenderCatalogueOnAllCores() => RenderAll(Environment.ProcessorCount);
@@ -32,9 +32,9 @@ public class SoundBenchmarks
     private int RenderAll(int cores)
     {
         var total = 0;
-        Parallel.ForEach(specs, new ParallelOptions { MaxDegreeOfParallelism = cores }, s => Interlocked.Add(ref total, s.Render().Length));
+        Parallel.ForEach(plans, new ParallelOptions { MaxDegreeOfParallelism = cores }, s => Interlocked.Add(ref total, s.Render().Length));
         return total;
     }
 
-    private int Render(string name) => specs.First(s => s.Name == name).Render().Length;
+    private int Render(string name) => plans.First(s => s.Name == name).Render().Length;
 }

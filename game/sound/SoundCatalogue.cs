@@ -12,14 +12,14 @@ namespace Tricor;
 public static class SoundCatalogue
 {
     private static readonly Lazy<IReadOnlyList<AudioClip>> clips = new(() =>
-        Specs().Select(s => AudioClip.Deferred(s.Name, s.SampleRate, s.LengthSamples, s.Render)).ToArray());
+        Plans().Select(s => AudioClip.Deferred(s.Name, s.SampleRate, s.LengthSamples, s.Render)).ToArray());
     private static readonly object warmUpGate = new();
     private static Task? warmUp;
 
     public static IReadOnlyList<AudioClip> Clips => clips.Value;
 
     /// <summary>Every recipe, effects first, then voices, supers and music.</summary>
-    public static IEnumerable<ClipSpec> Specs() =>
+    public static IEnumerable<ClipPlan> Plans() =>
         EffectRecipes.All().Select(r => r.ToClip())
             .Append(FighterVoices.RefereeShout.ToClip())
             .Concat(FighterVoices.All().Select(v => v.ToClip()))

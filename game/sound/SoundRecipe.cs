@@ -33,5 +33,5 @@ public sealed record SoundRecipe(string Name, IReadOnlyList<Layer> Layers)
 
     public short[] Render() => Pcm.OneShot(RenderFloats(), SampleRate, PeakDb);
 
-    public ClipSpec ToClip() => new(Name, SampleRate, LengthSamples, Render);
+    public ClipPlan ToClip() => new(Name, SampleRate, LengthSamples, Render);
 }

@@ -11,14 +11,14 @@ public static class SuperRecipes
         Characters.ADULTMAN, Characters.ADULTWOMAN, Characters.OLDMAN, Characters.OLDWOMAN, Characters.REFEREE, Characters.DUO,
     ];
 
-    public static IEnumerable<ClipSpec> All() =>
+    public static IEnumerable<ClipPlan> All() =>
         GeneralFighters.SelectMany(GeneralCalls)
             .Concat(Brisquel(Characters.BRISQUEL, 1f, 0))
             .Concat(Brisquel(Characters.BRISQUEL_ALT, 0.5f, 2f))
             .Concat(Quenova()).Concat(Tibbermost()).Concat(Lumbrino());
 
     /// <summary>Two charging calls, rising, then the shout of the release.</summary>
-    private static IEnumerable<ClipSpec> GeneralCalls(string fighter)
+    private static IEnumerable<ClipPlan> GeneralCalls(string fighter)
     {
         var voice = FighterVoices.Profiles[fighter];
         yield return new VoiceCall(SoundNames.Super(fighter, "sfxSuperCallOne"), voice, "hoo-oo", 0.8f, 0.9f, 1.05f, 1.2f).ToClip();
@@ -28,7 +28,7 @@ public static class SuperRecipes
     }
 
     /// <summary>The beam: a rising charge, the alien's chant, the blast and its long "zaaa". The dark twin is lower and gritty.</summary>
-    private static IEnumerable<ClipSpec> Brisquel(string fighter, float pitch, float grit)
+    private static IEnumerable<ClipPlan> Brisquel(string fighter, float pitch, float grit)
     {
         var voice = FighterVoices.Profiles[fighter];
         yield return new SoundRecipe(SoundNames.Super(fighter, "sfxCharge"),
@@ -50,7 +50,7 @@ public static class SuperRecipes
     }
 
     /// <summary>The frozen pose: ice gathering, the cape sweeping back, the ice breaking and the sword's ring.</summary>
-    private static IEnumerable<ClipSpec> Quenova()
+    private static IEnumerable<ClipPlan> Quenova()
     {
         const string q = Characters.QUENOVA;
         yield return new SoundRecipe(SoundNames.Super(q, "sfxPreparation"), Sparkles(14, 2000, 6000, 0, 0.07f, 0.35f)
@@ -70,7 +70,7 @@ public static class SuperRecipes
     }
 
     /// <summary>The ram wizard: a harp of invocation, a twinkle, the poof of the change and the whistle of the fall.</summary>
-    private static IEnumerable<ClipSpec> Tibbermost()
+    private static IEnumerable<ClipPlan> Tibbermost()
     {
         const string t = Characters.TIBBERMOST;
         yield return new SoundRecipe(SoundNames.Super(t, "sfxInvocation"),
@@ -87,7 +87,7 @@ public static class SuperRecipes
     }
 
     /// <summary>The lumberjack calls his friend and shouts "timber"; the tree spirit groans and stomps.</summary>
-    private static IEnumerable<ClipSpec> Lumbrino()
+    private static IEnumerable<ClipPlan> Lumbrino()
     {
         const string l = Characters.LUMBRINO;
         var voice = FighterVoices.Profiles[l];

@@ -41,5 +41,5 @@ public sealed record VoiceCall(string Name, VoiceProfile Voice, string Word, flo
         return Pcm.OneShot(buffer, rate, PeakDb);
     }
 
-    public ClipSpec ToClip() => new(Name, SoundRecipe.SampleRate, LengthSamples, Render);
+    public ClipPlan ToClip() => new(Name, SoundRecipe.SampleRate, LengthSamples, Render);
 }

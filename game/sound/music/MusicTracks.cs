@@ -6,5 +6,5 @@ public static class MusicTracks
     public static IEnumerable<Song> Songs() =>
         [MenuTrack.Song, DrumRollTrack.Song, InGameTrack.Song, DuoTrack.Song, QuenovaTrack.Song, BrisquelTrack.Song, TibbermostTrack.Song, LumbrinoTrack.Song];
 
-    public static IEnumerable<ClipSpec> All() => Songs().SelectMany(TrackRenderer.Clips);
+    public static IEnumerable<ClipPlan> All() => Songs().SelectMany(TrackRenderer.Clips);
 }

@@ -15,20 +15,20 @@ public static class TrackRenderer
     private const float HandOverSeconds = 0.02f;
     private const float RingFadeSeconds = 0.15f;
 
-    public static IEnumerable<ClipSpec> Clips(Song song)
+    public static IEnumerable<ClipPlan> Clips(Song song)
     {
         // the intro ends by blending into the first loop's last moment, so it needs that loop's samples: shared, rendered once
         var loops = song.Loops.Select(loop => new Lazy<short[]>(() => RenderLoop(song, loop))).ToArray();
         if (song.Intro is { } intro)
         {
             var length = LengthSamples(song, intro) + RingSamples(song);
-            yield return new ClipSpec(SoundNames.MusicIntro(song.Name), Song.SampleRate, length,
+            yield return new ClipPlan(SoundNames.MusicIntro(song.Name), Song.SampleRate, length,
                 () => HandOver(RenderIntro(song, intro), song.RingsOut || loops.Length == 0 ? null : loops[0].Value));
         }
         for (var i = 0; i < song.Loops.Count; i++)
         {
             var loop = loops[i];
-            yield return new ClipSpec(SoundNames.MusicLoop(song.Name, i + 1), Song.SampleRate, LengthSamples(song, song.Loops[i]), () => loop.Value);
+            yield return new ClipPlan(SoundNames.MusicLoop(song.Name, i + 1), Song.SampleRate, LengthSamples(song, song.Loops[i]), () => loop.Value);
         }
     }
 

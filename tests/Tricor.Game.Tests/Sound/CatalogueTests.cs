@@ -64,7 +64,7 @@ public class CatalogueTests
     [Fact]
     public void ClipNamesAreUniqueAndTheInstrumentsHaveTheirKeys()
     {
-        var names = SoundCatalogue.Specs().Select(s => s.Name).ToList();
+        var names = SoundCatalogue.Plans().Select(s => s.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.True(SoundNames.PartyHorns.Count >= 3);
         Assert.Equal(3, SoundNames.RefereeSounds.Count);

@@ -27,7 +27,7 @@ public class ClipQualityTests
     [Theory]
     [MemberData(nameof(RenderedSounds.Names), MemberType = typeof(RenderedSounds))]
     public void ClipHasTheLengthItWasRegisteredWith(string name) =>
-        Assert.Equal(Sounds.Specs[name].LengthSamples, Sounds.Samples[name].Length);
+        Assert.Equal(Sounds.Plans[name].LengthSamples, Sounds.Samples[name].Length);
 
     [Theory]
     [MemberData(nameof(RenderedSounds.Names), MemberType = typeof(RenderedSounds))]
@@ -79,22 +79,22 @@ public class ClipQualityTests
     [MemberData(nameof(RenderedSounds.Loops), MemberType = typeof(RenderedSounds))]
     public void LoopLastsBetweenHalfAMinuteAndAMinuteAndAHalf(string name)
     {
-        var spec = Sounds.Specs[name];
-        var seconds = spec.LengthSamples / (double)spec.SampleRate;
+        var plan = Sounds.Plans[name];
+        var seconds = plan.LengthSamples / (double)plan.SampleRate;
         Assert.InRange(seconds, 30, 90);
     }
 
     [Fact]
     public void BrisquelIntroLastsExactlyUntilItsLoopTakesOver()
     {
-        var intro = Sounds.Specs[SoundNames.MusicIntro(SoundNames.Brisquel)];
+        var intro = Sounds.Plans[SoundNames.MusicIntro(SoundNames.Brisquel)];
         Assert.Equal((int)MathF.Round(BrisquelTrack.LoopStartsAfter * intro.SampleRate), intro.LengthSamples);
     }
 
     [Fact]
     public void EveryClipAndTrackTogetherFitInSixtyFourMegabytes()
     {
-        var bytes = Sounds.Specs.Values.Sum(s => (long)s.LengthSamples * sizeof(short));
+        var bytes = Sounds.Plans.Values.Sum(s => (long)s.LengthSamples * sizeof(short));
         Assert.True(bytes <= 64L * 1024 * 1024, $"{bytes / 1048576.0:F1} MB");
     }
 
@@ -104,5 +104,5 @@ public class ClipQualityTests
     [InlineData("voice/brisquel_alt/win1")]
     [InlineData("music/Brisquel/intro")]
     [InlineData("music/DrumRoll/intro")]
-    public void SameRecipeRendersTheSameSamples(string name) => Assert.Equal(Sounds.Samples[name], Sounds.Specs[name].Render());
+    public void SameRecipeRendersTheSameSamples(string name) => Assert.Equal(Sounds.Samples[name], Sounds.Plans[name].Render());
 }

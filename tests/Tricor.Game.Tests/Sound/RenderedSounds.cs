@@ -9,22 +9,22 @@ public sealed class RenderedSounds
 
     private RenderedSounds()
     {
-        Specs = SoundCatalogue.Specs().ToDictionary(s => s.Name);
+        Plans = SoundCatalogue.Plans().ToDictionary(s => s.Name);
         var samples = new ConcurrentDictionary<string, short[]>();
-        Parallel.ForEach(Specs.Values, spec => samples[spec.Name] = spec.Render());
+        Parallel.ForEach(Plans.Values, plan => samples[plan.Name] = plan.Render());
         Samples = samples;
     }
 
     public static RenderedSounds Shared => shared.Value;
 
-    public IReadOnlyDictionary<string, ClipSpec> Specs { get; }
+    public IReadOnlyDictionary<string, ClipPlan> Plans { get; }
     public IReadOnlyDictionary<string, short[]> Samples { get; }
 
-    public static TheoryData<string> Names() => new(SoundCatalogue.Specs().Select(s => s.Name));
+    public static TheoryData<string> Names() => new(SoundCatalogue.Plans().Select(s => s.Name));
 
-    public static TheoryData<string> Loops() => new(SoundCatalogue.Specs().Select(s => s.Name).Where(IsLoop));
+    public static TheoryData<string> Loops() => new(SoundCatalogue.Plans().Select(s => s.Name).Where(IsLoop));
 
-    public static TheoryData<string> Intros() => new(SoundCatalogue.Specs().Select(s => s.Name).Where(n => n.StartsWith("music/") && n.EndsWith("/intro")));
+    public static TheoryData<string> Intros() => new(SoundCatalogue.Plans().Select(s => s.Name).Where(n => n.StartsWith("music/") && n.EndsWith("/intro")));
 
     public static bool IsLoop(string name) => name.StartsWith("music/") && name.Contains("/loop");
 
