@@ -42,7 +42,7 @@ public sealed class Entity
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
-        var before = Collect(ActiveInHierarchyMap());
+        var before = ActiveInHierarchyMap();
         activeSelf = value;
         NotifyActivation(before);
     }
@@ -117,8 +117,6 @@ public sealed class Entity
 
     internal Dictionary<Entity, bool> ActiveInHierarchyMap() =>
         SelfAndDescendants().ToDictionary(e => e, e => e.ActiveInHierarchy);
-
-    private static Dictionary<Entity, bool> Collect(Dictionary<Entity, bool> m) => m;
 
     internal void NotifyActivation(Dictionary<Entity, bool> before)
     {

@@ -13,6 +13,7 @@ public abstract class Painter
     private readonly List<Vector2> scratch = new(512);
     private readonly List<Vector2> tri = new(1024);
     private readonly List<Vector2> stroke = new(256);
+    private readonly List<Vector2> arc = new(128);
     private readonly List<Vector2> inOffset = new(256);
     private readonly List<Vector2> outOffset = new(256);
     private readonly List<Vector2> sharpCorners = new(64);
@@ -206,7 +207,10 @@ public abstract class Painter
     public void StrokeArc(Vector2 center, float radius, float startDegrees, float sweepDegrees, float width, Color color)
     {
         EllipsePoints(center, radius, radius, 0, startDegrees, sweepDegrees);
-        StrokePolyline(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch).ToArray(), width, color);
+        // the stroke reuses the point scratch list for its round caps, so the arc's points move to their own
+        arc.Clear();
+        arc.AddRange(scratch);
+        StrokePolyline(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(arc), width, color);
     }
 
     // ---- outlined shapes: the outline is the same shape grown by the outline width, drawn first ----
@@ -249,9 +253,14 @@ public abstract class Painter
         if (screenSize < 1f) return;
         var rotation = MathF.Atan2(xAxis.Y, xAxis.X) * 180f / MathF.PI;
         if (m.GetDeterminant() > 0 && yAxis.Y < 0) rotation = -rotation; // world space has y up: keep text upright
-        var width = MeasureText(text, screenSize, fontRole, bold).X;
         var dir = Vector2.Normalize(new Vector2(MathF.Cos(rotation * MathF.PI / 180f), MathF.Sin(rotation * MathF.PI / 180f)));
-        var shift = align switch { TextAlign.Center => width / 2f, TextAlign.Right => width, _ => 0f };
+        // left-aligned text needs no measuring, which is a font lookup per call
+        var shift = align switch
+        {
+            TextAlign.Center => MeasureText(text, screenSize, fontRole, bold).X / 2f,
+            TextAlign.Right => MeasureText(text, screenSize, fontRole, bold).X,
+            _ => 0f,
+        };
         // position is the text's vertical centre line
         var up = new Vector2(dir.Y, -dir.X);
         var origin = screenPos - dir * shift + up * (screenSize / 2f);

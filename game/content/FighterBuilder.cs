@@ -50,7 +50,7 @@ public static class FighterBuilder
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = BodySize;
         box.Offset = new Vector2(0, BodySize.Y / 2);
-        box.CollisionMask = GameLayers.Bit(GameLayers.Stage);
+        box.CollisionMask = PhysicsWorld.LayerBit(GameLayers.Stage);
         root.AddComponent<Animator>().Controller = configuration.inGame;
         root.AddComponent<AudioSource>();
         var effectsVolume = root.AddComponent<AudioSourceSFX>();

@@ -9,6 +9,4 @@ public static class GameLayers
     public const int Fighters = 10;
     public const int Effects = 11;
     public const int CrowdFloor = 12;
-
-    public static int Bit(int layer) => 1 << layer;
 }

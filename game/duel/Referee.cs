@@ -59,6 +59,7 @@ public sealed class Referee : Behaviour
     private Animator? backupAnimator;
     private Renderer? backupSprite;
     private Body2D? body;
+    private Template? bubbleTemplate;
 
     /// <summary>The part of the referee that is hidden when he is blown away.</summary>
     public Entity? figure;
@@ -124,7 +125,9 @@ public sealed class Referee : Behaviour
     private IEnumerator ShowStep(int step)
     {
         if (dialogBubble == null) yield break;
-        var copy = World.Instantiate(new Template("Bubble", e => CopyBubble(e, dialogBubble)), dialogBubble.Transform.Parent);
+        var template = dialogBubble;
+        bubbleTemplate ??= new Template("Bubble", e => CopyBubble(e, template));
+        var copy = World.Instantiate(bubbleTemplate, dialogBubble.Transform.Parent);
         copy.Transform.LocalPosition = dialogBubble.Transform.LocalPosition;
         copy.Transform.LocalScale = Vector2.One;
         copy.SetActive(true);

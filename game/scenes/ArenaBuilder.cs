@@ -19,7 +19,7 @@ public static class ArenaBuilder
         var feet = root.AddComponent<CircleCollider2D>();
         feet.Radius = SpectatorFootRadius * 1.4f;
         feet.Offset = new Vector2(0, SpectatorFootRadius * 1.4f);
-        feet.CollisionMask = GameLayers.Bit(GameLayers.CrowdFloor);
+        feet.CollisionMask = PhysicsWorld.LayerBit(GameLayers.CrowdFloor);
         var look = root.AddComponent<CrowdRenderer>();
         look.IsDrevo = true;
         look.SortingLayer = SpritesSortingLayers.ArenaCrowd;
@@ -86,7 +86,7 @@ public static class ArenaBuilder
         arena.supportCrowdBigY = StageLayout.CrowdFeetY + 0.27f;
         arena.supportCrowdMediumY = StageLayout.CrowdFeetY + 0.18f;
         arena.supportCrowdSmallY = StageLayout.CrowdFeetY + 0.05f;
-        arena.inputLayerMask = GameLayers.Bit(GameLayers.Default) | GameLayers.Bit(GameLayers.Fighters);
+        arena.inputLayerMask = PhysicsWorld.LayerBit(GameLayers.Default) | PhysicsWorld.LayerBit(GameLayers.Fighters);
     }
 
     private static void StaticFloor(World world, Entity root, string name, int layer, float top)
@@ -109,7 +109,7 @@ public static class ArenaBuilder
         var feet = e.AddComponent<CircleCollider2D>();
         feet.Radius = SpectatorFootRadius;
         feet.Offset = new Vector2(0, SpectatorFootRadius);
-        feet.CollisionMask = GameLayers.Bit(GameLayers.CrowdFloor);
+        feet.CollisionMask = PhysicsWorld.LayerBit(GameLayers.CrowdFloor);
         var r = e.AddComponent<CrowdRenderer>();
         r.Look = look;
         r.SortingLayer = SpritesSortingLayers.ArenaCrowd;

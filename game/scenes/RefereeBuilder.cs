@@ -35,7 +35,7 @@ public static class RefereeBuilder
         var feet = root.AddComponent<BoxCollider2D>();
         feet.Size = new Vector2(0.9f, 0.3f);
         feet.Offset = new Vector2(0, 0.15f);
-        feet.CollisionMask = GameLayers.Bit(GameLayers.Stage);
+        feet.CollisionMask = PhysicsWorld.LayerBit(GameLayers.Stage);
         root.AddComponent<AudioSource>();
 
         var figure = world.CreateEntity("Figure", root.Transform);
