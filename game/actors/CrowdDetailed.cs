@@ -7,7 +7,6 @@ public sealed class CrowdDetailed : Behaviour
 {
     public Template? dust = EffectTemplates.CrowdDust;
     public int sortingOrder;
-    private const float MinLandingSpeed = 0.8f;
 
     protected override void Awake()
     {
@@ -17,10 +16,9 @@ public sealed class CrowdDetailed : Behaviour
 
     protected override void OnContact(Contact contact)
     {
-        // settling onto the floor at the start is not a landing
-        if (dust == null || contact.RelativeSpeed < MinLandingSpeed) return;
+        if (dust == null) return;
         var puff = EffectTemplates.Spawn<DustParticle>(World, dust, Transform.Position);
-        puff.SetSpeed(contact.RelativeSpeed * 0.4f);
+        puff.SetSpeed(MathF.Abs(GetComponent<Body2D>()?.Velocity.Y ?? 0));
         puff.SetSorting(sortingOrder);
         puff.SetSortingLayer(SpritesSortingLayers.ArenaCrowd);
         puff.Play();
