@@ -13,6 +13,8 @@ public static class ControlsArt
     private static readonly Color FacePressed = Color.Hex("#e6d9b8");
     private static readonly Color Shadow = Color.Hex("#1d1a2b").WithAlpha(0.35f);
     private static readonly Color TagFill = Color.Hex("#2b2540");
+    private static readonly Color TimeMasterAccent = Color.Hex("#3fd6d0");
+    private static readonly Color TricorAccent = Color.Hex("#ffd23f");
     private const float OutlinePx = 4f;
 
     public static Color AccentOf(ArtIcon icon) => icon switch
@@ -21,8 +23,8 @@ public static class ControlsArt
         ArtIcon.Paper => AttackIconArt.PaperColor,
         ArtIcon.Scissors => AttackIconArt.ScissorsColor,
         ArtIcon.MagicWand => AttackIconArt.WandColor,
-        ArtIcon.TimeMaster => Color.Hex("#3fd6d0"),
-        _ => Color.Hex("#ffd23f"),
+        ArtIcon.TimeMaster => TimeMasterAccent,
+        _ => TricorAccent,
     };
 
     /// <summary>

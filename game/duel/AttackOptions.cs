@@ -64,13 +64,10 @@ public sealed class AttackOptions : Behaviour
     private string DecelerationKey => $"Deceleration{Entity.InstanceId}";
     private string AccelerationKey => $"Aceleration{Entity.InstanceId}";
 
+    private readonly List<AttackButton> hands = [];
+
     /// <summary>The hand-shape buttons in child order (Rock, Paper, Scissors as built).</summary>
-    public IEnumerable<AttackButton> HandButtons()
-    {
-        if (attacksContainer == null) yield break;
-        foreach (var child in attacksContainer.Transform.Children)
-            if (child.Entity.GetComponent<AttackButton>() is { } button) yield return button;
-    }
+    public IReadOnlyList<AttackButton> HandButtons() => hands;
 
     public bool IsMirrored => mirrored;
 
@@ -79,6 +76,9 @@ public sealed class AttackOptions : Behaviour
 
     protected override void Awake()
     {
+        var children = attacksContainer?.Transform.Children ?? [];
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Entity.GetComponent<AttackButton>() is { } hand) hands.Add(hand);
         attacksX = attacksContainer?.AnchoredPosition.X ?? 0;
         superAttacksX = superAttacksContainer?.AnchoredPosition.X ?? 0;
         ApplyLayout(World.Settings.GetInt(CONTROLPOSITIONKEY, CONTROLPOSITIONKEYDEFAULT) == 1);
@@ -93,8 +93,8 @@ public sealed class AttackOptions : Behaviour
     protected override void Update()
     {
         var input = World.Input;
-        foreach (var hand in HandButtons())
-            if (input.GetKeyDown(hand.key)) hand.PressFromKey();
+        for (var i = 0; i < hands.Count; i++)
+            if (input.GetKeyDown(hands[i].key)) hands[i].PressFromKey();
         if (timeMaster != null && input.GetKeyDown(timeMaster.key)) timeMaster.PressFromKey();
         if (magicWand != null && input.GetKeyDown(magicWand.key)) magicWand.PressFromKey();
         if (tricor != null && input.GetKeyDown(tricor.key)) tricor.PressFromKey();
