@@ -62,7 +62,7 @@ public sealed class SceneManager
         Active = scene;
         world.BeginBuild();
         try { build(scene); }
-        catch (Exception ex) { world.Log.Error($"building scene {scene.Name}: {ex}"); }
+        catch (Exception ex) { world.Log.Error($"building scene {scene.Name}", ex); }
         finally { world.EndBuild(); }
         load.Complete();
         SceneLoaded?.Invoke(scene);

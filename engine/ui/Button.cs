@@ -9,7 +9,12 @@ namespace Tricor.Engine;
 /// </summary>
 public sealed class Button : UiControl
 {
-    public static Action<Button>? ClickSound { get; set; }
+    /// <summary>The click sound of the current world's buttons.</summary>
+    public static Action<Button>? ClickSound
+    {
+        get => World.Current?.Services.Get<Action<Button>>();
+        set => (World.Current ?? throw new InvalidOperationException("the click sound belongs to a world, and none runs here")).Services.Set(value);
+    }
 
     public event Action? OnClick;
     public bool PlaysClickSound { get; set; } = true;
@@ -26,7 +31,7 @@ public sealed class Button : UiControl
     {
         IsPressed = false;
         if (!tapped || !IsInteractable) return;
-        if (PlaysClickSound && ClickSound is { } sound) Safe(() => sound(this));
+        if (PlaysClickSound && World.Services.Get<Action<Button>>() is { } sound) Safe(() => sound(this));
         Safe(() => OnClick?.Invoke());
     }
 

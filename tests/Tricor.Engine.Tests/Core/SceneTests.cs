@@ -4,16 +4,10 @@ namespace Tricor.Engine.Tests.Core;
 
 public class SceneTests
 {
-    /// <summary>Keeps one surviving copy the way the game's long-lived managers do.</summary>
+    /// <summary>A single-instance component, as the game's long-lived managers are.</summary>
     private sealed class Survivor : Behaviour
     {
-        public static Survivor? Instance;
-        protected internal override void Awake()
-        {
-            if (Instance != null && Instance != this && !Instance.IsDestroyed) { World.Destroy(Entity); return; }
-            Instance = this;
-            World.DontDestroyOnLoad(Entity);
-        }
+        protected internal override void Awake() => SurviveAsSingleInstance<Survivor>();
     }
 
     private static HeadlessHost HostWithScenes()
@@ -34,15 +28,47 @@ public class SceneTests
     [Fact]
     public void ASurvivingSingleInstanceOutlivesLoadsAndASecondCopyDestroysItself()
     {
-        Survivor.Instance = null;
         var host = HostWithScenes();
         host.LoadScene("A");
-        var first = Survivor.Instance;
+        var first = host.World.SingleInstance<Survivor>();
         host.LoadScene("B");
-        Assert.Same(first, Survivor.Instance);
+        Assert.Same(first, host.World.SingleInstance<Survivor>());
         Assert.False(first!.IsDestroyed);
         Assert.Single(host.World.FindObjectsOfType<Survivor>());
         Assert.Equal("B", host.World.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void OfTwoCopiesBuiltInOneSceneTheFirstSurvivesAndAfterItGoesTheNextCopyTakesOver()
+    {
+        var host = HostWithScenes();
+        host.World.Scenes.Register("Twins", s =>
+        {
+            s.CreateEntity("first").AddComponent<Survivor>();
+            s.CreateEntity("second").AddComponent<Survivor>();
+        });
+        host.LoadScene("Twins");
+        var survivor = Assert.Single(host.World.FindObjectsOfType<Survivor>());
+        Assert.Equal("first", survivor.Name);
+        Assert.Same(survivor, host.World.SingleInstance<Survivor>());
+
+        host.World.Destroy(survivor.Entity);
+        host.Step();
+        Assert.Null(host.World.SingleInstance<Survivor>());
+        host.LoadScene("B");
+        Assert.Equal("survivor", host.World.SingleInstance<Survivor>()!.Name);
+    }
+
+    [Fact]
+    public void EachWorldKeepsItsOwnSingleInstance()
+    {
+        var one = HostWithScenes();
+        var two = HostWithScenes();
+        one.LoadScene("A");
+        two.LoadScene("A");
+        Assert.NotSame(one.World.SingleInstance<Survivor>(), two.World.SingleInstance<Survivor>());
+        Assert.Single(one.World.FindObjectsOfType<Survivor>());
+        Assert.Single(two.World.FindObjectsOfType<Survivor>());
     }
 
     [Fact]
