@@ -5,7 +5,7 @@ namespace Tricor.Game.Tests.Core;
 /// <summary>The game's services belong to the world they run in: two worlds in one process share nothing.</summary>
 public class WorldServicesTests
 {
-    public static TheoryData<string> SingleInstances => new("Shake", "MasterAudioPlayer", "MasterSFXPlayer", "HandoSession");
+    public static TheoryData<string> SingleInstances => new("Shake", "MasterAudioPlayer", "MasterSFXPlayer", "HandoSession", "TransitionDoors");
 
     private static Behaviour Add(Entity e, string kind)
     {
@@ -19,6 +19,7 @@ public class WorldServicesTests
             case "MasterSFXPlayer":
                 e.AddComponent<AudioSource>();
                 return e.AddComponent<MasterSFXPlayer>();
+            case "TransitionDoors": return e.World.Instantiate(SurvivingObjects.Doors, e.Transform).GetComponent<TransitionDoors>()!;
             default: return e.AddComponent<HandoSession>();
         }
     }
@@ -28,6 +29,7 @@ public class WorldServicesTests
         "Shake" => Shake.Instance,
         "MasterAudioPlayer" => MasterAudioPlayer._player,
         "MasterSFXPlayer" => MasterSFXPlayer._player,
+        "TransitionDoors" => TransitionDoors._this,
         _ => HandoSession.Instance,
     };
 
@@ -36,17 +38,18 @@ public class WorldServicesTests
     public void OfTwoCopiesBuiltInOneSceneExactlyTheFirstSurvivesAndIsTheOneTheGameReaches(string kind)
     {
         var host = new HeadlessHost();
+        Behaviour? first = null;
         host.World.Scenes.Register("Twins", s =>
         {
-            Add(s.CreateEntity("first"), kind);
+            first = Add(s.CreateEntity("first"), kind);
             Add(s.CreateEntity("second"), kind);
         });
         host.LoadScene("Twins");
         host.Step();
 
-        var alive = host.World.FindObjectsOfType<Behaviour>(includeInactive: true).Where(b => b.GetType().Name == kind).ToList();
-        Assert.Equal("first", Assert.Single(alive).Name);
-        Assert.Same(alive[0], StaticFace(kind));
+        var alive = host.World.FindObjectsOfType<Behaviour>(includeInactive: true).Where(b => b.GetType().Name == kind);
+        Assert.Same(first, Assert.Single(alive));
+        Assert.Same(first, StaticFace(kind));
     }
 
     [Theory]
