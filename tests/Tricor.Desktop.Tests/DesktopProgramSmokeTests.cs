@@ -1,7 +1,7 @@
 using Xunit.Abstractions;
 using Tricor.Desktop;
 
-namespace Tricor.Engine.Tests.Smoke;
+namespace Tricor.Desktop.Tests;
 
 /// <summary>The real program: in a virtual screen it draws and saves a screenshot; it refuses bad input with an exit code.</summary>
 public sealed class DesktopProgramSmokeTests(ITestOutputHelper output) : IDisposable
@@ -10,12 +10,11 @@ public sealed class DesktopProgramSmokeTests(ITestOutputHelper output) : IDispos
 
     private readonly string folder = Directory.CreateTempSubdirectory("tricor-smoke-").FullName;
 
-    [Theory]
+    [WindowTheory]
     [InlineData(BackendCheck.SceneName, "1")]
     [InlineData(BackendCheck.SceneName, "2")]
     public void ScreenshotModeSavesAWindowSizedPictureThatIsNotBlank(string scene, string quality)
     {
-        if (Environment.GetEnvironmentVariable("TRICOR_SKIP_SMOKE") == "1") return;
         Assert.True(DesktopProgram.OnPath("xvfb-run"),
             "xvfb-run is not installed: install it (apt-get install xvfb xauth) or set TRICOR_SKIP_SMOKE=1 to skip the window smoke test");
         var shot = Path.Combine(folder, "shots", "shot.png");

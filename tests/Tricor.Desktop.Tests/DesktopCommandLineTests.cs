@@ -1,6 +1,6 @@
 using Tricor.Desktop;
 
-namespace Tricor.Engine.Tests.Smoke;
+namespace Tricor.Desktop.Tests;
 
 public sealed class DesktopCommandLineTests
 {
