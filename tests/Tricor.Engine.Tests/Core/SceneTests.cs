@@ -92,6 +92,66 @@ public class SceneTests
     }
 
     [Fact]
+    public void ASecondLoadAskedForWhileOneIsPendingWaitsItsTurnAndBothComplete()
+    {
+        var host = HostWithScenes();
+        var log = new List<string>();
+        host.World.Log.Line += log.Add;
+        var built = new List<string>();
+        host.World.Scenes.SceneLoaded += s => built.Add(s.Name);
+
+        var first = host.World.Scenes.LoadAsync("A");
+        var second = host.World.Scenes.LoadAsync("B");
+        host.Step(10);
+
+        Assert.Equal(["A", "B"], built);
+        Assert.True(first.IsDone && second.IsDone);
+        Assert.Contains(log, l => l.Contains("load of B queued behind A"));
+        Assert.Equal(["A", "B"], log.Where(l => l.Contains(" info scene: ") && !l.Contains("queued")).Select(l => l[(l.LastIndexOf(' ') + 1)..]));
+    }
+
+    public static TheoryData<string, string[]> Cancellations => new()
+    {
+        { "pending", ["B"] },
+        { "queued", ["A"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cancellations))]
+    public void ACancelledLoadIsNeverBuiltAndTheOthersGoOn(string which, string[] expected)
+    {
+        var host = HostWithScenes();
+        var built = new List<string>();
+        host.World.Scenes.SceneLoaded += s => built.Add(s.Name);
+        var first = host.World.Scenes.LoadAsync("A");
+        var second = host.World.Scenes.LoadAsync("B");
+
+        (which == "pending" ? first : second).Cancel();
+        host.Step(10);
+
+        Assert.Equal(expected, built);
+        Assert.True((which == "pending" ? first : second).IsCancelled);
+        Assert.False((which == "pending" ? first : second).IsDone);
+    }
+
+    [Theory]
+    [InlineData("Bee", "no scene named 'Bee'")]
+    [InlineData("b", "did you mean B?")]
+    public void AnUnknownSceneNameIsAClearErrorAndChangesNothing(string name, string expected)
+    {
+        var host = HostWithScenes();
+        host.LoadScene("A");
+
+        var load = Assert.Throws<ArgumentException>(() => host.World.Scenes.LoadAsync(name));
+        var now = Assert.Throws<ArgumentException>(() => host.World.Scenes.Load(name));
+
+        Assert.Contains(expected, load.Message);
+        Assert.Contains(expected, now.Message);
+        Assert.Null(host.World.Scenes.Pending);
+        Assert.Equal("A", host.World.Scenes.Active.Name);
+    }
+
+    [Fact]
     public void DestroyIsDeferredToTheEndOfTheFrameAndFindSkipsDestroyed()
     {
         var host = HostWithScenes();
