@@ -67,6 +67,29 @@ public sealed class DesktopProgramSmokeTests(ITestOutputHelper output) : IDispos
     }
 
     [Fact]
+    public void HeadlessRunsTheSceneWithoutAWindowForTheFramesAskedAndSaysWhereItEnded()
+    {
+        var run = DesktopProgram.Run(["--headless", "--scene", "TestArena", "--frames", "120", "--seed", "7", "--data-dir", Path.Combine(folder, "data"),
+            "tricor://deep/room/AB12"], virtualScreen: false, TimeSpan.FromSeconds(60), "DISPLAY", "WAYLAND_DISPLAY");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("headless: 120 frames, last scene TestArena", run.Output);
+        Assert.Contains("link tricor://deep/room/AB12 ignored", run.Errors);
+        Assert.Contains("scene: TestArena", File.ReadAllText(Path.Combine(folder, "data", Program.LogFileName)));
+    }
+
+    [Fact]
+    public void HelpListsTheScenes()
+    {
+        var run = DesktopProgram.Run(["--help"], virtualScreen: false, TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--headless", run.Output);
+        Assert.Contains("\n  TestArena\n", run.Output);
+        Assert.Contains("TestCharacters (and ", run.Output);
+    }
+
+    [Fact]
     public void WithoutADisplayTheProgramSaysSoAndExitsWithOne()
     {
         var run = DesktopProgram.Run(["--data-dir", Path.Combine(folder, "data")], virtualScreen: false, TimeSpan.FromSeconds(60),
