@@ -29,8 +29,8 @@ public sealed class InputFeeder(InputRouter input)
         foreach (var (key, raylibKey) in Keys)
         {
             if (fullscreenToggle && key == Key.Enter) continue; // Alt+Enter is the window's, not the game's
-            // held editing keys repeat, as in any text box
-            if (IsKeyPressed(raylibKey) || IsKeyPressedRepeat(raylibKey)) input.KeyDown(key);
+            // the engine repeats held keys itself, the same for keyboard, gamepad and scripts
+            if (IsKeyPressed(raylibKey)) input.KeyDown(key);
             if (IsKeyReleased(raylibKey)) input.KeyUp(key);
         }
 
