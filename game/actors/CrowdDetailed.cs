@@ -5,7 +5,7 @@ namespace Tricor;
 /// <summary>Raises a little dust when its spectator lands after a jump.</summary>
 public sealed class CrowdDetailed : Behaviour
 {
-    public Template? dust = EffectTemplates.CrowdDust;
+    public Template? dust;
     public int sortingOrder;
 
     protected override void Awake()
@@ -16,8 +16,7 @@ public sealed class CrowdDetailed : Behaviour
 
     protected override void OnContact(Contact contact)
     {
-        if (dust == null) return;
-        var puff = EffectTemplates.Spawn<DustParticle>(World, dust, Transform.Position);
+        if (dust == null || World.Spawn<DustParticle>(dust, Transform.Position) is not { } puff) return;
         puff.SetSpeed(MathF.Abs(GetComponent<Body2D>()?.Velocity.Y ?? 0));
         puff.SetSorting(sortingOrder);
         puff.SetSortingLayer(SpritesSortingLayers.ArenaCrowd);

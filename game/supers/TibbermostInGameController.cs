@@ -1,0 +1,45 @@
+using System.Numerics;
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>
+/// The ram wizard: when he wins he leaves a tuft of wool on the stage, which stays where it fell until he
+/// stands again. His leap-and-fall super plugs in through the super hooks.
+/// </summary>
+public sealed class TibbermostInGameController : CharacterInGameController
+{
+    public Template? woolWinTemplate;
+    /// <summary>Where the tuft falls, behind his heels (our stage's units).</summary>
+    public Vector2 woolWinPosition = new(-0.9f, 0.02f);
+    public Entity? woolWin;
+
+    public override void ChangeState(InGameStates newState)
+    {
+        base.ChangeState(newState);
+        switch (newState)
+        {
+            case InGameStates.Win when woolWinTemplate != null:
+                RemoveWool();
+                woolWin = World.Instantiate(woolWinTemplate, Transform);
+                woolWin.Transform.LocalPosition = woolWinPosition;
+                woolWin.Transform.SetParent(null, worldPositionStays: true);
+                break;
+            case InGameStates.Stand:
+                RemoveWool();
+                break;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        RemoveWool();
+    }
+
+    private void RemoveWool()
+    {
+        if (woolWin is { IsDestroyed: false }) World.Destroy(woolWin);
+        woolWin = null;
+    }
+}
