@@ -22,14 +22,16 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public RaylibHost(World world, HostOptions options)
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason)) throw new InvalidOperationException($"could not open a window: {reason}");
+        using (var display = DisplayProbe.Hold(out var reason) ?? throw new InvalidOperationException($"could not open a window: {reason}"))
+        {
+            // raylib prints to stdout; our own log lines say what failed (no device, no font, no shader)
+            SetTraceLogLevel(TraceLogLevel.Error);
+            SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
+            InitWindow(options.Width, options.Height, options.Title);
+        }
+        if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         World = world;
         this.options = options;
-        // raylib prints to stdout; our own log lines say what failed (no device, no font, no shader)
-        SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
-        InitWindow(options.Width, options.Height, options.Title);
-        if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
 
