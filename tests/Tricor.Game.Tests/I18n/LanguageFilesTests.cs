@@ -9,7 +9,7 @@ namespace Tricor.Game.Tests.I18n;
 /// </summary>
 public partial class LanguageFilesTests
 {
-    public static readonly string[] Codes = ["en", "es", "es-CL", "pt-BR", "fr", "it"];
+    public static readonly string[] Codes = ["en", "es", "es-CL", "pt-BR", "fr", "it", "de", "ru"];
 
     public static TheoryData<string> Translations() => new(Codes.Where(c => c != "en"));
 
