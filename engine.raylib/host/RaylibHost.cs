@@ -47,6 +47,9 @@ public sealed class RaylibHost : IDisposable
     public World World { get; }
     public RaylibPainter Painter { get; }
 
+    /// <summary>How long after the process started the first frame was shown (zero before it is).</summary>
+    public TimeSpan FirstFrameAfterStart { get; private set; }
+
     public bool ShouldClose => WindowShouldClose() || World.Platform.QuitRequested;
 
     /// <summary>Runs until the window is closed or the game quits.</summary>
@@ -83,8 +86,8 @@ public sealed class RaylibHost : IDisposable
         if (!shownFirstFrame)
         {
             shownFirstFrame = true;
-            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-            World.Log.Info($"first frame shown {sinceStart.TotalMilliseconds:F0} ms after the process started");
+            FirstFrameAfterStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            World.Log.Info($"first frame shown {FirstFrameAfterStart.TotalMilliseconds:F0} ms after the process started");
         }
         return saved;
     }

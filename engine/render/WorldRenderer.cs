@@ -79,7 +79,7 @@ internal static class WorldRenderer
         painter.Tint = r.Tint;
         painter.Greyscale = r.Greyscale;
         try { r.Draw(painter); }
-        catch (Exception ex) { r.World.Log.Error($"drawing {r.GetType().Name} on {r.Entity}: {ex.Message}"); }
+        catch (Exception ex) { r.World.Log.Error($"drawing {r.GetType().Name} on {r.Entity}", ex); }
         painter.Pop();
         painter.Tint = Color.White;
         painter.Greyscale = 0;

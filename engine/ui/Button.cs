@@ -17,8 +17,12 @@ public sealed class Button : UiControl
     private double keyPressUntil = double.MinValue;
     private float pressSpeed;
 
-    /// <summary>Plays the click of every button, toggle and choice (a control that plays none turns <see cref="PlaysClickSound"/> off).</summary>
-    public static Action<UiControl>? ClickSound { get; set; }
+    /// <summary>Plays the click of every button, toggle and choice of the current world (a control that plays none turns <see cref="PlaysClickSound"/> off).</summary>
+    public static Action<UiControl>? ClickSound
+    {
+        get => World.Current?.Services.Get<Action<UiControl>>();
+        set => (World.Current ?? throw new InvalidOperationException("the click sound belongs to a world, and none runs here")).Services.Set(value);
+    }
 
     public event Action? OnClick;
     public bool PlaysClickSound { get; set; } = true;
