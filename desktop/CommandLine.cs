@@ -19,6 +19,7 @@ public static class CommandLine
         new("--data-dir", "DIR", "keep saves, settings and the log in DIR", (o, v) => o with { DataDir = v }),
         new("--seed", "N", "fixed random seed (replays a run exactly)", (o, v) => o with { Seed = Integer(v) }),
         new("--quality", "1|2", "2 draws at twice the size and scales down for smooth edges (default 2)", (o, v) => o with { Quality = Quality(v) }),
+        new("--window", "WxH", "open the window at that size in pixels (default 1280x720)", (o, v) => WindowSize(o, v)),
         new("--export-sounds", "DIR", "write every sound and music track as WAV files into DIR, exit", (o, v) => o with { ExportSounds = v }),
         new("--help", null, "show this help", (o, _) => o with { Help = true }),
     ];
@@ -90,6 +91,14 @@ public static class CommandLine
     private static int Count(string v) => Integer(v) is var n and > 0 ? n : throw new FormatException($"'{v}' is not a positive number");
 
     private static string Png(string v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? v : throw new FormatException($"'{v}' is not a .png file");
+
+    private static DesktopOptions WindowSize(DesktopOptions o, string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length != 2 || Integer(parts[0]) is not (>= 320 and <= 7680) || Integer(parts[1]) is not (>= 180 and <= 4320))
+            throw new FormatException($"'{v}' is not a window size from 320x180 to 7680x4320");
+        return o with { WindowWidth = Integer(parts[0]), WindowHeight = Integer(parts[1]) };
+    }
 
     private static int Quality(string v) => v is "1" or "2" ? Integer(v) : throw new FormatException($"'{v}' is not 1 or 2");
 }

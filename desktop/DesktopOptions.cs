@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public int Quality { get; init; } = 2;
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
     public bool Help { get; init; }
     public string? ExportSounds { get; init; }
     public string? LaunchLink { get; init; }

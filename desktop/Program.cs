@@ -124,6 +124,8 @@ public static class Program
             host = new RaylibHost(world, new HostOptions
             {
                 Quality = options.Quality,
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
                 VSync = !tool,
                 FixedFrameTime = tool ? ToolFrameTime : null,
                 PauseOnFocusLoss = !tool,

@@ -36,6 +36,7 @@ public sealed class RaylibHost : IDisposable
         SetWindowMinSize(320, 180);
 
         Painter = new RaylibPainter(world.Log);
+        world.TextMeasurer = Painter;
         input = new InputFeeder(world.Input);
         audio = options.Audio ? AudioOutput.Open(world.Audio, world.Log) : null;
         // nothing pulls the mixer without an output: it runs on the frames' time so clips still end

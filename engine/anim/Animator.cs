@@ -58,7 +58,10 @@ public sealed class Animator : Behaviour
 
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
-    protected internal override void LateUpdate() => Advance(Time.DeltaTime);
+    /// <summary>Plays on real time, so a figure on a pause overlay still moves while the game stands still.</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    protected internal override void LateUpdate() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     internal void Advance(float deltaTime)
     {

@@ -64,6 +64,9 @@ public sealed class World
     internal List<Canvas> CanvasScratch { get; } = [];
     internal List<Renderer> RenderScratch { get; } = [];
 
+    /// <summary>Measures text for layout; the desktop host sets its fonts, without a window glyphs get an average width.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
     /// <summary>Screen size in pixels, set by the host each frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
