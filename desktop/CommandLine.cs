@@ -14,6 +14,7 @@ public static class CommandLine
         new("--screenshot", "FILE", "render --frames N frames, save the window as a PNG, exit", (o, v) => o with { Screenshot = Png(v) }),
         new("--frames", "N", "frames to render before the screenshot (default 30)", (o, v) => o with { Frames = Count(v) }),
         new("--measure-frames", "N", "print the median and 95th percentile time of N steady frames (after the sound warm-up), exit", (o, v) => o with { MeasureFrames = Count(v) }),
+        new("--language", "CODE", "start in that language as if chosen (" + string.Join(", ", Tricor.StringDatabase.KnownLocales.Select(l => l.Identifier)) + ")", (o, v) => o with { Language = LanguageCode(v) }),
         new("--data-dir", "DIR", "keep saves, settings and the log in DIR", (o, v) => o with { DataDir = v }),
         new("--seed", "N", "fixed random seed (replays a run exactly)", (o, v) => o with { Seed = Integer(v) }),
         new("--quality", "1|2", "2 draws at twice the size and scales down for smooth edges (default 2)", (o, v) => o with { Quality = Quality(v) }),
@@ -69,6 +70,10 @@ public static class CommandLine
     private static int Count(string v) => Integer(v) is var n and > 0 ? n : throw new FormatException($"'{v}' is not a positive number");
 
     private static string Png(string v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? v : throw new FormatException($"'{v}' is not a .png file");
+
+    private static string LanguageCode(string v) => Tricor.StringDatabase.KnownLocales.Any(l => l.Identifier == v)
+        ? v
+        : throw new FormatException($"'{v}' is not a language; the codes are {string.Join(", ", Tricor.StringDatabase.KnownLocales.Select(l => l.Identifier))}");
 
     private static int Quality(string v) => v is "1" or "2" ? Integer(v) : throw new FormatException($"'{v}' is not 1 or 2");
 }

@@ -8,6 +8,7 @@ public sealed record DesktopOptions
     public int Frames { get; init; } = 30;
     public int? MeasureFrames { get; init; }
     public string? DataDir { get; init; }
+    public string? Language { get; init; }
     public int? Seed { get; init; }
     public int Quality { get; init; } = 2;
     public bool Help { get; init; }

@@ -78,7 +78,9 @@ public static class Program
 
         using (host)
         {
-            GameBoot.Start(world);
+            GameBoot.Start(world, options.Language);
+            // the faces build while the first scene loads; the first frame waits for what is left
+            host.Painter.Fonts.Update(world.Fonts);
             BackendCheck.Register(world, host.Painter);
             var scene = options.Scene ?? GameScenes.DefaultStart;
             if (!world.Scenes.Has(scene))

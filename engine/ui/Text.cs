@@ -23,13 +23,13 @@ public sealed class Text : UiGraphic
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
-    private (string value, float width, float height, float scale, float fontSize, float minFontSize, float lineSpacing, string fontRole, bool bold, bool wrap, bool bestFit) laidOutFor;
-    private (List<string> lines, float size) laidOut;
+    private (string value, float width, float height, float scale, float fontSize, float minFontSize, float lineSpacing, string fontRole, bool bold, bool wrap, bool bestFit, ILineShaper? shaper) laidOutFor;
+    private (List<string> lines, float size, bool rightToLeft) laidOut;
 
     protected override void Paint(Painter painter, Rect rect)
     {
         if (string.IsNullOrEmpty(Value) || FontSize <= 0) return;
-        var (lines, size) = Layout(painter, rect);
+        var (lines, size, rightToLeft) = Layout(painter, rect);
         var lineHeight = size * LineSpacing;
         var block = lines.Count * lineHeight;
         var top = VerticalAlignment switch
@@ -38,20 +38,28 @@ public sealed class Text : UiGraphic
             VerticalAlign.Bottom => rect.Bottom - block,
             _ => rect.Center.Y - block / 2f,
         };
-        var x = Alignment switch { TextAlign.Center => rect.Center.X, TextAlign.Right => rect.Right, _ => rect.X };
+        // a right-to-left label set to hang from the left hangs from the right, the mirror of its layout
+        var align = rightToLeft && Alignment == TextAlign.Left ? TextAlign.Right : Alignment;
+        var x = align switch { TextAlign.Center => rect.Center.X, TextAlign.Right => rect.Right, _ => rect.X };
         for (var i = 0; i < lines.Count; i++)
-            painter.DrawText(lines[i], new Vector2(x, top + lineHeight * (i + 0.5f)), size, Color, Alignment, FontRole, Bold);
+            painter.DrawText(lines[i], new Vector2(x, top + lineHeight * (i + 0.5f)), size, Color, align, FontRole, Bold);
     }
 
-    /// <summary>Lines and size, kept while nothing that shapes them changes (measuring every label every frame adds up).</summary>
-    private (List<string> lines, float size) Layout(Painter painter, Rect rect)
+    /// <summary>
+    /// Lines as drawn and their size, kept while nothing that shapes them changes (measuring every label every
+    /// frame adds up). The text wraps in logical order; then each line goes through the world's shaper once.
+    /// </summary>
+    private (List<string> lines, float size, bool rightToLeft) Layout(Painter painter, Rect rect)
     {
-        var key = (Value, rect.Width, rect.Height, painter.Scale, FontSize, MinFontSize, LineSpacing, FontRole, Bold, Wrap, BestFit);
+        var shaper = World.LineShaper;
+        var key = (Value, rect.Width, rect.Height, painter.Scale, FontSize, MinFontSize, LineSpacing, FontRole, Bold, Wrap, BestFit, shaper);
         if (laidOut.lines != null && key == laidOutFor) return laidOut;
         laidOutFor = key;
-        laidOut = BestFit
-            ? TextLayout.Fit(painter, Value, rect, FontSize, Math.Min(MinFontSize, FontSize), LineSpacing, FontRole, Bold, Wrap)
-            : (TextLayout.Lines(painter, Value, FontSize, FontRole, Bold, Wrap ? rect.Width : null), FontSize);
+        var (lines, size) = BestFit
+            ? TextLayout.Fit(painter, Value, rect, FontSize, Math.Min(MinFontSize, FontSize), LineSpacing, FontRole, Bold, Wrap, shaper)
+            : (TextLayout.Lines(painter, Value, FontSize, FontRole, Bold, Wrap ? rect.Width : null, shaper), FontSize);
+        if (shaper != null) for (var i = 0; i < lines.Count; i++) lines[i] = shaper.Shape(lines[i]);
+        laidOut = (lines, size, shaper?.IsRightToLeft(Value) == true);
         return laidOut;
     }
 }

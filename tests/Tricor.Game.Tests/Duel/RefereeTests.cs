@@ -9,6 +9,7 @@ public class RefereeTests
     {
         var host = new HeadlessHost();
         PlayersPreferencesController.Init(host.World.Settings);
+        TestTexts.Use();
         host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
         host.World.CreateEntity("Shake").AddComponent<Shake>();
         var floor = host.World.CreateEntity("Floor");
@@ -62,6 +63,7 @@ public class RefereeTests
         var banner = referee.announcement!;
         var run = referee.Announcement("Triple", 0);
         Assert.True(banner.ActiveSelf);
+        host.Step();
         Assert.Equal("Triple duel!", referee.announcementText!.Value);
         host.RunFor(0.9f);
         Assert.True(banner.ActiveSelf);
