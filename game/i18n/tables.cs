@@ -151,6 +151,15 @@ public static class tables
         {
             /// <summary>The language chooser's caption.</summary>
             public const string languageChoose = "language.choose";
+            public const string devSandboxTitle = "dev.sandbox.title";
+            public const string devSandboxFadeMe = "dev.sandbox.fadeMe";
+            public const string devSandboxFade = "dev.sandbox.fade";
+            public const string devSandboxPause = "dev.sandbox.pause";
+            public const string devSandboxResume = "dev.sandbox.resume";
+            public const string devSandboxPitch = "dev.sandbox.pitch";
+            public const string devSandboxCountdown = "dev.sandbox.countdown";
+            public const string devSoundboardTitle = "dev.soundboard.title";
+            public const string devSoundboardHelp = "dev.soundboard.help";
         }
     }
 }

@@ -9,7 +9,6 @@ public class RefereeTests
     {
         var host = new HeadlessHost();
         PlayersPreferencesController.Init(host.World.Settings);
-        TestTexts.Use();
         host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
         host.World.CreateEntity("Shake").AddComponent<Shake>();
         var floor = host.World.CreateEntity("Floor");
@@ -59,6 +58,7 @@ public class RefereeTests
     [Fact]
     public void AnAnnouncementAtSpeedZeroStaysUpAsLongAsAtSpeedOne()
     {
+        using var texts = TestTexts.Use();
         var (host, referee) = Stage();
         var banner = referee.announcement!;
         var run = referee.Announcement("Triple", 0);

@@ -3,12 +3,16 @@ using Tricor.Localization;
 
 namespace Tricor.Game.Tests.I18n;
 
-public class LocalizationHelperTests
+public sealed class LocalizationHelperTests : IDisposable
 {
-    private static (HeadlessHost host, StringDatabase db, Text label) Screen()
+    private readonly TestTexts.Scope texts = TestTexts.Use();
+
+    public void Dispose() => texts.Dispose();
+
+    private (HeadlessHost host, StringDatabase db, Text label) Screen()
     {
         var host = new HeadlessHost();
-        var db = TestTexts.Use();
+        var db = texts.Database;
         var canvas = host.World.CreateEntity("Canvas").AddComponent<Canvas>();
         var label = host.World.CreateEntity("Label", canvas.Transform).AddComponent<Text>();
         label.Value = "before";
