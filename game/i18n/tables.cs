@@ -151,6 +151,16 @@ public static class tables
         {
             /// <summary>The language chooser's caption.</summary>
             public const string languageChoose = "language.choose";
+
+            /// <summary>A language's own name for itself ("language.ja" is 日本語 in every table).</summary>
+            public static string languageName(string code) => "language." + code;
+
+            public const string titleGame = "title.game";
+            public const string menuPlay = "menu.play";
+            public const string menuOnline = "menu.online";
+            public const string menuOptions = "menu.options";
+            public const string modeClassicDescription = "mode.classic.description";
+            public const string shopTimeMasterDescription = "shop.timeMaster.description";
             public const string devSandboxTitle = "dev.sandbox.title";
             public const string devSandboxFadeMe = "dev.sandbox.fadeMe";
             public const string devSandboxFade = "dev.sandbox.fade";

@@ -24,6 +24,7 @@ public partial class TextCompletenessTests(ITestOutputHelper output)
                 .Where(f => f.IsLiteral)
                 .Select(f => ((string)table.GetField("tableName")!.GetRawConstantValue()!, (string)f.GetRawConstantValue()!)) ?? [])
             .Concat(LiteralUiKeysInSource().Select(k => (tables.UI.tableName, k)))
+            .Concat(StringDatabase.KnownLocales.Select(l => (tables.UI.tableName, tables.UI.Keys.languageName(l.Identifier))))
             .Distinct();
 
     private static IEnumerable<string> LiteralUiKeysInSource()
