@@ -25,7 +25,7 @@ public sealed class FontManager
     private const string ChineseFace = "Droid Sans Fallback";
 
     /// <summary>The single font manager of the game (null before boot: text then counts as not Arabic, in the default faces).</summary>
-    public static FontManager? _mainManager { get; private set; }
+    public static FontManager? _mainManager => World.Current?.Services.Get<FontManager>();
 
     // rich-text labels on screens and in the world
     public readonly FontVariants main = Variants(Sans, bold: false, KoreanFace, JapaneseFace, ChineseFace);
@@ -48,10 +48,11 @@ public sealed class FontManager
     /// <summary>Makes the game's font manager for this world; a second call for the same world keeps the first.</summary>
     public static FontManager Start(World world, StringDatabase database)
     {
-        if (_mainManager is { } existing && existing.world == world && existing.database == database) return existing;
-        _mainManager = new FontManager(world, database);
-        _mainManager.Apply();
-        return _mainManager;
+        if (world.Services.Get<FontManager>() is { } existing && existing.database == database) return existing;
+        var manager = new FontManager(world, database);
+        world.Services.Set(manager);
+        manager.Apply();
+        return manager;
     }
 
     private string Code => database.SelectedLocale.Identifier;

@@ -11,7 +11,8 @@ public static class LanguageChoice
 {
     public static void Start(World world, string? language)
     {
-        var database = StringDatabase.Main = StringDatabase.FromGame(world.Log);
+        var database = StringDatabase.FromGame(world.Log);
+        world.Services.Set(database);
         if (language != null) Choose(database, language);
         else database.SelectedLocale = StartingLocale(database);
         FontManager.Start(world, database);

@@ -5,13 +5,13 @@ using Tricor.Localization;
 namespace Tricor;
 
 /// <summary>
-/// The thirteen flags: a tap (or the arrow keys and Enter) picks that language, selects it, stores it and
-/// colours the flags. When it starts it marks the current language's flag without storing it, so a player who
-/// closes the game on the first-start chooser is asked again next time.
+/// The thirteen flag buttons: a tap (or focus and Enter, or the gamepad's A) picks that language, selects it,
+/// stores it and colours the flags. When it starts it marks the current language's flag without storing it, so
+/// a player who closes the game on the first-start chooser is asked again next time.
 /// </summary>
 public sealed class LanguageController : Behaviour
 {
-    public Image? enButton, esButton, esClButton, jaButton, ptBrButton, idButton, ruButton, frButton, itButton, arButton, deButton, koButton, zhButton;
+    public Button? enButton, esButton, esClButton, jaButton, ptBrButton, idButton, ruButton, frButton, itButton, arButton, deButton, koButton, zhButton;
     public float timeToFade = 0.5f;
     public Text? label;
     public Color activeColor = new(1, 1, 1, 1);
@@ -19,15 +19,12 @@ public sealed class LanguageController : Behaviour
     public bool firstTime = true;
     public string currentLangCode = "en";
 
-    /// <summary>The flag the keyboard is on, outlined.</summary>
-    public int focused;
-
-    private StringDatabase Database => StringDatabase.Main ??= StringDatabase.FromGame(World.Log);
+    private StringDatabase Database => StringDatabase.Of(World);
 
     /// <summary>The flags in the chooser's order, with their codes.</summary>
-    public IEnumerable<(string Code, Image Flag)> Flags()
+    public IEnumerable<(string Code, Button Flag)> Flags()
     {
-        (string, Image?)[] all =
+        (string, Button?)[] all =
         [
             ("en", enButton), ("es", esButton), ("es-CL", esClButton), ("ja", jaButton), ("pt-BR", ptBrButton), ("id", idButton), ("ru", ruButton),
             ("fr", frButton), ("it", itButton), ("ar", arButton), ("de", deButton), ("ko", koButton), ("zh", zhButton),
@@ -60,28 +57,21 @@ public sealed class LanguageController : Behaviour
     private void Mark(string code)
     {
         currentLangCode = code;
-        var i = 0;
         foreach (var (flagCode, flag) in Flags())
         {
-            flag.Color = flagCode == code ? activeColor : inactiveColor;
-            if (flagCode == code) focused = i;
-            i++;
+            SetColour(flag, flagCode == code ? activeColor : inactiveColor);
+            // keyboard and gamepad focus start on the current language
+            if (flagCode == code && Entity.GetComponentInParent<Canvas>() is { } canvas) canvas.DefaultFocus = flag;
         }
     }
 
-    protected override void Update()
-    {
-        var flags = Flags().ToList();
-        if (flags.Count == 0) return;
-        var input = World.Input;
-        var step = input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Tab) ? 1 : input.GetKeyDown(Key.Left) ? -1
-            : input.GetKeyDown(Key.Down) ? Columns : input.GetKeyDown(Key.Up) ? -Columns : 0;
-        if (step != 0) focused = Math.Clamp(focused + step, 0, flags.Count - 1);
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) OnFlagClicked(flags[focused].Code);
-    }
+    /// <summary>The colour a flag button is drawn in: its base, face and flag together.</summary>
+    public static Color ColourOf(Button flag) => flag.Entity.GetComponent<UiGraphic>()?.Tint ?? Color.White;
 
-    /// <summary>Flags per row of the grid the keyboard moves through.</summary>
-    public int Columns { get; set; } = 5;
+    private static void SetColour(Button flag, Color colour)
+    {
+        foreach (var graphic in flag.Entity.GetComponentsInChildren<UiGraphic>(includeInactive: true)) graphic.Tint = colour;
+    }
 
     /// <summary>Fades the flags and the caption in or out. All inactive flags share one tween.</summary>
     public void Fade(bool show)
@@ -92,9 +82,9 @@ public sealed class LanguageController : Behaviour
         var inactive = flags.Where(f => f.Code != currentLangCode).Select(f => f.Flag).ToList();
         var clear = new Color(1, 1, 1, 0);
         World.Tweens.Color($"FadeActive{id}", show ? clear : activeColor, show ? activeColor : clear, timeToFade,
-            c => { foreach (var f in active) f.Color = c; }, Ease.QuadInOut).UnscaledTime().OwnedBy(Entity);
+            c => { foreach (var f in active) SetColour(f, c); }, Ease.QuadInOut).UnscaledTime().OwnedBy(Entity);
         World.Tweens.Color($"FadeInactives{id}", show ? clear : inactiveColor, show ? inactiveColor : clear, timeToFade,
-            c => { foreach (var f in inactive) f.Color = c; }, Ease.QuadInOut).UnscaledTime().OwnedBy(Entity);
+            c => { foreach (var f in inactive) SetColour(f, c); }, Ease.QuadInOut).UnscaledTime().OwnedBy(Entity);
         if (label is { } caption)
             World.Tweens.Color($"FadeLabel{id}", show ? HandoColors.clearWhite : HandoColors.white, show ? HandoColors.white : HandoColors.clearWhite, timeToFade,
                 c => caption.Color = c, Ease.QuadInOut).UnscaledTime().OwnedBy(Entity);

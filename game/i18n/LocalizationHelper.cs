@@ -11,8 +11,6 @@ namespace Tricor;
 /// </summary>
 public sealed class LocalizationHelper : Behaviour
 {
-    private static LocalizationHelper? _this;
-
     private readonly Queue<Request> pending = new();
     private readonly Dictionary<Behaviour, Request> lastRequest = [];
     private readonly List<Behaviour> gone = [];
@@ -47,20 +45,25 @@ public sealed class LocalizationHelper : Behaviour
     /// <summary>The text of a key in the selected language at once, for code that composes text itself.</summary>
     public static string Get(World world, string table, string key) => DatabaseFor(world).GetLocalizedString(table, key);
 
-    private static void Ask(Request request)
+    /// <summary>The world's helper, made on first use and kept across scene loads.</summary>
+    private static LocalizationHelper InstanceIn(World world)
     {
-        var world = request.Label.World;
-        if (_this == null || _this.IsDestroyed || _this.World != world)
-        {
-            var entity = world.CreateEntity(nameof(LocalizationHelper));
-            world.Scenes.DontDestroyOnLoad(entity);
-            _this = entity.AddComponent<LocalizationHelper>();
-        }
-        _this.pending.Enqueue(request);
-        _this.lastRequest[request.Label] = request;
+        if (world.Services.Get<LocalizationHelper>() is { IsDestroyed: false } helper) return helper;
+        var entity = world.CreateEntity(nameof(LocalizationHelper));
+        world.Scenes.DontDestroyOnLoad(entity);
+        helper = entity.AddComponent<LocalizationHelper>();
+        world.Services.Set(helper);
+        return helper;
     }
 
-    private static StringDatabase DatabaseFor(World world) => StringDatabase.Main ??= StringDatabase.FromGame(world.Log);
+    private static void Ask(Request request)
+    {
+        var helper = InstanceIn(request.Label.World);
+        helper.pending.Enqueue(request);
+        helper.lastRequest[request.Label] = request;
+    }
+
+    private static StringDatabase DatabaseFor(World world) => StringDatabase.Of(world);
 
     protected override void Update()
     {
@@ -98,6 +101,6 @@ public sealed class LocalizationHelper : Behaviour
     protected override void OnDestroy()
     {
         if (database != null) database.SelectedLocaleChanged -= OnLanguageChanged;
-        if (_this == this) _this = null;
+        if (World.Services.Get<LocalizationHelper>() == this) World.Services.Set<LocalizationHelper>(null);
     }
 }

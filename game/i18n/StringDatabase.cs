@@ -21,36 +21,51 @@ public sealed class StringDatabase
         new("it", "Italiano"), new("ar", "العربية"), new("de", "Deutsch"), new("ko", "한국어"), new("zh", "中文"),
     ];
 
-    private readonly IReadOnlyDictionary<string, Func<byte[]>> files;
-    private readonly Log log;
-    private readonly Task loading;
-    private Dictionary<string, LanguageTables> languages = [];
-    private LanguageTables englishTables = LanguageTables.Empty;
+    private readonly HashSet<string> files;
+    private readonly Task<Dictionary<string, LanguageTables>> loading;
     private LanguageTables selectedTables = LanguageTables.Empty;
+    private LanguageTables englishTables = LanguageTables.Empty;
     private Locale? selectedTablesFor;
     private Locale selected = KnownLocales[0];
 
     /// <param name="files">Language code → the bytes of its JSON file.</param>
     public StringDatabase(IReadOnlyDictionary<string, Func<byte[]>> files, Log log)
+        : this(files.Keys, Task.Run(() => Load(files, log)))
     {
-        this.files = files;
-        this.log = log;
-        AvailableLocales = [.. KnownLocales, .. files.Keys.Where(c => !KnownLocales.Any(l => l.Identifier == c)).Order(StringComparer.Ordinal).Select(c => new Locale(c, c))];
-        loading = Task.Run(Load);
     }
 
-    /// <summary>The database of the language files embedded in the game.</summary>
-    public static StringDatabase FromGame(Log log)
+    private StringDatabase(IEnumerable<string> codes, Task<Dictionary<string, LanguageTables>> loading)
+    {
+        this.loading = loading;
+        files = codes.ToHashSet();
+        AvailableLocales = [.. KnownLocales, .. files.Where(c => !KnownLocales.Any(l => l.Identifier == c)).Order(StringComparer.Ordinal).Select(c => new Locale(c, c))];
+    }
+
+    // the game's own files never change: read once for the process, shared by every world's database
+    private static readonly Lock GameTablesGate = new();
+    private static Task<Dictionary<string, LanguageTables>>? gameTables;
+
+    private static IReadOnlyDictionary<string, Func<byte[]>> GameFiles()
     {
         var assembly = typeof(StringDatabase).Assembly;
-        var files = assembly.GetManifestResourceNames()
+        return assembly.GetManifestResourceNames()
             .Where(n => n.StartsWith(ResourcePrefix, StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
             .ToDictionary(n => n[ResourcePrefix.Length..^".json".Length], n => (Func<byte[]>)(() => Read(assembly, n)));
-        return new StringDatabase(files, log);
     }
 
-    /// <summary>The database the game's labels use; set at boot.</summary>
-    public static StringDatabase? Main { get; set; }
+    /// <summary>A database of the language files embedded in the game, with its own selected language.</summary>
+    public static StringDatabase FromGame(Log log)
+    {
+        var files = GameFiles();
+        lock (GameTablesGate) gameTables ??= Task.Run(() => Load(files, log));
+        return new StringDatabase(files.Keys, gameTables);
+    }
+
+    /// <summary>The game's database of this world: the one boot made, or the game's files with English selected.</summary>
+    public static StringDatabase Of(World world) => world.Services.GetOrAdd(() => FromGame(world.Log));
+
+    /// <summary>The database of the world this code runs in (see <see cref="World.Current"/>), or null outside any world.</summary>
+    public static StringDatabase? Main => World.Current is { } world ? Of(world) : null;
 
     /// <summary>The thirteen languages, then any other language file the game carries.</summary>
     public IReadOnlyList<Locale> AvailableLocales { get; }
@@ -78,15 +93,15 @@ public sealed class StringDatabase
     public Locale? LocaleOf(string? code) => AvailableLocales.FirstOrDefault(l => l.Identifier == code);
 
     /// <summary>Whether this language has a file of its own (one without falls back to English throughout).</summary>
-    public bool HasTables(string code) => files.ContainsKey(code);
+    public bool HasTables(string code) => files.Contains(code);
 
     /// <summary>The text of a key in the selected language; waits for the tables when they are still being read.</summary>
     public string GetLocalizedString(string table, string key)
     {
-        if (!IsInitialized) loading.Wait();
         if (!ReferenceEquals(selectedTablesFor, selected))
         {
-            selectedTables = languages.GetValueOrDefault(selected.Identifier, LanguageTables.Empty);
+            selectedTables = TablesOf(selected.Identifier);
+            englishTables = TablesOf(English);
             selectedTablesFor = selected;
         }
         if (selectedTables.TryGet(table, key, out var text)) return text;
@@ -101,14 +116,13 @@ public sealed class StringDatabase
     /// <summary>The tables of one language (empty when it has no file or its file is damaged).</summary>
     public LanguageTables TablesOf(string code)
     {
-        if (!IsInitialized) loading.Wait();
-        return languages.GetValueOrDefault(code, LanguageTables.Empty);
+        return loading.Result.GetValueOrDefault(code, LanguageTables.Empty);
     }
 
     /// <summary>Every character the texts of a language can show: its own texts and the English ones it falls back to.</summary>
     public IEnumerable<string> TextsShownIn(string code) => TablesOf(code).AllTexts().Concat(TablesOf(English).AllTexts());
 
-    private void Load()
+    private static Dictionary<string, LanguageTables> Load(IReadOnlyDictionary<string, Func<byte[]>> files, Log log)
     {
         var read = new Dictionary<string, LanguageTables>(StringComparer.Ordinal);
         foreach (var (code, file) in files)
@@ -125,8 +139,7 @@ public sealed class StringDatabase
             }
         }
         if (!read.ContainsKey(English)) log.Warn("texts: no English file; labels show their keys where a language has no text");
-        languages = read;
-        englishTables = read.GetValueOrDefault(English, LanguageTables.Empty);
+        return read;
     }
 
     private static byte[] Read(Assembly assembly, string name)

@@ -12,7 +12,6 @@ public static class GameBoot
     public static void Start(World world, string? language = null)
     {
         GameController.Init(world.Platform.DataFolder, world.Log);
-        PlayersPreferencesController.Init(world.Settings);
         LanguageChoice.Start(world, language);
         // clips are registered at once and rendered on worker threads, so the first frame never waits on them
         SoundCatalogue.RegisterAll(world.Clips);

@@ -15,6 +15,7 @@ public static class GameScenes
         world.Scenes.Register(TestArena.Name, TestArena.Build);
         TestCharacters.RegisterAll(world);
         world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
+        UiGallery.RegisterAll(world);
         world.Scenes.Register(LanguageChooser.Name, LanguageChooser.Build);
         world.Scenes.Register(TextSamples.Name, TextSamples.Build);
     }

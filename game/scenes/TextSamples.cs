@@ -41,7 +41,7 @@ public static class TextSamples
         LocalizationHelper.FormatTranslate(online, tables.Online.tableName, tables.Online.Keys.playersOnline, new { Players = 12 });
         var chooser = UiBuilder.Label(world, canvas, "Chooser", new Vector2(0.5f, 0), new Vector2(-200, 660), 560, "", 28, role: FontRoles.Regular);
         LocalizationHelper.Translate(chooser, tables.UI.tableName, Keys.languageChoose);
-        var code = (StringDatabase.Main ?? StringDatabase.FromGame(world.Log)).SelectedLocale.Identifier;
+        var code = StringDatabase.Of(world).SelectedLocale.Identifier;
         UiBuilder.LocalizedLabel(world, canvas, "Language", new Vector2(0.5f, 0), new Vector2(250, 660), 400, Keys.languageName(code), 34, bold: true);
     }
 

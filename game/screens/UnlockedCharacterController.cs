@@ -1,23 +1,27 @@
+using Tricor.Engine;
+
 namespace Tricor;
 
 /// <summary>
-/// The register of unlocked fighters, shared by the whole game: every fighter ever unlocked (read from the
-/// save record on first use) and the fighters unlocked since the unlock screen last presented them. The
-/// special fighters always count as unlocked.
+/// The register of unlocked fighters, shared by the whole game of one world: every fighter ever unlocked (read
+/// from the save record on first use) and the fighters unlocked since the unlock screen last presented them.
+/// The special fighters always count as unlocked.
 /// </summary>
 public class UnlockedCharacterController
 {
     private static readonly string[] AlwaysUnlocked = [Characters.QUENOVA, Characters.BRISQUEL, Characters.TIBBERMOST, Characters.LUMBRINO];
-    private static readonly List<string> newUnlockedCharacters = [];
-    private static List<string>? unlockedCharacters;
 
     /// <summary>Unlocked since the unlock screen last ran, in unlocking order.</summary>
-    public static IReadOnlyList<string> NewUnlockedCharacters => newUnlockedCharacters;
+    public static IReadOnlyList<string> NewUnlockedCharacters => Register.Queued;
 
-    private static List<string> Owned => unlockedCharacters ??= GameController.Load().unlockedCharacters;
+    private static UnlockRegister Register =>
+        (World.Current ?? throw new InvalidOperationException("the unlocked fighters belong to a world, and none runs here"))
+        .Services.GetOrAdd(() => new UnlockRegister());
+
+    private static List<string> Owned => Register.Owned ??= GameController.Load().unlockedCharacters;
 
     public static bool IsUnlocked(string identifier) =>
-        AlwaysUnlocked.Contains(identifier) || Owned.Contains(identifier) || newUnlockedCharacters.Contains(identifier);
+        AlwaysUnlocked.Contains(identifier) || Owned.Contains(identifier) || Register.Queued.Contains(identifier);
 
     /// <summary>Adds the fighter to the owned list without saving.</summary>
     public static void Unlock(string identifier)
@@ -29,7 +33,7 @@ public class UnlockedCharacterController
     public static void NewUnlock(string identifier)
     {
         if (IsUnlocked(identifier)) return;
-        newUnlockedCharacters.Add(identifier);
+        Register.Queued.Add(identifier);
         Unlock(identifier);
         SaveUnlockedCharacter();
     }
@@ -44,15 +48,11 @@ public class UnlockedCharacterController
 
     public static void SaveUnlockedCharacter() => GameController.SaveUnlockedCharacter(Owned);
 
-    public static bool AreThereNewCharacters() => newUnlockedCharacters.Count > 0;
+    public static bool AreThereNewCharacters() => Register.Queued.Count > 0;
 
     /// <summary>The unlock screen has presented the queue.</summary>
-    public static void ClearNewCharacters() => newUnlockedCharacters.Clear();
+    public static void ClearNewCharacters() => Register.Queued.Clear();
 
     /// <summary>Forgets the owned list and the queue, so the next question reads the save store afresh.</summary>
-    public static void Reset()
-    {
-        unlockedCharacters = null;
-        newUnlockedCharacters.Clear();
-    }
+    public static void Reset() => World.Current?.Services.Set<UnlockRegister>(null);
 }

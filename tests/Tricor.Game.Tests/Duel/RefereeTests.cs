@@ -8,7 +8,6 @@ public class RefereeTests
     private static (HeadlessHost host, Referee referee) Stage()
     {
         var host = new HeadlessHost();
-        PlayersPreferencesController.Init(host.World.Settings);
         host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
         host.World.CreateEntity("Shake").AddComponent<Shake>();
         var floor = host.World.CreateEntity("Floor");
@@ -58,8 +57,8 @@ public class RefereeTests
     [Fact]
     public void AnAnnouncementAtSpeedZeroStaysUpAsLongAsAtSpeedOne()
     {
-        using var texts = TestTexts.Use();
         var (host, referee) = Stage();
+        TestTexts.Use(host.World);
         var banner = referee.announcement!;
         var run = referee.Announcement("Triple", 0);
         Assert.True(banner.ActiveSelf);

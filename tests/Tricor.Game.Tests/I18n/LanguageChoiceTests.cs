@@ -21,7 +21,7 @@ public class LanguageChoiceTests
     public void ChoosingSelectsAndStoresAndAnUnknownCodeChangesNothing()
     {
         var host = new HeadlessHost();
-        PlayersPreferencesController.Init(host.World.Settings);
+        host.World.MakeCurrent();
         var db = TestTexts.Database();
 
         Assert.False(LanguageChoice.Choose(db, "xx"));

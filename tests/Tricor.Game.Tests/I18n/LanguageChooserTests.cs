@@ -2,16 +2,12 @@ using Tricor.Engine;
 
 namespace Tricor.Game.Tests.I18n;
 
-public sealed class LanguageChooserTests : IDisposable
+public class LanguageChooserTests
 {
-    private readonly TestTexts.Scope texts = TestTexts.Use();
-
-    public void Dispose() => texts.Dispose();
-
     private static (HeadlessHost host, LanguageOverlay overlay, LanguageController flags) FirstStart()
     {
         var host = new HeadlessHost();
-        PlayersPreferencesController.Init(host.World.Settings);
+        TestTexts.Use(host.World);
         GameScenes.RegisterAll(host.World);
         host.LoadScene(LanguageChooser.Name);
         host.Step(2);
@@ -28,7 +24,7 @@ public sealed class LanguageChooserTests : IDisposable
         Assert.Equal("en", flags.currentLangCode);
         Assert.False(PlayersPreferencesController.PlayerSetCurrentLanguage());
         host.RunFor(1f);
-        Assert.Equal(new Color(1, 1, 1, 1), flags.enButton!.Color);
+        Assert.Equal(new Color(1, 1, 1, 1), LanguageController.ColourOf(flags.enButton!));
     }
 
     [Fact]
@@ -40,7 +36,7 @@ public sealed class LanguageChooserTests : IDisposable
 
         var inactive = flags.Flags().Where(f => f.Code != "en").ToList();
         Assert.Equal(12, inactive.Count);
-        Assert.All(inactive, f => Assert.Equal(0.7f, f.Flag.Color.A, 3));
+        Assert.All(inactive, f => Assert.Equal(0.7f, LanguageController.ColourOf(f.Flag).A, 3));
     }
 
     [Fact]
@@ -58,7 +54,7 @@ public sealed class LanguageChooserTests : IDisposable
         host.World.Input.PointerUp(host.ScreenPointOf(flags.esClButton!.Entity));
         host.Step();
 
-        Assert.Equal("es-CL", texts.Database.SelectedLocale.Identifier);
+        Assert.Equal("es-CL", StringDatabase.Of(host.World).SelectedLocale.Identifier);
         Assert.Equal("es-CL", PlayersPreferencesController.GetCurrentLanguage());
         Assert.True(overlay.IsHiding);
         host.RunFor(1f);
@@ -89,8 +85,8 @@ public sealed class LanguageChooserTests : IDisposable
         host.PressKey(Key.Enter);
         host.Step();
 
-        // from English: right to Spanish, down a row of five to Russian
-        Assert.Equal("ru", texts.Database.SelectedLocale.Identifier);
+        // from English: right to Spanish, down to the flag under it in the centred row of four, Indonesian
+        Assert.Equal("id", StringDatabase.Of(host.World).SelectedLocale.Identifier);
     }
 
     [Fact]

@@ -3,16 +3,12 @@ using Tricor.Localization;
 
 namespace Tricor.Game.Tests.I18n;
 
-public sealed class LocalizationHelperTests : IDisposable
+public class LocalizationHelperTests
 {
-    private readonly TestTexts.Scope texts = TestTexts.Use();
-
-    public void Dispose() => texts.Dispose();
-
-    private (HeadlessHost host, StringDatabase db, Text label) Screen()
+    private static (HeadlessHost host, StringDatabase db, Text label) Screen()
     {
         var host = new HeadlessHost();
-        var db = texts.Database;
+        var db = TestTexts.Use(host.World);
         var canvas = host.World.CreateEntity("Canvas").AddComponent<Canvas>();
         var label = host.World.CreateEntity("Label", canvas.Transform).AddComponent<Text>();
         label.Value = "before";

@@ -15,7 +15,7 @@ namespace Tricor.Game.Tests.I18n;
 /// </summary>
 public partial class TextCompletenessTests(ITestOutputHelper output)
 {
-    [GeneratedRegex(@"(?:UI\.tableName|""UI"")\s*,\s*""([^""]+)""")]
+    [GeneratedRegex(@"(?:UI\.tableName|""UI"")\s*,\s*""([^""]+)""(?=\s*[,)])")]
     private static partial Regex LiteralUiKey();
 
     public static IEnumerable<(string Table, string Key)> KeysUsedByTheGame() =>

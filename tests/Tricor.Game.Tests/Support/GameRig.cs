@@ -15,7 +15,6 @@ internal sealed class GameRig : IDisposable
         World.Log.Line += Logged.Add;
         RunState.Forget();
         GameController.Init(Platform.DataFolder, World.Log);
-        PlayersPreferencesController.Init(World.Settings);
         if (languageChosen) PlayersPreferencesController.SetCurrentLanguage("en");
         SoundCatalogue.RegisterAll(World.Clips);
         GameScenes.RegisterAll(World);

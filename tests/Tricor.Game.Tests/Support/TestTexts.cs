@@ -26,20 +26,12 @@ public static class TestTexts
     public static StringDatabase Database(Log? log = null, Dictionary<string, string>? files = null) =>
         new((files ?? Files).ToDictionary(f => f.Key, f => (Func<byte[]>)(() => Encoding.UTF8.GetBytes(f.Value))), log ?? new Log());
 
-    /// <summary>Makes the fixture the game's database, with its tables read, until the scope is disposed.</summary>
-    public static Scope Use(Log? log = null)
+    /// <summary>Makes the fixture this world's database, with its tables read.</summary>
+    public static StringDatabase Use(World world)
     {
-        var db = Database(log);
+        var db = Database(world.Log);
         db.Initialization.Wait();
-        var scope = new Scope(db, StringDatabase.Main);
-        StringDatabase.Main = db;
-        return scope;
-    }
-
-    public sealed class Scope(StringDatabase database, StringDatabase? previous) : IDisposable
-    {
-        public StringDatabase Database { get; } = database;
-
-        public void Dispose() => StringDatabase.Main = previous;
+        world.Services.Set(db);
+        return db;
     }
 }
