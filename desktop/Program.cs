@@ -74,7 +74,7 @@ public static class Program
     /// <summary>Boots the game into the scene asked for; false (with a log line) when there is no such scene.</summary>
     private static bool Boot(World world, DesktopOptions options)
     {
-        GameBoot.Start(world);
+        GameBoot.Start(world, options.Language);
         var scene = options.Scene ?? GameScenes.DefaultStart;
         if (!world.Scenes.Has(scene))
         {
@@ -142,6 +142,8 @@ public static class Program
         {
             BackendCheck.Register(world, host.Painter);
             if (!Boot(world, options)) return 2;
+            // the faces build while the first scene loads; the first frame waits for what is left
+            host.Painter.Fonts.Update(world.Fonts);
             if (options.Screenshot != null) return Screenshot(host, options.Screenshot, options.Frames ?? DefaultToolFrames);
             if (options.MeasureFrames is { } n) return Measure(host, n);
             if (options.MeasureStart) return MeasureStart(host);

@@ -70,6 +70,9 @@ public sealed class RaylibHost : IDisposable
         int width = GetScreenWidth(), height = GetScreenHeight();
         if (width > 0 && height > 0) World.ScreenSize = new Vector2(width, height);
         World.Frame(options.FixedFrameTime ?? Math.Clamp(GetFrameTime(), 0f, 0.1f));
+        // the loading step: the first frame waits for its faces; later sets build on a worker and swap in when ready
+        if (Painter.Fonts.Active == null || screenshotPath != null) Painter.Fonts.WaitUntilReady(World.Fonts);
+        else Painter.Fonts.Update(World.Fonts);
 
         var saved = true;
         BeginDrawing();

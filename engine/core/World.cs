@@ -64,6 +64,12 @@ public sealed class World
     internal List<Canvas> CanvasScratch { get; } = [];
     internal List<Renderer> RenderScratch { get; } = [];
 
+    /// <summary>Shapes every drawn line of UI and world text for the interface language; null draws text as written.</summary>
+    public ILineShaper? LineShaper { get; set; }
+
+    /// <summary>The faces for the interface language; the backend builds their atlases off the draw path.</summary>
+    public FontSet Fonts { get; set; } = FontSet.Default;
+
     /// <summary>Measures text for layout; the desktop host sets its fonts, without a window glyphs get an average width.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 

@@ -17,5 +17,7 @@ public static class GameScenes
         TestDuel.RegisterAll(world);
         world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
         UiGallery.RegisterAll(world);
+        world.Scenes.Register(LanguageChooser.Name, LanguageChooser.Build);
+        world.Scenes.Register(TextSamples.Name, TextSamples.Build);
     }
 }
