@@ -11,6 +11,10 @@ public static class GameScenes
     {
         world.Scenes.Register(SceneNames.Init, InitScene.Build);
         world.Scenes.Register(SceneNames.Menu, MenuScene.Build);
+        world.Scenes.Register(SceneNames.Options, OptionsScene.Build);
+        world.Scenes.Register(SceneNames.Credits, CreditsScene.Build);
+        world.Scenes.Register(SceneNames.Achievements, AchievementsScene.Build);
+        world.Scenes.Register(SceneNames.Leaderboards, LeaderboardsScene.Build);
         world.Scenes.Register(EngineSandbox.Name, EngineSandbox.Build);
         ArtGallery.RegisterAll(world);
         world.Scenes.Register(TestArena.Name, TestArena.Build);
