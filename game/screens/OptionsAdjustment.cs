@@ -107,10 +107,13 @@ public sealed class OptionsAdjustment : Behaviour
         if (label != null) label.Value = text;
     }
 
-    /// <summary>The test sound plays once: at once while the game is paused, else a moment after the change.</summary>
+    /// <summary>
+    /// The test sound plays once, a moment after the last change: the wait is on real time, so a paused game
+    /// hears it too, and a slider dragged through many values in one go sounds once rather than stuttering.
+    /// </summary>
     private IEnumerator TestSound()
     {
-        if (Time.TimeScale > 0) yield return Wait.Seconds(timeBeforPlayTestSFX);
+        yield return Wait.RealSeconds(timeBeforPlayTestSFX);
         audioSource?.Play();
     }
 
