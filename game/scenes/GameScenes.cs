@@ -15,6 +15,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.Credits, CreditsScene.Build);
         world.Scenes.Register(SceneNames.Achievements, AchievementsScene.Build);
         world.Scenes.Register(SceneNames.Leaderboards, LeaderboardsScene.Build);
+        world.Scenes.Register(SceneNames.UnlockedCharacter, UnlockedCharacterScene.Build);
         world.Scenes.Register(EngineSandbox.Name, EngineSandbox.Build);
         ArtGallery.RegisterAll(world);
         world.Scenes.Register(TestArena.Name, TestArena.Build);
