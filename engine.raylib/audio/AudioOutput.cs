@@ -58,7 +58,7 @@ public sealed unsafe class AudioOutput : IDisposable
         catch (Exception ex)
         {
             samples.Clear();
-            if (Interlocked.Exchange(ref failureLogged, 1) == 0) sourceLog?.Error($"audio: mixing failed, silence instead: {ex}");
+            if (Interlocked.Exchange(ref failureLogged, 1) == 0) sourceLog?.Error("audio: mixing failed, silence instead", ex);
         }
     }
 

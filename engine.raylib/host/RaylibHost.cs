@@ -34,6 +34,7 @@ public sealed class RaylibHost : IDisposable
         SetWindowMinSize(320, 180);
 
         Painter = new RaylibPainter(world.Log);
+        world.TextMeasurer = Painter;
         input = new InputFeeder(world.Input);
         audio = options.Audio ? AudioOutput.Open(world.Audio, world.Log) : null;
         // nothing pulls the mixer without an output: it runs on the frames' time so clips still end
@@ -45,6 +46,9 @@ public sealed class RaylibHost : IDisposable
 
     public World World { get; }
     public RaylibPainter Painter { get; }
+
+    /// <summary>How long after the process started the first frame was shown (zero before it is).</summary>
+    public TimeSpan FirstFrameAfterStart { get; private set; }
 
     public bool ShouldClose => WindowShouldClose() || World.Platform.QuitRequested;
 
@@ -82,8 +86,8 @@ public sealed class RaylibHost : IDisposable
         if (!shownFirstFrame)
         {
             shownFirstFrame = true;
-            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-            World.Log.Info($"first frame shown {sinceStart.TotalMilliseconds:F0} ms after the process started");
+            FirstFrameAfterStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            World.Log.Info($"first frame shown {FirstFrameAfterStart.TotalMilliseconds:F0} ms after the process started");
         }
         return saved;
     }

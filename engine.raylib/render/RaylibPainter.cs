@@ -102,6 +102,20 @@ public sealed class RaylibPainter : Painter, IDisposable
         if (grey) GreyscaleShader.End();
     }
 
+    // the scissor is in target pixels: window pixels times the supersampling factor
+    protected override void SetClipScreen(Rect? screen)
+    {
+        if (screen is not { } r)
+        {
+            EndScissorMode();
+            return;
+        }
+        var s = OutputScale;
+        int x = (int)MathF.Floor(r.X * s), y = (int)MathF.Floor(r.Y * s);
+        int right = (int)MathF.Ceiling(r.Right * s), bottom = (int)MathF.Ceiling(r.Bottom * s);
+        BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
     /// <summary>A texture from straight RGBA bytes, rows from the top.</summary>
     public RaylibTexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => RaylibTexture.FromRgba(width, height, rgba);
 

@@ -5,11 +5,14 @@ namespace Tricor.Engine;
 /// <summary>
 /// Draws shapes, paths, text and textures in the current local space. Shapes are tessellated here into
 /// screen-space triangles, so a backend only has to draw triangles (any winding), text and textures.
-/// Every colour passes through the current tint and greyscale.
+/// Every colour passes through the current tint and greyscale. Clip rects keep drawing inside a screen
+/// rectangle (nested ones intersect); the backend applies them as a scissor.
 /// </summary>
-public abstract class Painter
+public abstract class Painter : ITextMeasurer
 {
     private readonly Stack<Matrix3x2> stack = new();
+    private readonly Stack<Rect?> clips = new();
+    private bool rootFlipsY;
     private readonly List<Vector2> scratch = new(512);
     private readonly List<Vector2> tri = new(1024);
     private readonly List<Vector2> stroke = new(256);
@@ -23,20 +26,54 @@ public abstract class Painter
     public float Greyscale { get; set; }
     /// <summary>Triangles sent since the frame began (a cheap measure of how much art costs).</summary>
     public int TriangleCount { get; private set; }
+    /// <summary>The screen rect drawing is kept inside, or null when nothing clips.</summary>
+    public Rect? ClipRect { get; private set; }
 
     // ---- backend primitives ----
     protected abstract void DrawTrianglesScreen(ReadOnlySpan<Vector2> points, Color color);
     protected abstract void DrawTextScreen(string text, Vector2 position, float size, float rotationDegrees, Color color, string fontRole, bool bold);
     public abstract Vector2 MeasureText(string text, float size, string fontRole = FontRoles.Regular, bool bold = false);
     protected abstract void DrawTextureScreen(ITexture texture, ReadOnlySpan<Vector2> corners, Color tint);
+    /// <summary>Keeps what follows inside that screen rect (in screen pixels), or stops clipping with null.</summary>
+    protected virtual void SetClipScreen(Rect? screen) { }
 
     public void BeginFrame(Matrix3x2 root)
     {
+        TriangleCount = 0;
+        BeginPass(root);
+    }
+
+    /// <summary>A new root space within the same frame (the world's camera, a canvas): the count of triangles goes on.</summary>
+    internal void BeginPass(Matrix3x2 root)
+    {
         stack.Clear();
         Matrix = root;
+        // world space has y up: its root mirrors the screen's y-down space
+        rootFlipsY = root.GetDeterminant() < 0;
         Tint = Color.White;
         Greyscale = 0;
-        TriangleCount = 0;
+        clips.Clear();
+        if (ClipRect == null) return;
+        ClipRect = null;
+        SetClipScreen(null);
+    }
+
+    // ---- clipping ----
+    /// <summary>Clips what follows to a rect of the current local space (its screen bounds when turned), within any clip already set.</summary>
+    public void PushClip(Rect local) => PushScreenClip(local.Transformed(Matrix));
+
+    public void PushScreenClip(Rect screen)
+    {
+        clips.Push(ClipRect);
+        ClipRect = ClipRect is { } outer ? outer.Intersect(screen) : screen;
+        SetClipScreen(ClipRect);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        ClipRect = clips.Pop();
+        SetClipScreen(ClipRect);
     }
 
     // ---- transform ----
@@ -241,6 +278,11 @@ public abstract class Painter
     }
 
     // ---- text and textures ----
+    /// <summary>
+    /// Text at <paramref name="position"/> (its vertical centre line), upright and reading left to right however its
+    /// parents turn or mirror it: a mirrored parent moves the text, it never flips the letters. Alignment follows
+    /// the local space, so left-aligned text keeps to its rect's local left edge, which a mirror puts on the right.
+    /// </summary>
     public void DrawText(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left,
         string fontRole = FontRoles.Regular, bool bold = false)
     {
@@ -248,12 +290,13 @@ public abstract class Painter
         var m = Matrix;
         var screenPos = Vector2.Transform(position, m);
         var yAxis = Vector2.TransformNormal(Vector2.UnitY, m);
-        var xAxis = Vector2.TransformNormal(Vector2.UnitX, m);
         var screenSize = size * yAxis.Length();
         if (screenSize < 1f) return;
-        var rotation = MathF.Atan2(xAxis.Y, xAxis.X) * 180f / MathF.PI;
-        if (m.GetDeterminant() > 0 && yAxis.Y < 0) rotation = -rotation; // world space has y up: keep text upright
-        var dir = Vector2.Normalize(new Vector2(MathF.Cos(rotation * MathF.PI / 180f), MathF.Sin(rotation * MathF.PI / 180f)));
+        var up = Vector2.Normalize(rootFlipsY ? yAxis : -yAxis);
+        var dir = new Vector2(-up.Y, up.X);
+        var mirrored = Vector2.Dot(dir, Vector2.TransformNormal(Vector2.UnitX, m)) < 0;
+        if (mirrored) align = align switch { TextAlign.Left => TextAlign.Right, TextAlign.Right => TextAlign.Left, _ => align };
+        var rotation = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
         // left-aligned text needs no measuring, which is a font lookup per call
         var shift = align switch
         {
@@ -261,8 +304,6 @@ public abstract class Painter
             TextAlign.Right => MeasureText(text, screenSize, fontRole, bold).X,
             _ => 0f,
         };
-        // position is the text's vertical centre line
-        var up = new Vector2(dir.Y, -dir.X);
         var origin = screenPos - dir * shift + up * (screenSize / 2f);
         DrawTextScreen(text, origin, screenSize, rotation, Apply(color), fontRole, bold);
     }

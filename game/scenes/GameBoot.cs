@@ -11,7 +11,6 @@ public static class GameBoot
     public static void Start(World world)
     {
         GameController.Init(world.Platform.DataFolder, world.Log);
-        PlayersPreferencesController.Init(world.Settings);
         // clips are registered at once and rendered on worker threads, so the first frame never waits on them
         SoundCatalogue.RegisterAll(world.Clips);
         SoundsReady = SoundCatalogue.WarmUp(world.Log);

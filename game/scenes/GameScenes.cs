@@ -21,5 +21,6 @@ public static class GameScenes
         world.Scenes.Register(TestArena.Name, TestArena.Build);
         TestCharacters.RegisterAll(world);
         world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
+        UiGallery.RegisterAll(world);
     }
 }

@@ -41,6 +41,7 @@ public static class SoundBoard
             var button = row.AddComponent<Button>();
             button.TargetGraphic = face;
             button.PlaysClickSound = false;
+            button.Navigable = false; // the board moves its own selection with the keys
             var index = i;
             button.OnClick += () => board.PlayRow(index);
             board.rowBacks.Add(face);

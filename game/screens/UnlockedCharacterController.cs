@@ -4,9 +4,9 @@ using Tricor.Engine;
 namespace Tricor;
 
 /// <summary>
-/// The register of unlocked fighters, shared by the whole game: every fighter ever unlocked (read from the
-/// save record on first use) and the fighters unlocked since the unlock screen last presented them. The
-/// special fighters always count as unlocked.
+/// The register of unlocked fighters, shared by the whole game of one world: every fighter ever unlocked (read
+/// from the save record on first use) and the fighters unlocked since the unlock screen last presented them.
+/// The special fighters always count as unlocked.
 /// As a component it runs the "UnlockedCharacter" screen: each new fighter in turn is revealed behind the
 /// opening doors, cheers, and the doors close again; then the game goes on to the screen named when the
 /// detour began. The presentation alone drives the doors here, and the back key is ignored, so neither can
@@ -15,16 +15,18 @@ namespace Tricor;
 public sealed class UnlockedCharacterController : SceneController
 {
     private static readonly string[] AlwaysUnlocked = [Characters.QUENOVA, Characters.BRISQUEL, Characters.TIBBERMOST, Characters.LUMBRINO];
-    private static readonly List<string> newUnlockedCharacters = [];
-    private static List<string>? unlockedCharacters;
 
     /// <summary>Unlocked since the unlock screen last ran, in unlocking order.</summary>
-    public static IReadOnlyList<string> NewUnlockedCharacters => newUnlockedCharacters;
+    public static IReadOnlyList<string> NewUnlockedCharacters => Register.Queued;
 
-    private static List<string> Owned => unlockedCharacters ??= GameController.Load().unlockedCharacters;
+    private static UnlockRegister Register =>
+        (World.Current ?? throw new InvalidOperationException("the unlocked fighters belong to a world, and none runs here"))
+        .Services.GetOrAdd(() => new UnlockRegister());
+
+    private static List<string> Owned => Register.Owned ??= GameController.Load().unlockedCharacters;
 
     public static bool IsUnlocked(string identifier) =>
-        AlwaysUnlocked.Contains(identifier) || Owned.Contains(identifier) || newUnlockedCharacters.Contains(identifier);
+        AlwaysUnlocked.Contains(identifier) || Owned.Contains(identifier) || Register.Queued.Contains(identifier);
 
     /// <summary>Adds the fighter to the owned list without saving.</summary>
     public static void Unlock(string identifier)
@@ -36,7 +38,7 @@ public sealed class UnlockedCharacterController : SceneController
     public static void NewUnlock(string identifier)
     {
         if (IsUnlocked(identifier)) return;
-        newUnlockedCharacters.Add(identifier);
+        Register.Queued.Add(identifier);
         Unlock(identifier);
         SaveUnlockedCharacter();
     }
@@ -51,17 +53,13 @@ public sealed class UnlockedCharacterController : SceneController
 
     public static void SaveUnlockedCharacter() => GameController.SaveUnlockedCharacter(Owned);
 
-    public static bool AreThereNewCharacters() => newUnlockedCharacters.Count > 0;
+    public static bool AreThereNewCharacters() => Register.Queued.Count > 0;
 
     /// <summary>The unlock screen has presented the queue.</summary>
-    public static void ClearNewCharacters() => newUnlockedCharacters.Clear();
+    public static void ClearNewCharacters() => Register.Queued.Clear();
 
     /// <summary>Forgets the owned list and the queue, so the next question reads the save store afresh.</summary>
-    public static void Reset()
-    {
-        unlockedCharacters = null;
-        newUnlockedCharacters.Clear();
-    }
+    public static void Reset() => World.Current?.Services.Set<UnlockRegister>(null);
 
     public float showTime = 1;
     public float winTime = 1;
@@ -92,7 +90,7 @@ public sealed class UnlockedCharacterController : SceneController
     private IEnumerator Presentation()
     {
         var doors = TransitionDoors._this;
-        var queue = newUnlockedCharacters.Count > 0 ? newUnlockedCharacters.ToList() : [showcaseCharacter];
+        var queue = Register.Queued.Count > 0 ? Register.Queued.ToList() : [showcaseCharacter];
         var shown = queue.Where(Presentable).ToList();
         for (var i = 0; i < shown.Count; i++)
         {

@@ -8,7 +8,6 @@ public class RefereeTests
     private static (HeadlessHost host, Referee referee) Stage()
     {
         var host = new HeadlessHost();
-        PlayersPreferencesController.Init(host.World.Settings);
         host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
         host.World.CreateEntity("Shake").AddComponent<Shake>();
         var floor = host.World.CreateEntity("Floor");

@@ -1,6 +1,6 @@
 using Tricor.Desktop;
 
-namespace Tricor.Engine.Tests.Smoke;
+namespace Tricor.Desktop.Tests;
 
 public sealed class DesktopCommandLineTests
 {
@@ -11,6 +11,8 @@ public sealed class DesktopCommandLineTests
         { ["--screenshot", "a b.png", "--frames=3", "--quality", "1"], new DesktopOptions { Screenshot = "a b.png", Frames = 3, Quality = 1 } },
         { ["--measure-frames", "300", "--data-dir", "/tmp/x"], new DesktopOptions { MeasureFrames = 300, DataDir = "/tmp/x" } },
         { ["tricor://deep/room/AB12", "--help"], new DesktopOptions { LaunchLink = "tricor://deep/room/AB12", Help = true } },
+        { ["--headless", "--frames", "600", "--seed", "4"], new DesktopOptions { Headless = true, Frames = 600, Seed = 4 } },
+        { ["--measure-start", "--scene", "TestArena"], new DesktopOptions { MeasureStart = true, Scene = "TestArena" } },
     };
 
     [Theory]
@@ -34,6 +36,8 @@ public sealed class DesktopCommandLineTests
     [InlineData("not a .png file", "--screenshot", "shot.jpg")]
     [InlineData("only one", "tricor://a", "tricor://b")]
     [InlineData("cannot be combined", "--screenshot", "s.png", "--measure-frames", "5")]
+    [InlineData("--screenshot and --headless cannot be combined", "--headless", "--screenshot", "s.png")]
+    [InlineData("--measure-start and --headless cannot be combined", "--measure-start", "--headless")]
     public void RefusesABadCommandLine(string expectedError, params string[] args)
     {
         var result = CommandLine.Parse(args);

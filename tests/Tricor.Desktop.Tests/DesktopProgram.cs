@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tricor.Engine.Tests.Smoke;
+namespace Tricor.Desktop.Tests;
 
 /// <summary>Runs the built desktop program (desktop/bin/CONFIG/net10.0/tricor.dll of the same configuration as these tests).</summary>
 public static class DesktopProgram

@@ -1,7 +1,7 @@
 using Xunit.Abstractions;
 using Tricor.Desktop;
 
-namespace Tricor.Engine.Tests.Smoke;
+namespace Tricor.Desktop.Tests;
 
 /// <summary>The real program: in a virtual screen it draws and saves a screenshot; it refuses bad input with an exit code.</summary>
 public sealed class DesktopProgramSmokeTests(ITestOutputHelper output) : IDisposable
@@ -10,12 +10,11 @@ public sealed class DesktopProgramSmokeTests(ITestOutputHelper output) : IDispos
 
     private readonly string folder = Directory.CreateTempSubdirectory("tricor-smoke-").FullName;
 
-    [Theory]
+    [WindowTheory]
     [InlineData(BackendCheck.SceneName, "1")]
     [InlineData(BackendCheck.SceneName, "2")]
     public void ScreenshotModeSavesAWindowSizedPictureThatIsNotBlank(string scene, string quality)
     {
-        if (Environment.GetEnvironmentVariable("TRICOR_SKIP_SMOKE") == "1") return;
         Assert.True(DesktopProgram.OnPath("xvfb-run"),
             "xvfb-run is not installed: install it (apt-get install xvfb xauth) or set TRICOR_SKIP_SMOKE=1 to skip the window smoke test");
         var shot = Path.Combine(folder, "shots", "shot.png");
@@ -65,6 +64,29 @@ public sealed class DesktopProgramSmokeTests(ITestOutputHelper output) : IDispos
     {
         int r = (int)(rgba >> 24), g = (int)((rgba >> 16) & 255), b = (int)((rgba >> 8) & 255);
         return Math.Abs(r - g) <= 3 && Math.Abs(g - b) <= 3;
+    }
+
+    [Fact]
+    public void HeadlessRunsTheSceneWithoutAWindowForTheFramesAskedAndSaysWhereItEnded()
+    {
+        var run = DesktopProgram.Run(["--headless", "--scene", "TestArena", "--frames", "120", "--seed", "7", "--data-dir", Path.Combine(folder, "data"),
+            "tricor://deep/room/AB12"], virtualScreen: false, TimeSpan.FromSeconds(60), "DISPLAY", "WAYLAND_DISPLAY");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("headless: 120 frames, last scene TestArena", run.Output);
+        Assert.Contains("link tricor://deep/room/AB12 ignored", run.Errors);
+        Assert.Contains("scene: TestArena", File.ReadAllText(Path.Combine(folder, "data", Program.LogFileName)));
+    }
+
+    [Fact]
+    public void HelpListsTheScenes()
+    {
+        var run = DesktopProgram.Run(["--help"], virtualScreen: false, TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--headless", run.Output);
+        Assert.Contains("\n  TestArena\n", run.Output);
+        Assert.Contains("TestCharacters (and ", run.Output);
     }
 
     [Fact]

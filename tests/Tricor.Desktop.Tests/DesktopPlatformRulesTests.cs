@@ -1,6 +1,6 @@
 using Tricor.Engine.Raylib;
 
-namespace Tricor.Engine.Tests.Smoke;
+namespace Tricor.Desktop.Tests;
 
 public sealed class DesktopPlatformRulesTests
 {
