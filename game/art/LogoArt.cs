@@ -38,7 +38,7 @@ public static class LogoArt
         var centre = rect.Center;
         p.Push(centre, PieceTilts[index] * (2 - appear), new Vector2(BackOut(appear)));
         var lip = new Vector2(0, size * 0.07f);
-        OutlinedText(p, letters, lip, size, ButtonArt.Shade(colour, 0.62f));
+        OutlinedText(p, letters, lip, size, UiPalette.Darker(colour, 0.38f));
         OutlinedText(p, letters, Vector2.Zero, size, colour);
         // a glint on the top of the letters
         p.DrawText(letters, new Vector2(-size * 0.02f, -size * 0.05f), size, Color.White.WithAlpha(0.22f), TextAlign.Center, FontRoles.Title);

@@ -11,7 +11,7 @@ public static class UnlockedCharacterScene
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        var canvas = ScreenScaffold.Begin(scene, out _);
+        var canvas = ScreenScaffold.Begin(scene, out _).Entity;
         ArenaBuilder.Build(world);
         var pool = scene.CreateEntity(nameof(CharacterPool)).AddComponent<CharacterPool>();
         FighterRoster.Fill(pool);
@@ -28,8 +28,8 @@ public static class UnlockedCharacterScene
         banner.AddComponent<Image>().CustomDraw = (p, r) => LogoArt.RibbonBand(p, r);
         var title = UiBuilder.Label(world, banner, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, -6), 640, "", 50, bold: true, role: FontRoles.Title);
         title.BestFit = true;
-        var card = ScreenWidgets.Panel(world, canvas, "Card", new Vector2(0.5f, 0), new Vector2(0, 218), new Vector2(520, 112));
-        var name = UiBuilder.Label(world, card, "Name", new Vector2(0.5f, 0.5f), new Vector2(0, -18), 480, "", 44, bold: true, color: ScreenWidgets.Sun,
+        var card = ScreenWidgets.Panel(canvas, "Card", new Vector2(0.5f, 0), new Vector2(0, 218), new Vector2(520, 112));
+        var name = UiBuilder.Label(world, card, "Name", new Vector2(0.5f, 0.5f), new Vector2(0, -18), 480, "", 44, bold: true, color: UiPalette.Sun,
             role: FontRoles.Title);
         var joined = UiBuilder.Label(world, card, "Joined", new Vector2(0.5f, 0.5f), new Vector2(0, 30), 480, "", 26);
 
