@@ -16,6 +16,7 @@ public sealed class RaylibHost : IDisposable
     private readonly InputFeeder input;
     private readonly AudioOutput? audio;
     private readonly Supersampler? supersampler;
+    private readonly WindowMemory? windowMemory;
     private bool paused;
     private bool shownFirstFrame;
 
@@ -28,8 +29,11 @@ public sealed class RaylibHost : IDisposable
         // raylib prints to stdout; our own log lines say what failed (no device, no font, no shader)
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
-        InitWindow(options.Width, options.Height, options.Title);
+        windowMemory = options.RememberWindow ? new WindowMemory(world.Settings) : null;
+        var (width, height) = windowMemory != null && !options.SizeGiven ? windowMemory.Size(options.Width, options.Height) : (options.Width, options.Height);
+        InitWindow(width, height, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        if (windowMemory?.WasFullscreen == true) ToggleBorderlessWindowed();
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
 
@@ -41,7 +45,7 @@ public sealed class RaylibHost : IDisposable
         world.Audio.ClockedByFrames = audio == null;
         supersampler = options.Quality >= 2 ? new Supersampler() : null;
         if (supersampler != null) Painter.OutputScale = Supersampler.Factor;
-        world.Log.Info($"window {options.Width}x{options.Height}, quality {(supersampler != null ? 2 : 1)}, v-sync {(options.VSync ? "on" : "off")}");
+        world.Log.Info($"window {width}x{height}{(windowMemory?.WasFullscreen == true ? " (fullscreen)" : "")}, quality {(supersampler != null ? 2 : 1)}, v-sync {(options.VSync ? "on" : "off")}");
     }
 
     public World World { get; }
@@ -62,6 +66,7 @@ public sealed class RaylibHost : IDisposable
     public bool RunFrame(string? screenshotPath = null)
     {
         HandleWindowKeys();
+        windowMemory?.Note();
         if (options.PauseOnFocusLoss) UpdatePause();
         input.Poll();
 
