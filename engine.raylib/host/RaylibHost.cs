@@ -23,16 +23,18 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public RaylibHost(World world, HostOptions options)
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason)) throw new InvalidOperationException($"could not open a window: {reason}");
-        World = world;
-        this.options = options;
-        // raylib prints to stdout; our own log lines say what failed (no device, no font, no shader)
-        SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         windowMemory = options.RememberWindow ? new WindowMemory(world.Settings) : null;
         var (width, height) = windowMemory != null && !options.SizeGiven ? windowMemory.Size(options.Width, options.Height) : (options.Width, options.Height);
-        InitWindow(width, height, options.Title);
+        using (var display = DisplayProbe.Hold(out var reason) ?? throw new InvalidOperationException($"could not open a window: {reason}"))
+        {
+            // raylib prints to stdout; our own log lines say what failed (no device, no font, no shader)
+            SetTraceLogLevel(TraceLogLevel.Error);
+            SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
+            InitWindow(width, height, options.Title);
+        }
         if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        World = world;
+        this.options = options;
         if (windowMemory?.WasFullscreen == true) ToggleBorderlessWindowed();
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
