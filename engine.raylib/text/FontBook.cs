@@ -101,12 +101,17 @@ public sealed class FontBook(Log log) : IDisposable
         var faceFiles = new Dictionary<FontFace, string?>();
         for (var i = 0; i < faces.Length; i++) faceFiles[faces[i]] = found[i];
         var display = set.DisplayFaces.Select(f => faceFiles[f]).ToHashSet();
+        // letters a face lacks are taken from the sans of its weight
+        var fallbackOf = new Dictionary<string, string?>();
+        foreach (var face in faces)
+            if (faceFiles[face] is { } file && !fallbackOf.ContainsKey(file))
+                fallbackOf[file] = locator.FileFor(new FontFace(FontLocator.SansFamily, face.Bold, "en")) is { } sans && sans != file ? sans : null;
         var usable = new HashSet<string>();
         var built = new Dictionary<(string, int), FontAtlas>();
         Parallel.ForEach(found.OfType<string>().Distinct(), file =>
         {
             var largest = display.Contains(file) && codepoints.Length <= LargeSet ? Buckets[^1] : TextLargestBucket;
-            var atlases = RenderFile(file, codepoints, largest);
+            var atlases = RenderFile(file, fallbackOf.GetValueOrDefault(file), codepoints, largest);
             if (atlases == null) return;
             lock (built)
             {
@@ -119,10 +124,15 @@ public sealed class FontBook(Log log) : IDisposable
         return new Built(set, faceFiles, built, codepoints.Length, clock.ElapsedMilliseconds);
     }
 
-    private List<(int Size, FontAtlas Atlas)>? RenderFile(string file, int[] codepoints, int largest)
+    private List<(int Size, FontAtlas Atlas)>? RenderFile(string file, string? fallback, int[] codepoints, int largest)
     {
         byte[] data;
-        try { data = File.ReadAllBytes(file); }
+        byte[]? fallbackData = null;
+        try
+        {
+            data = File.ReadAllBytes(file);
+            if (fallback != null) fallbackData = File.ReadAllBytes(fallback);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warn($"fonts: cannot read {file} ({ex.Message}), using the built-in font");
@@ -131,7 +141,7 @@ public sealed class FontBook(Log log) : IDisposable
         var atlases = new List<(int, FontAtlas)>();
         foreach (var size in Buckets.Where(b => b <= largest))
         {
-            if (FontAtlas.Rasterize(data, size, codepoints) is { } atlas) atlases.Add((size, atlas));
+            if (FontAtlas.Rasterize(data, fallbackData, size, codepoints) is { } atlas) atlases.Add((size, atlas));
             else
             {
                 log.Warn($"fonts: {file} is not a font raylib can read, using the built-in font");
