@@ -37,6 +37,9 @@ public sealed unsafe class FontAtlas : IDisposable
     /// <summary>Bytes of the texture on the GPU, its mipmaps included.</summary>
     public long TextureBytes { get; private set; }
 
+    /// <summary>Bytes the texture will take once uploaded (grey and alpha per pixel, and a third more for the mipmaps).</summary>
+    public long PendingTextureBytes => uploaded ? TextureBytes : (long)image.Width * image.Height * 2 * 4 / 3;
+
     public bool Contains(int codepoint) => codepoints.Contains(codepoint);
 
     /// <summary>
@@ -98,7 +101,7 @@ public sealed unsafe class FontAtlas : IDisposable
         var texture = LoadTextureFromImage(image);
         GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
-        TextureBytes = (long)image.Width * image.Height * 2 * 4 / 3;
+        TextureBytes = PendingTextureBytes;
         UnloadImage(image);
         image = default;
         font = new Font { BaseSize = Size, GlyphCount = GlyphCount, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
