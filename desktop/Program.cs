@@ -144,8 +144,6 @@ public static class Program
         {
             BackendCheck.Register(world, host.Painter);
             if (!Boot(world, options)) return 2;
-            // the faces build while the first scene loads; the first frame waits for what is left
-            host.Painter.Fonts.Update(world.Fonts);
             if (options.Screenshot != null) return Screenshot(host, options.Screenshot, options.Frames ?? DefaultToolFrames);
             if (options.MeasureFrames is { } n) return Measure(host, n);
             if (options.MeasureStart) return MeasureStart(host);

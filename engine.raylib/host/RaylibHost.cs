@@ -40,6 +40,8 @@ public sealed class RaylibHost : IDisposable
         SetWindowMinSize(320, 180);
 
         Painter = new RaylibPainter(world.Log);
+        // the atlases start building the moment the game names its faces, beside the rest of the boot
+        world.FontsChanged += () => Painter.Fonts.Update(world.Fonts);
         world.TextMeasurer = Painter;
         input = new InputFeeder(world.Input);
         audio = options.Audio ? AudioOutput.Open(world.Audio, world.Log) : null;

@@ -101,45 +101,65 @@ public sealed class FontBook(Log log) : IDisposable
         var faceFiles = new Dictionary<FontFace, string?>();
         for (var i = 0; i < faces.Length; i++) faceFiles[faces[i]] = found[i];
         var display = set.DisplayFaces.Select(f => faceFiles[f]).ToHashSet();
-        var usable = new HashSet<string>();
+        // letters a face lacks are taken from the sans of its weight
+        var fallbackOf = new Dictionary<string, string?>();
+        foreach (var face in faces)
+            if (faceFiles[face] is { } file && !fallbackOf.ContainsKey(file))
+                fallbackOf[file] = locator.FileFor(new FontFace(FontLocator.SansFamily, face.Bold, "en")) is { } sans && sans != file ? sans : null;
+        // every face at every size is its own job: the rasteriser is the slow part of a language change
+        var jobs = found.OfType<string>().Distinct()
+            .SelectMany(file => Buckets.Where(b => b <= (display.Contains(file) && codepoints.Length <= LargeSet ? Buckets[^1] : TextLargestBucket))
+                .Select(size => (file, size)))
+            .ToList();
+        var data = new Dictionary<string, byte[]?>();
+        foreach (var file in jobs.Select(j => j.file).Concat(fallbackOf.Values.OfType<string>()).Distinct()) data[file] = Read(file);
         var built = new Dictionary<(string, int), FontAtlas>();
-        Parallel.ForEach(found.OfType<string>().Distinct(), file =>
+        var broken = new HashSet<string>();
+        Parallel.ForEach(jobs, job =>
         {
-            var largest = display.Contains(file) && codepoints.Length <= LargeSet ? Buckets[^1] : TextLargestBucket;
-            var atlases = RenderFile(file, codepoints, largest);
-            if (atlases == null) return;
+            var atlas = data[job.file] is { } bytes
+                ? FontAtlas.Rasterize(bytes, fallbackOf.GetValueOrDefault(job.file) is { } fb ? data[fb] : null, job.size, codepoints)
+                : null;
             lock (built)
             {
-                usable.Add(file);
-                foreach (var (size, atlas) in atlases) built[(file, size)] = atlas;
+                if (atlas != null) built[job] = atlas;
+                else broken.Add(job.file);
             }
         });
+        foreach (var file in broken)
+        {
+            log.Warn($"fonts: {file} is not a font raylib can read, using the built-in font");
+            foreach (var key in built.Keys.Where(k => k.Item1 == file).ToList())
+            {
+                built[key].Dispose();
+                built.Remove(key);
+            }
+        }
         foreach (var face in faces)
-            if (faceFiles[face] is { } file && !usable.Contains(file)) faceFiles[face] = null;
+            if (faceFiles[face] is { } file && broken.Contains(file)) faceFiles[face] = null;
         return new Built(set, faceFiles, built, codepoints.Length, clock.ElapsedMilliseconds);
     }
 
-    private List<(int Size, FontAtlas Atlas)>? RenderFile(string file, int[] codepoints, int largest)
+    private byte[]? Read(string file)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(file); }
+        try { return File.ReadAllBytes(file); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warn($"fonts: cannot read {file} ({ex.Message}), using the built-in font");
             return null;
         }
-        var atlases = new List<(int, FontAtlas)>();
-        foreach (var size in Buckets.Where(b => b <= largest))
-        {
-            if (FontAtlas.Rasterize(data, size, codepoints) is { } atlas) atlases.Add((size, atlas));
-            else
-            {
-                log.Warn($"fonts: {file} is not a font raylib can read, using the built-in font");
-                foreach (var (_, a) in atlases) a.Dispose();
-                return null;
-            }
-        }
-        return atlases;
+    }
+
+    /// <summary>
+    /// Builds a set's atlases on this thread without uploading them (for measuring): the milliseconds taken and the
+    /// texture bytes the atlases would take on the GPU.
+    /// </summary>
+    public (long Milliseconds, long TextureBytes) BuildWithoutUpload(FontSet set)
+    {
+        var built = Build(set, []);
+        var bytes = built.Atlases.Values.Sum(a => a.PendingTextureBytes);
+        foreach (var a in built.Atlases.Values) a.Dispose();
+        return (built.Milliseconds, bytes);
     }
 
     private void SwapIn()
