@@ -70,6 +70,7 @@ public sealed class RaylibHost : IDisposable
         World.Frame(options.FixedFrameTime ?? Math.Clamp(GetFrameTime(), 0f, 0.1f));
 
         var saved = true;
+        Painter.UpdateLayerPictures();
         BeginDrawing();
         Painter.IsDrawingFrame = true;
         try
