@@ -82,6 +82,7 @@ public sealed class RaylibHost : IDisposable
         else Painter.Fonts.Update(World.Fonts);
 
         var saved = true;
+        Painter.UpdateLayerPictures();
         BeginDrawing();
         Painter.IsDrawingFrame = true;
         try
