@@ -321,6 +321,9 @@ public sealed class InputRouter
         {
             if (key == Key.Escape) { Focus(null); return; }
             if (field.HandleKey(key, Ctrl, Shift)) return;
+            // Tab, Up and Down leave the field: its edit ends and focus moves on from it at once
+            Focus(null);
+            Navigation.Set(field, showRing: true);
         }
         switch (key)
         {
