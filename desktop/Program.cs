@@ -72,9 +72,9 @@ public static class Program
     }
 
     /// <summary>Boots the game into the scene asked for; false (with a log line) when there is no such scene.</summary>
-    private static bool Boot(World world, DesktopOptions options)
+    private static bool Boot(World world, DesktopOptions options, bool warmUpSounds = true)
     {
-        GameBoot.Start(world);
+        GameBoot.Start(world, warmUpSounds);
         var scene = options.Scene ?? GameScenes.DefaultStart;
         if (!world.Scenes.Has(scene))
         {
@@ -141,7 +141,9 @@ public static class Program
         using (host)
         {
             BackendCheck.Register(world, host.Painter);
-            if (!Boot(world, options)) return 2;
+            // the sound warm-up keeps every core but one busy: it starts once the first frame shows
+            host.FirstFrameShown += () => GameBoot.WarmUpSounds(world);
+            if (!Boot(world, options, warmUpSounds: false)) return 2;
             if (options.Screenshot != null) return Screenshot(host, options.Screenshot, options.Frames ?? DefaultToolFrames);
             if (options.MeasureFrames is { } n) return Measure(host, n);
             if (options.MeasureStart) return MeasureStart(host);
@@ -163,7 +165,8 @@ public static class Program
     // the CPU cost of a frame: game update, drawing and presenting, with v-sync off
     private static int Measure(RaylibHost host, int frames)
     {
-        // steady frames only: the sound warm-up keeps every core busy for its first second or two
+        // steady frames only: the sound warm-up (which the first frame starts) keeps every core busy for a second or two
+        host.RunFrame();
         GameBoot.SoundsReady.Wait();
         for (var i = 0; i < WarmFrames; i++) host.RunFrame();
         var times = new List<double>(frames);
