@@ -195,7 +195,8 @@ public static class Program
         } while (!GameBoot.SoundsReady.IsCompleted && !host.ShouldClose);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first frame: {host.FirstFrameAfterStart.TotalMilliseconds:F0} ms after start; during the sound warm-up: {times.Count} frames, " +
-            $"median {FrameStatistics.Median(times):F2} ms, longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1})"));
+            $"median {FrameStatistics.Median(times):F2} ms, longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1}); " +
+            $"{GC.CollectionCount(2)} full collections paused the game {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all"));
         return 0;
     }
 }
