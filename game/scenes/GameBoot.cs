@@ -13,12 +13,15 @@ public static class GameBoot
     /// them; a window starts that rendering only once its first frame shows (<paramref name="warmUpSounds"/> off,
     /// then <see cref="WarmUpSounds"/>), so the warm-up's threads do not hold that frame up.
     /// </summary>
-    public static void Start(World world, bool warmUpSounds = true)
+    /// <param name="language">A language code to start in as if the player had chosen it (the desktop's --language).</param>
+    public static void Start(World world, string? language = null, bool warmUpSounds = true)
     {
         GameController.Init(world.Platform.DataFolder, world.Log);
+        LanguageChoice.Start(world, language);
         SoundCatalogue.RegisterAll(world.Clips);
         if (warmUpSounds) WarmUpSounds(world);
         GameScenes.RegisterAll(world);
+        Button.ClickSound = _ => MasterSFXPlayer._player?.UISFX();
     }
 
     /// <summary>Starts rendering every clip in the background (once per process).</summary>
