@@ -197,7 +197,8 @@ public static class Program
         } while (!GameBoot.SoundsReady.IsCompleted && !host.ShouldClose);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first frame: {host.FirstFrameAfterStart.TotalMilliseconds:F0} ms after start; during the sound warm-up: {times.Count} frames, " +
-            $"median {FrameStatistics.Median(times):F2} ms, longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1}); " +
+            $"median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms, " +
+            $"longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1}), longest after the second {times.Skip(2).DefaultIfEmpty().Max():F2} ms; " +
             $"{GC.CollectionCount(2)} full collections paused the game {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all"));
         return 0;
     }
