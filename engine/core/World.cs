@@ -65,7 +65,18 @@ public sealed class World
     internal List<Renderer> RenderScratch { get; } = [];
 
     /// <summary>Measures text for layout; the desktop host sets its fonts, without a window glyphs get an average width.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set { textMeasurer = value; LayoutChanged(); }
+    }
+
+    private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+
+    /// <summary>Counts changes to what UI layout reads (sizes, texts, the tree, activity); canvases lay out again when it moves.</summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     /// <summary>Screen size in pixels, set by the host each frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -222,6 +233,7 @@ public sealed class World
     internal void Register(Behaviour b)
     {
         if (!runningSet.Add(b)) return;
+        if (b.AffectsLayout) LayoutChanged();
         running.Add(b);
         if (!b.Started) toStart.Add(b);
         if (b is IRegistered r) r.OnRegistered(true);
@@ -230,6 +242,7 @@ public sealed class World
     internal void Unregister(Behaviour b)
     {
         if (!runningSet.Remove(b)) return;
+        if (b.AffectsLayout) LayoutChanged();
         running.Remove(b);
         if (b is IRegistered r) r.OnRegistered(false);
     }
