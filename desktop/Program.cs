@@ -74,7 +74,7 @@ public static class Program
     /// <summary>Boots the game into the scene asked for; false (with a log line) when there is no such scene.</summary>
     private static bool Boot(World world, DesktopOptions options)
     {
-        GameBoot.Start(world);
+        GameBoot.Start(world, options.Language);
         var scene = options.Scene ?? GameScenes.DefaultStart;
         if (!world.Scenes.Has(scene))
         {
@@ -126,6 +126,8 @@ public static class Program
                 Quality = options.Quality,
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
+                RememberWindow = !tool,
+                SizeGiven = options.WindowSizeGiven,
                 VSync = !tool,
                 FixedFrameTime = tool ? ToolFrameTime : null,
                 PauseOnFocusLoss = !tool,

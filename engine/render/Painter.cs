@@ -329,6 +329,12 @@ public abstract class Painter : ITextMeasurer
         DrawTextureScreen(texture, c, Apply(tint));
     }
 
+    /// <summary>
+    /// Draws a layer that rarely changes. This painter draws it as it is every time; a backend that keeps pictures
+    /// shows the one it made of the layer, in the current tint and greyscale.
+    /// </summary>
+    public virtual void DrawCached(CachedLayer layer) => layer.Draw(this);
+
     // ---- helpers ----
     private void StrokeRing(float width, Color color)
     {

@@ -13,7 +13,7 @@ namespace Tricor;
 /// </summary>
 public sealed class Referee : Behaviour
 {
-    public const string AnnouncementTable = InGameText.TableName;
+    public const string AnnouncementTable = Localization.tables.InGame.tableName;
 
     public int state;
     public int lastState;
@@ -195,7 +195,7 @@ public sealed class Referee : Behaviour
     {
         if (speed <= 0) speed = 1;
         announcement?.SetActive(true);
-        if (announcementText != null) announcementText.Value = InGameText.Get(text);
+        if (announcementText != null) LocalizationHelper.Translate(announcementText, AnnouncementTable, text);
         if (Shake.Instance is { } shake && announcement != null)
         {
             shake.customMagnitude = shakeAnnouncement;
@@ -214,7 +214,7 @@ public sealed class Referee : Behaviour
     protected override void OnContact(Contact contact)
     {
         if (dust == null || World.Spawn<DustParticle>(dust, Transform.Position) is not { } puff) return;
-        puff.SetSpeed(contact.RelativeSpeed);
+        puff.SetSpeed(MathF.Abs(body?.Velocity.Y ?? 0));
         puff.SetSorting(sortingOrder);
         puff.Play();
     }
@@ -230,17 +230,18 @@ public sealed class Referee : Behaviour
         Disappear();
     }
 
+    /// <summary>Blown away: the whole referee goes (his backup and his body with him), and the banner.</summary>
     public void Disappear()
     {
         isDisappeared = true;
-        figure?.SetActive(false);
+        Entity.SetActive(false);
         announcement?.SetActive(false);
     }
 
     public void Reappear()
     {
         isDisappeared = false;
-        figure?.SetActive(true);
+        Entity.SetActive(true);
     }
 
     public void ToggleBackup(bool active)
