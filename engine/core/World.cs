@@ -66,7 +66,13 @@ public sealed class World
     internal List<Renderer> RenderScratch { get; } = [];
 
     /// <summary>Shapes every drawn line of UI and world text for the interface language; null draws text as written.</summary>
-    public ILineShaper? LineShaper { get; set; }
+    public ILineShaper? LineShaper
+    {
+        get => lineShaper;
+        set { lineShaper = value; LayoutChanged(); }
+    }
+
+    private ILineShaper? lineShaper;
 
     /// <summary>The faces for the interface language; the backend builds their atlases off the draw path.</summary>
     public FontSet Fonts
@@ -76,6 +82,7 @@ public sealed class World
         {
             if (value == fonts) return;
             fonts = value;
+            LayoutChanged(); // other faces measure differently
             FontsChanged?.Invoke();
         }
     }
