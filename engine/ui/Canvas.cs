@@ -154,16 +154,18 @@ public sealed class Canvas : Behaviour, IRegistered
 
     /// <summary>
     /// Visits every running UI graphic of this canvas in drawing order (back to front), with the screen area it may
-    /// show in: inside scroll views and masks that is their rects' common part, and graphics wholly outside it are left out.
+    /// show in: inside scroll views and masks that is their rects' common part, and graphics wholly outside it are left
+    /// out unless <paramref name="clippedToo"/> asks for them (focus can go to what a scroll view would bring in).
     /// </summary>
-    internal void Walk(Vector2 screen, Action<UiGraphic, UiPlacement, Rect?> visit) => Visit(Entity, Placement(screen), null, visit);
+    internal void Walk(Vector2 screen, Action<UiGraphic, UiPlacement, Rect?> visit, bool clippedToo = false) =>
+        Visit(Entity, Placement(screen), null, visit, clippedToo);
 
-    private static void Visit(Entity entity, UiPlacement placement, Rect? visibleArea, Action<UiGraphic, UiPlacement, Rect?> visit)
+    private static void Visit(Entity entity, UiPlacement placement, Rect? visibleArea, Action<UiGraphic, UiPlacement, Rect?> visit, bool clippedToo)
     {
         // index loops: this runs for every UI entity every frame, and list interfaces would box an enumerator each
         var behaviours = entity.Behaviours;
         var onScreen = placement.Rect.Transformed(placement.ToScreen);
-        var shown = visibleArea is not { } area || area.Overlaps(onScreen);
+        var shown = clippedToo || visibleArea is not { } area || area.Overlaps(onScreen);
         for (var i = 0; i < behaviours.Count; i++)
             if (shown && behaviours[i] is UiGraphic { IsRunning: true } graphic) visit(graphic, placement, visibleArea);
         if (entity.GetComponent<ScrollView>() is { IsRunning: true } || entity.GetComponent<Mask>() is { IsRunning: true })
@@ -173,7 +175,7 @@ public sealed class Canvas : Behaviour, IRegistered
         {
             var e = children[i].Entity;
             if (!e.ActiveSelf || e.IsDestroyed || e.GetComponent<Canvas>() != null) continue;
-            Visit(e, RectTransform.Place(placement, e), visibleArea, visit);
+            Visit(e, RectTransform.Place(placement, e), visibleArea, visit, clippedToo);
         }
     }
 }
