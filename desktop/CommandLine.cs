@@ -101,7 +101,7 @@ public static class CommandLine
         var parts = v.Split('x', 'X');
         if (parts.Length != 2 || Integer(parts[0]) is not (>= 320 and <= 7680) || Integer(parts[1]) is not (>= 180 and <= 4320))
             throw new FormatException($"'{v}' is not a window size from 320x180 to 7680x4320");
-        return o with { WindowWidth = Integer(parts[0]), WindowHeight = Integer(parts[1]) };
+        return o with { WindowWidth = Integer(parts[0]), WindowHeight = Integer(parts[1]), WindowSizeGiven = true };
     }
 
     private static int Quality(string v) => v is "1" or "2" ? Integer(v) : throw new FormatException($"'{v}' is not 1 or 2");

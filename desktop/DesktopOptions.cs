@@ -16,6 +16,8 @@ public sealed record DesktopOptions
     public int Quality { get; init; } = 2;
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
+    /// <summary>--window was given: that size wins over the one remembered from the last run.</summary>
+    public bool WindowSizeGiven { get; init; }
     public bool Help { get; init; }
     public string? ExportSounds { get; init; }
     public string? LaunchLink { get; init; }

@@ -126,6 +126,8 @@ public static class Program
                 Quality = options.Quality,
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
+                RememberWindow = !tool,
+                SizeGiven = options.WindowSizeGiven,
                 VSync = !tool,
                 FixedFrameTime = tool ? ToolFrameTime : null,
                 PauseOnFocusLoss = !tool,

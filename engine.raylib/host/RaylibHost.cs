@@ -16,20 +16,26 @@ public sealed class RaylibHost : IDisposable
     private readonly InputFeeder input;
     private readonly AudioOutput? audio;
     private readonly Supersampler? supersampler;
+    private readonly WindowMemory? windowMemory;
     private bool paused;
     private bool shownFirstFrame;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public RaylibHost(World world, HostOptions options)
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason)) throw new InvalidOperationException($"could not open a window: {reason}");
+        windowMemory = options.RememberWindow ? new WindowMemory(world.Settings) : null;
+        var (width, height) = windowMemory != null && !options.SizeGiven ? windowMemory.Size(options.Width, options.Height) : (options.Width, options.Height);
+        using (var display = DisplayProbe.Hold(out var reason) ?? throw new InvalidOperationException($"could not open a window: {reason}"))
+        {
+            // raylib prints to stdout; our own log lines say what failed (no device, no font, no shader)
+            SetTraceLogLevel(TraceLogLevel.Error);
+            SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
+            InitWindow(width, height, options.Title);
+        }
+        if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         World = world;
         this.options = options;
-        // raylib prints to stdout; our own log lines say what failed (no device, no font, no shader)
-        SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
-        InitWindow(options.Width, options.Height, options.Title);
-        if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        if (windowMemory?.WasFullscreen == true) ToggleBorderlessWindowed();
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
 
@@ -43,7 +49,7 @@ public sealed class RaylibHost : IDisposable
         world.Audio.ClockedByFrames = audio == null;
         supersampler = options.Quality >= 2 ? new Supersampler() : null;
         if (supersampler != null) Painter.OutputScale = Supersampler.Factor;
-        world.Log.Info($"window {options.Width}x{options.Height}, quality {(supersampler != null ? 2 : 1)}, v-sync {(options.VSync ? "on" : "off")}");
+        world.Log.Info($"window {width}x{height}{(windowMemory?.WasFullscreen == true ? " (fullscreen)" : "")}, quality {(supersampler != null ? 2 : 1)}, v-sync {(options.VSync ? "on" : "off")}");
     }
 
     public World World { get; }
@@ -64,6 +70,7 @@ public sealed class RaylibHost : IDisposable
     public bool RunFrame(string? screenshotPath = null)
     {
         HandleWindowKeys();
+        windowMemory?.Note();
         if (options.PauseOnFocusLoss) UpdatePause();
         input.Poll();
 
@@ -75,6 +82,7 @@ public sealed class RaylibHost : IDisposable
         else Painter.Fonts.Update(World.Fonts);
 
         var saved = true;
+        Painter.UpdateLayerPictures();
         BeginDrawing();
         Painter.IsDrawingFrame = true;
         try

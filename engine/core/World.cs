@@ -293,8 +293,8 @@ public sealed class World
         foreach (var b in frameList) if (b.IsRunning) b.RunLateUpdate();
 
         FlushDestroys();
-        // settings changed during the frame reach the disk once a frame at most
-        Settings.OnFrame();
+        // settings reach the disk once they settle (a press let go, or a moment without changes), off this thread
+        Settings.OnFrame(Time.UnscaledTime, Input.PointerHeld);
         // last, so sounds started late in the frame and stops caused by destroys reach the mixer this frame
         Audio.Update(Time);
     }

@@ -17,5 +17,6 @@ public static class GameBoot
         SoundCatalogue.RegisterAll(world.Clips);
         SoundsReady = SoundCatalogue.WarmUp(world.Log);
         GameScenes.RegisterAll(world);
+        Button.ClickSound = _ => MasterSFXPlayer._player?.UISFX();
     }
 }

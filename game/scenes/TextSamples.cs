@@ -17,7 +17,7 @@ public static class TextSamples
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        scene.CreateEntity("Main Camera").AddComponent<Camera2D>().Background = ScreenScaffold.Backdrop;
+        scene.CreateEntity("Main Camera").AddComponent<Camera2D>().Background = ScreenScaffold.Night;
         var canvas = scene.CreateEntity("Canvas");
         canvas.AddComponent<Canvas>();
         UiBuilder.LocalizedLabel(world, canvas, "Title", new Vector2(0.5f, 0), new Vector2(0, 70), 1000, Keys.titleGame, 72, role: FontRoles.Title);
