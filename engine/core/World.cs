@@ -80,6 +80,20 @@ public sealed class World
         finally { EndBuild(); }
     }
 
+    /// <summary>
+    /// Builds a template at a world position and returns its <typeparamref name="T"/>. A template without one
+    /// is a mistake in scene data: the copy is removed at once, the log says so and the caller gets null.
+    /// </summary>
+    public T? Spawn<T>(Template template, Vector2 position) where T : class
+    {
+        var e = Instantiate(template);
+        e.Transform.Position = position;
+        if (e.GetComponent<T>() is { } part) return part;
+        Log.Warn($"{template.Name} has no {typeof(T).Name}: not spawned");
+        DestroyImmediate(e);
+        return null;
+    }
+
     internal void BeginBuild() => building++;
 
     internal void EndBuild()

@@ -19,8 +19,7 @@ public sealed class ChangeAttackFillBar : Renderer
     protected override void Awake()
     {
         Visible = false;
-        var mirrored = World.Settings.GetInt(PlayersPreferencesController.CONTROLPOSITIONKEY, PlayersPreferencesController.CONTROLPOSITIONKEYDEFAULT) == 1;
-        if (mirrored)
+        if (PlayersPreferencesController.IsControlMirrored(World.Settings))
         {
             var p = Transform.LocalPosition;
             Transform.LocalPosition = new Vector2(-p.X, p.Y);

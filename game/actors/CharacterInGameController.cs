@@ -11,7 +11,6 @@ namespace Tricor;
 /// </summary>
 public class CharacterInGameController : Behaviour, ISupportedFighter
 {
-    private const float VoiceFadeSeconds = 0.2f;
     private static readonly Color ClearWhite = new(1, 1, 1, 0);
 
     public bool control;
@@ -92,7 +91,7 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
         CheckSpriteRendered();
         sortingOrder = (bodyRenderer?.OrderInLayer ?? 0) + 1;
         if (illuminati && preAttackSprite != null) preAttackSprite.Icon = illuminatiSpr;
-        if (IsLayoutMirrored()) MirrorPreAttack();
+        if (PlayersPreferencesController.IsControlMirrored(World.Settings)) MirrorPreAttack();
         attackDisplayer?.SetActive(false);
         ShowPreAttack(false);
     }
@@ -222,106 +221,24 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
     {
         if (playedStateSFX) return;
         playedStateSFX = true;
-        switch (state)
-        {
-            case InGameStates.Lose:
-                if (isDisappeared) break;
-                var lose = configuration?.SFXLose(World.Random);
-                if (onLosePlayInMaster) PlayShared(lose);
-                else Voice(lose);
-                break;
-            case InGameStates.Win:
-                Voice(configuration?.SFXWin(World.Random));
-                break;
-            case InGameStates.Attack:
-                if (superTricorActive)
-                {
-                    superTricorActive = false;
-                    break;
-                }
-                AttackVoice();
-                if (isDisappeared) GoneAudioSource();
-                break;
-        }
+        FighterCalls.PlayStateCall(this);
     }
 
     /// <summary>Fades the voice source to silence.</summary>
-    public void GoneAudioSource()
-    {
-        if (audioSource is not { } source) return;
-        var start = source.Volume;
-        World.Tweens.Float($"ReduceVolume{source.Entity.InstanceId}", 0, 1, VoiceFadeSeconds, v => source.Volume = start * (1 - v))
-            .OwnedBy(source.Entity);
-    }
-
-    private void AttackVoice()
-    {
-        if (configuration is not { } c) return;
-        switch (currentAttack)
-        {
-            case Attacks.Rock: Voice(c.SFXRock()); break;
-            case Attacks.Paper: Voice(c.SFXPaper()); break;
-            case Attacks.Scissors: Voice(c.SFXScissors()); break;
-            case Attacks.MagicWand when c.SFXSMagicWand() is { } wand: Voice(wand); break;
-            case Attacks.MagicWand:
-                // no call of its own for the wand: all three at once
-                Voice(c.SFXRock());
-                Voice(c.SFXPaper());
-                Voice(c.SFXScissors());
-                break;
-        }
-    }
-
-    private void Voice(string? clip)
-    {
-        if (!string.IsNullOrEmpty(clip)) audioSource?.PlayOneShot(World.Clips.Get(clip));
-    }
+    public void GoneAudioSource() => FighterCalls.FadeOut(this);
 
     /// <summary>A clip for the shared effects player; on a screen without one it plays on the fighter's own source.</summary>
-    protected void PlayShared(string? clip)
-    {
-        if (string.IsNullOrEmpty(clip)) return;
-        if (MasterSFXPlayer._player is { IsActiveAndEnabled: true } shared) shared.PlayOneShot(World.Clips.Get(clip));
-        else Voice(clip);
-    }
+    protected void PlayShared(string? clip) => FighterCalls.PlayShared(this, clip);
 
     // ---- hands ----
 
     /// <summary>Shows the hand of the current attack; called from the animations at the thrust.</summary>
-    public void ShowHandAttack()
-    {
-        var shown = isDisappeared ? null : currentAttack switch
-        {
-            Attacks.Paper => paaSpriteRenderer,
-            Attacks.Scissors => chokiSpriteRenderer,
-            Attacks.MagicWand => magicWandSpriteRenderer ?? guuSpriteRenderer,
-            _ => guuSpriteRenderer,
-        };
-        foreach (var hand in Hands()) hand.SetActive(hand == shown);
-    }
+    public void ShowHandAttack() => FighterHands.Show(this, isDisappeared ? null : FighterHands.Of(this, currentAttack));
 
-    public void HideHandAttack()
-    {
-        foreach (var hand in Hands()) hand.SetActive(false);
-    }
+    public void HideHandAttack() => FighterHands.Show(this, null);
 
     /// <summary>The hand shape on show, for the figure.</summary>
-    public HandShape ShownHand()
-    {
-        if (guuSpriteRenderer is { ActiveSelf: true }) return HandShape.Rock;
-        if (paaSpriteRenderer is { ActiveSelf: true }) return HandShape.Paper;
-        if (chokiSpriteRenderer is { ActiveSelf: true }) return HandShape.Scissors;
-        if (magicWandSpriteRenderer is { ActiveSelf: true }) return HandShape.MagicWand;
-        return HandShape.None;
-    }
-
-    private IEnumerable<Entity> Hands()
-    {
-        if (guuSpriteRenderer != null) yield return guuSpriteRenderer;
-        if (paaSpriteRenderer != null) yield return paaSpriteRenderer;
-        if (chokiSpriteRenderer != null) yield return chokiSpriteRenderer;
-        if (magicWandSpriteRenderer != null) yield return magicWandSpriteRenderer;
-    }
+    public HandShape ShownHand() => FighterHands.Shown(this);
 
     // ---- vanishing, colour and layers ----
 
@@ -377,17 +294,7 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
 
     private DustParticle? SpawnDust(Template? template)
     {
-        if (template == null) return null;
-        var e = World.Instantiate(template);
-        e.Transform.Position = Transform.Position;
-        e.Transform.LocalRotation = 0;
-        var puff = e.GetComponent<DustParticle>();
-        if (puff == null)
-        {
-            World.Log.Warn($"{template.Name} on {Entity} is not a dust effect");
-            World.Destroy(e);
-            return null;
-        }
+        if (template == null || World.Spawn<DustParticle>(template, Transform.Position) is not { } puff) return null;
         puff.SetSorting(sortingOrder);
         return puff;
     }
@@ -427,15 +334,8 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
     public virtual IEnumerator PrepareSuper(int cameraResizeFactor)
     {
         if (superTricorTemplate == null) yield break;
-        var super = World.Instantiate(superTricorTemplate);
-        super.Transform.Position = Transform.Position;
-        superAttack = super.GetComponent<ISuperTricor>();
-        if (superAttack == null)
-        {
-            World.Log.Warn($"{superTricorTemplate.Name} on {Entity} carries no super attack");
-            World.Destroy(super);
-            yield break;
-        }
+        superAttack = World.Spawn<ISuperTricor>(superTricorTemplate, Transform.Position);
+        if (superAttack == null) yield break;
         superAttack.Setup(this, new Dictionary<string, object>
         {
             ["cameraResizeFactor"] = cameraResizeFactor,
@@ -492,9 +392,6 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
         t.LocalPosition = new Vector2(-t.LocalPosition.X + deltaInvertedPosition, t.LocalPosition.Y);
         t.LocalScale = new Vector2(-t.LocalScale.X, t.LocalScale.Y);
     }
-
-    private bool IsLayoutMirrored() =>
-        World.Settings.GetInt(PlayersPreferencesController.CONTROLPOSITIONKEY, PlayersPreferencesController.CONTROLPOSITIONKEYDEFAULT) == 1;
 
     /// <summary>The icon of an attack; the super attack has none of its own and leaves an icon as it is.</summary>
     private ArtIcon? IconOf(Attacks attack) => attack switch

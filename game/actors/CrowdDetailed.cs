@@ -5,7 +5,7 @@ namespace Tricor;
 /// <summary>Raises a little dust when its spectator lands after a jump.</summary>
 public sealed class CrowdDetailed : Behaviour
 {
-    public Template? dust = EffectTemplates.CrowdDust;
+    public Template? dust;
     public int sortingOrder;
     private const float MinLandingSpeed = 0.8f;
 
@@ -19,7 +19,7 @@ public sealed class CrowdDetailed : Behaviour
     {
         // settling onto the floor at the start is not a landing
         if (dust == null || contact.RelativeSpeed < MinLandingSpeed) return;
-        var puff = EffectTemplates.Spawn<DustParticle>(World, dust, Transform.Position);
+        if (World.Spawn<DustParticle>(dust, Transform.Position) is not { } puff) return;
         puff.SetSpeed(contact.RelativeSpeed * 0.4f);
         puff.SetSorting(sortingOrder);
         puff.SetSortingLayer(SpritesSortingLayers.ArenaCrowd);

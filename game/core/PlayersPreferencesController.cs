@@ -28,7 +28,10 @@ public static class PlayersPreferencesController
     public static bool CanVibrate() => Settings.GetInt(VIBRATE, VibrateDefault) == 1;
 
     /// <summary>The player's side is mirrored (controls on the right) only when the setting holds exactly 1.</summary>
-    public static bool IsControlMirrored() => Settings.GetInt(CONTROLPOSITIONKEY, CONTROLPOSITIONKEYDEFAULT) == 1;
+    public static bool IsControlMirrored() => IsControlMirrored(Settings);
+
+    /// <summary>The same rule read from a world's own settings, for components that hold one.</summary>
+    public static bool IsControlMirrored(StoredSettings settings) => settings.GetInt(CONTROLPOSITIONKEY, CONTROLPOSITIONKEYDEFAULT) == 1;
 
     public static string GetCurrentLanguage() => Settings.GetString(LANGUAGE, LanguageDefault);
 

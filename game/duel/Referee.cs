@@ -40,8 +40,8 @@ public sealed class Referee : Behaviour
     public Color colorBase = new(1, 1, 1, 1);
     public Color colorLast = new(1, 1, 1, 1);
     public Color colorLastBase = new(1, 1, 1, 0);
-    public Template? dust = EffectTemplates.Dust;
-    public Template? dustHit = EffectTemplates.DustHit;
+    public Template? dust;
+    public Template? dustHit;
     public float dustHitScale = 0.8f;
     public Entity? backup;
     public bool backupActive;
@@ -213,8 +213,7 @@ public sealed class Referee : Behaviour
 
     protected override void OnContact(Contact contact)
     {
-        if (dust == null) return;
-        var puff = EffectTemplates.Spawn<DustParticle>(World, dust, Transform.Position);
+        if (dust == null || World.Spawn<DustParticle>(dust, Transform.Position) is not { } puff) return;
         puff.SetSpeed(contact.RelativeSpeed);
         puff.SetSorting(sortingOrder);
         puff.Play();
@@ -222,9 +221,8 @@ public sealed class Referee : Behaviour
 
     public void PlayDisappear(float xScale)
     {
-        if (dustHit != null)
+        if (dustHit != null && World.Spawn<DustParticle>(dustHit, Transform.Position) is { } puff)
         {
-            var puff = EffectTemplates.Spawn<DustParticle>(World, dustHit, Transform.Position);
             puff.SetXScaleMultiplier(dustHitScale * xScale);
             puff.Transform.LocalScale = new Vector2(dustHitScale * xScale, Transform.LocalScale.Y * dustHitScale);
             puff.Play();

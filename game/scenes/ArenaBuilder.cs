@@ -30,7 +30,7 @@ public static class ArenaBuilder
         support.positionPostJump = new Vector2(0, StageLayout.CrowdFeetY + 0.27f);
         support.spawnMaterial = new PhysicsMaterial2D(0.4f, 0.2f);
         support.spawnPostMaterial = new PhysicsMaterial2D(0.4f, 0f);
-        root.AddComponent<CrowdDetailed>();
+        root.AddComponent<CrowdDetailed>().dust = EffectTemplates.CrowdDust;
     });
 
     /// <summary>Builds the whole stage under a new root and returns its controller (awake once all parts exist).</summary>
@@ -114,7 +114,7 @@ public static class ArenaBuilder
         r.Look = look;
         r.SortingLayer = SpritesSortingLayers.ArenaCrowd;
         r.OrderInLayer = (int)look.Size;
-        e.AddComponent<CrowdDetailed>();
+        e.AddComponent<CrowdDetailed>().dust = EffectTemplates.CrowdDust;
         return e.AddComponent<CrowdNPC>();
     }
 }

@@ -128,12 +128,4 @@ public static class EffectTemplates
         r.Look = look;
         r.SortingLayer = layer;
     }
-
-    /// <summary>Creates an effect at a world position and returns it unplayed.</summary>
-    public static T Spawn<T>(World world, Template template, Vector2 position) where T : Behaviour
-    {
-        var e = world.Instantiate(template);
-        e.Transform.Position = position;
-        return e.GetComponent<T>() ?? throw new InvalidOperationException($"{template.Name} has no {typeof(T).Name}");
-    }
 }

@@ -74,6 +74,8 @@ public static class RefereeBuilder
         referee.dialogBubble = bubble;
         referee.backup = backup;
         referee.tutorialText = tutorialText;
+        referee.dust = EffectTemplates.Dust;
+        referee.dustHit = EffectTemplates.DustHit;
         referee.timeStep = world.Clips.Get("sfx/timeStep");
         referee.handoSFX = world.Clips.Get("sfx/handoSFX");
         referee.resultSFX = world.Clips.Get("sfx/resultSFX");

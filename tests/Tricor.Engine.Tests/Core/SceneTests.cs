@@ -113,6 +113,23 @@ public class SceneTests
         Assert.Equal([true, true], sawSibling);
     }
 
+    [Fact]
+    public void SpawnPlacesTheCopyOrRemovesItWhenItLacksThePartAskedFor()
+    {
+        var host = new HeadlessHost { RenderFrames = false };
+        var warnings = new List<string>();
+        host.World.Log.Line += line => { if (line.Contains(" warn ")) warnings.Add(line); };
+        var template = new Template("thing", root => root.AddComponent<Probe>());
+
+        var probe = host.World.Spawn<Probe>(template, new System.Numerics.Vector2(3, 4));
+        var missing = host.World.Spawn<Looker>(template, System.Numerics.Vector2.Zero);
+
+        Assert.Equal(new System.Numerics.Vector2(3, 4), probe!.Transform.Position);
+        Assert.Null(missing);
+        Assert.Single(host.World.FindObjectsOfType<Probe>());
+        Assert.Contains(warnings, w => w.Contains("thing has no Looker"));
+    }
+
     private sealed class Looker(List<bool> saw) : Behaviour
     {
         protected internal override void Awake() => saw.Add(Entity.Find("Parts") != null);

@@ -24,7 +24,7 @@ public class EffectParticleTests
     {
         var host = new HeadlessHost();
         host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
-        var effect = EffectTemplates.Spawn<SelfDestroyingParticle>(host.World, ByName(name), Vector2.Zero);
+        var effect = host.World.Spawn<SelfDestroyingParticle>(ByName(name), Vector2.Zero)!;
         var duration = effect.Entity.GetComponent<ParticleEmitter>()!.Duration;
         effect.Play();
         host.Step();
@@ -39,7 +39,7 @@ public class EffectParticleTests
     public void DustTakesTheLandingSpeedAndAMirroredSide()
     {
         var host = new HeadlessHost();
-        var dust = EffectTemplates.Spawn<DustParticle>(host.World, EffectTemplates.DustHit, Vector2.Zero);
+        var dust = host.World.Spawn<DustParticle>(EffectTemplates.DustHit, Vector2.Zero)!;
         var before = dust.dustSystem.Shape.Scale;
         dust.SetSpeed(4.5f);
         dust.SetXScaleMultiplier(-1f);
@@ -57,7 +57,7 @@ public class EffectParticleTests
         var host = new HeadlessHost();
         var parent = host.World.CreateEntity("fighter");
         parent.Transform.LocalPosition = new Vector2(3, 1);
-        var fx = EffectTemplates.Spawn<GeneralParticle>(host.World, EffectTemplates.HitSparks, Vector2.Zero);
+        var fx = host.World.Spawn<GeneralParticle>(EffectTemplates.HitSparks, Vector2.Zero)!;
         var red = new Color(1, 0, 0);
         fx.SetColor(red);
         fx.SetLocalPosition(parent.Transform, 0.5f, 2f);

@@ -13,8 +13,8 @@ public class FighterRosterTests
     {
         var stage = new FighterStage();
         var complaints = new List<string>();
-        // the voices are silent stand-ins until the sound library names them
-        stage.World.Log.Line += line => { if (!line.Contains(" info ") && !line.Contains("no audio clip named")) complaints.Add(line); };
+        SoundCatalogue.RegisterAll(stage.World.Clips);
+        stage.World.Log.Line += line => { if (!line.Contains(" info ")) complaints.Add(line); };
         var fighter = stage.Spawn(FighterRoster.All.Single(c => c.identifier == id));
         Assert.Equal(id, fighter.GetIdentifier());
         foreach (var attack in new[] { Attacks.Rock, Attacks.MagicWand })

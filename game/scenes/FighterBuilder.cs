@@ -107,6 +107,11 @@ public static class FighterBuilder
         actor.superAttackPosition = SuperPowerAt;
         actor.supportNPCIdentifier = support;
         preAttack.AddComponent<PreAttack>().characterController = actor;
-        if (actor is DuoInGameController duoActor) duoActor.hitTheFloorSFX = SoundNames.Voice(Characters.DUO, SoundNames.HitTheFloor);
+        switch (actor)
+        {
+            case DuoInGameController duo: duo.hitTheFloorSFX = SoundNames.Voice(Characters.DUO, SoundNames.HitTheFloor); break;
+            case BrisquelInGameController brisquel: brisquel.ufoParticles = EffectTemplates.UfoSparks; break;
+            case TibbermostInGameController tibbermost: tibbermost.woolWinTemplate = EffectTemplates.WoolTuft; break;
+        }
     }
 }

@@ -9,7 +9,7 @@ namespace Tricor;
 /// </summary>
 public sealed class TibbermostInGameController : CharacterInGameController
 {
-    public Template? woolWinTemplate = EffectTemplates.WoolTuft;
+    public Template? woolWinTemplate;
     /// <summary>Where the tuft falls, behind his heels (our stage's units).</summary>
     public Vector2 woolWinPosition = new(-0.9f, 0.02f);
     public Entity? woolWin;

@@ -6,7 +6,7 @@ namespace Tricor;
 /// <summary>The little alien: when he loses, tiny saucers fly off him. His beam super plugs in through the super hooks.</summary>
 public sealed class BrisquelInGameController : CharacterInGameController
 {
-    public Template? ufoParticles = EffectTemplates.UfoSparks;
+    public Template? ufoParticles;
 
     /// <summary>Called from the lose animation.</summary>
     public void OnLose()

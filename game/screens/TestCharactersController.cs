@@ -92,8 +92,7 @@ public sealed class TestCharactersController : Behaviour
         foreach (var f in Fighters()) World.Destroy(f.Entity);
         fighterIndex = index;
         // the mirrored layout puts the player on the right, as the matches do
-        var mirrored = World.Settings.GetInt(PlayersPreferencesController.CONTROLPOSITIONKEY, PlayersPreferencesController.CONTROLPOSITIONKEYDEFAULT) == 1;
-        var side = mirrored ? -1 : 1;
+        var side = PlayersPreferencesController.IsControlMirrored(World.Settings) ? -1 : 1;
         player = Place(index, StageLayout.LeftFighter * new Vector2(side, 1), facing: side, control: true, attack);
         computer = Place(index, StageLayout.RightFighter * new Vector2(side, 1), facing: -side, control: false, attack);
         lastSeenState = player?.GetState() ?? InGameStates.Stand;
