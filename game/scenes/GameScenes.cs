@@ -9,6 +9,7 @@ public static class GameScenes
 
     public static void RegisterAll(World world)
     {
+        world.Scenes.Register(SceneNames.Init, InitScene.Build);
         world.Scenes.Register(EngineSandbox.Name, EngineSandbox.Build);
         ArtGallery.RegisterAll(world);
         world.Scenes.Register(TestArena.Name, TestArena.Build);

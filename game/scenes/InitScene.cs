@@ -1,0 +1,16 @@
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>The start-up screen: the surviving objects, shut doors, and the controller that decides where a launch goes.</summary>
+public static class InitScene
+{
+    public static void Build(Scene scene)
+    {
+        ScreenScaffold.Begin(scene, out _);
+        scene.CreateEntity(nameof(InitSceneController)).AddComponent(new InitSceneController
+        {
+            tutorialCharacters = [FighterRoster.BoyLee, FighterRoster.GirlSan],
+        });
+    }
+}
