@@ -63,17 +63,18 @@ describe("end to end over socket.io", () => {
     assert.deepEqual((await guest.next("FINISH")).winner, guest.id);
   });
 
-  test("a dropped player takes its seat back over a new connection", async () => {
+  test("a dropped player takes its seat back over a new connection with its token", async () => {
     const host = await client();
     host.emit("SETUP", roomSetup("Cy"));
     const { roomId } = await host.next("JOINED");
     const guest = await client();
     guest.emit("SETUP", roomSetup("Di", { roomId }));
-    await guest.next("JOINED");
+    const { token } = await guest.next("JOINED");
+    assert.match(token, /^[\w-]{24}$/, "the join answer carries the seat's reconnection token");
     guest.close();
     await host.next("UPDATE", (u) => u.players.some((p: any) => p.name === "Di" && p.enable === false));
     const back = await client();
-    back.emit("SETUP", roomSetup("Di", { roomId }));
+    back.emit("SETUP", roomSetup("Di", { roomId, token }));
     assert.equal((await back.next("JOINED")).roomId, roomId);
     const update = await host.next("UPDATE", (u) => u.players.some((p: any) => p.id === back.id));
     assert.equal(update.players.length, 2);

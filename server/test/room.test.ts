@@ -396,7 +396,7 @@ describe("reconnection", () => {
     return { world, code, ids, a, b, nameOf };
   }
 
-  test("a duelist who comes back within the grace period takes its seat and its duel", () => {
+  test("a duelist who comes back with its token within the grace period takes its seat and its duel", () => {
     const { world, code, ids, a, b, nameOf } = duelOfThree();
     const observer = ids.find((id) => id !== a && id !== b)!;
     readyBoth(world, [a, b]);
@@ -404,8 +404,9 @@ describe("reconnection", () => {
     world.directory.disconnect(b);
     assert.equal(world.lastUpdate(observer).players.find((p: any) => p.id === b).enable, false);
     world.clock.advance(10_000);
-    const back = world.arrive({ name: nameOf(b), roomId: code });
+    const back = world.arrive({ name: nameOf(b), roomId: code, token: world.tokenOf(b) });
     assert.equal(world.codeOf(back), code);
+    assert.equal(world.tokenOf(back), world.tokenOf(b), "the seat keeps its token");
     const players = world.lastUpdate(observer).players;
     assert.equal(players.length, 3, "the old seat, not a new one");
     assert.ok(players.some((p: any) => p.id === back && p.enable));
@@ -418,30 +419,49 @@ describe("reconnection", () => {
     assert.equal(world.net.last(observer, "RESULTS").winner, b, "the observer's client still knows the duelist by its old id");
   });
 
-  test("back before the server saw the old connection drop: held until it does, then the seat", () => {
+  test("back with its token before the server saw the old connection drop: the seat follows the token at once", () => {
     const { world, code, ids, a, b, nameOf } = duelOfThree();
     const observer = ids.find((id) => id !== a && id !== b)!;
-    const back = world.arrive({ name: nameOf(b), roomId: code });
-    assert.equal(world.net.last(back, "JOINED"), undefined, "not seated twice");
-    world.clock.advance(5_000);
-    world.directory.disconnect(b);
+    const back = world.arrive({ name: nameOf(b), roomId: code, token: world.tokenOf(b) });
     assert.equal(world.codeOf(back), code);
     assert.equal(world.lastUpdate(observer).players.length, 3);
     assert.ok(world.net.last(back, "MATCH").match.players.some((p: any) => p.id === back));
+    world.directory.disconnect(b);
+    assert.ok(world.lastUpdate(observer).players.every((p: any) => p.enable), "the old socket's late drop changes nothing");
   });
 
-  test("a newcomer who shares a connected player's name gets in after the heartbeat window", () => {
-    const world = new World({ pingIntervalMs: 8_000, pingTimeoutMs: 10_000 });
-    const { code, ids } = world.room(["Ana", "Bo"]);
-    const namesake = world.arrive({ name: "Bo", roomId: code });
-    world.clock.advance(17_999);
-    assert.equal(world.net.last(namesake, "JOINED"), undefined);
-    world.clock.advance(1);
-    assert.equal(world.codeOf(namesake), code);
-    assert.deepEqual(world.lastUpdate(ids[0]!).players.map((p: any) => p.name), ["Ana", "Bo", "Bo"]);
-  });
+  // Each of these took a seat (or shut its player out) when a name was enough.
+  const hijacks: { name: string; ownerConnected: boolean; token: (real: string) => string | undefined; full: boolean }[] = [
+    { name: "the owner dropped, a stranger brings its name", ownerConnected: false, token: () => undefined, full: false },
+    { name: "the owner is connected, a stranger brings its name", ownerConnected: true, token: () => undefined, full: false },
+    { name: "the owner dropped, a stranger brings its name and a made-up token", ownerConnected: false, token: (real) => `${real.slice(0, -2)}xx`, full: false },
+    { name: "the room is full, the owner dropped, a stranger brings its name", ownerConnected: false, token: () => undefined, full: true },
+  ];
+  for (const hijack of hijacks) {
+    test(`a name alone never takes a seat: ${hijack.name}`, () => {
+      const world = new World({ reconnectGraceMs: 20_000 });
+      const { code, ids } = world.room(["Ana", "Bo"]);
+      const [owner, guest] = ids as [string, string];
+      if (hijack.full) world.say(owner, { type: "SETUP", maxPlayers: 2 });
+      if (!hijack.ownerConnected) world.directory.disconnect(owner);
+      const stranger = world.arrive({ name: "Ana", roomId: code, ...(hijack.token(world.tokenOf(owner)) !== undefined ? { token: hijack.token(world.tokenOf(owner)) } : {}) });
+      const seen = world.lastUpdate(guest).players;
+      assert.equal(seen[0].owner, true);
+      assert.equal(seen[0].id, owner, "the owner's seat keeps its socket");
+      assert.ok(!seen.some((p: any) => p.id === stranger && p.owner), "the stranger has no owner's rights");
+      world.say(stranger, { type: "SETUP", turns: 3 });
+      assert.equal(world.lastUpdate(guest).turns, 1, "nor can it change the settings");
+      if (hijack.full) assert.deepEqual(world.net.last(stranger, "ZQERROR"), { code: "ROOM_FULL" });
+      else assert.equal(world.lastUpdate(guest).players.length, 3, "a newcomer with a seat of its own");
+      if (hijack.ownerConnected) return;
+      const back = world.arrive({ name: "Ana", roomId: code, token: world.tokenOf(owner) });
+      assert.equal(world.codeOf(back), code, "the real owner comes back, even to a full room");
+      const after = world.lastUpdate(guest).players;
+      assert.deepEqual([after[0].id, after[0].owner, after[0].enable], [back, true, true]);
+    });
+  }
 
-  test("past the grace period the duel is forfeited and the seat is gone", () => {
+  test("past the grace period the duel is forfeited and the seat is gone, token and all", () => {
     const { world, code, ids, a, b, nameOf } = duelOfThree();
     const observer = ids.find((id) => id !== a && id !== b)!;
     const name = nameOf(b);
@@ -450,8 +470,9 @@ describe("reconnection", () => {
     assert.equal(world.net.last(observer, "RESULTS").winner, a);
     assert.equal(world.lastUpdate(observer).players.length, 2);
     world.clock.advance(world.config.betweenDuelsMs);
-    const late = world.arrive({ name, roomId: code });
+    const late = world.arrive({ name, roomId: code, token: world.tokenOf(b) });
     assert.equal(world.lastUpdate(observer).players.length, 3, "a newcomer, not the old seat");
+    assert.notEqual(world.tokenOf(late), world.tokenOf(b));
     const inPlay = world.net.last(late, "MATCH");
     assert.equal(inPlay.round, "FINAL", "a newcomer watches the duel in play");
     assert.ok(!inPlay.match.players.some((p: any) => p.id === late), "but does not fight in it");

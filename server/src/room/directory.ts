@@ -1,42 +1,50 @@
 import { cleanFighter, cleanName, newRoomCode, normalizeRoomCode } from "../rules/identity.ts";
 import type { Arrival, RoomMessage } from "./messages.ts";
-import { guarded, type TimerHandle } from "./ports.ts";
+import type { Random } from "../rules/random.ts";
+import type { RoomCodes } from "./ports.ts";
 import { Room, type RoomDeps, type RoomView } from "./room.ts";
 
-/** A player back under a name whose old connection the server has not yet seen drop. */
-interface HeldArrival {
-  room: Room;
-  arrival: Arrival;
-  timer: TimerHandle;
+/** Codes for a process on its own: any code none of its rooms has. */
+export function localRoomCodes(random: Random, taken: (code: string) => boolean): RoomCodes & { ready(): Promise<void> } {
+  return { take: () => newRoomCode(random, taken), release: () => {}, ready: () => Promise.resolve() };
 }
 
 /**
  * Every room of the process, and which room each socket speaks in. Decides
  * where an arriving player lands: its own new room, a room by code, its old
- * seat after a drop, or any public room with space.
+ * seat when it brings that seat's token, or any public room with space.
  */
 export class RoomDirectory {
   private readonly rooms = new Map<string, Room>();
   private readonly roomOfSocket = new Map<string, Room>();
-  private readonly held = new Map<string, HeldArrival>();
+  private readonly codes: RoomCodes;
 
-  constructor(private readonly deps: RoomDeps) {}
+  constructor(
+    private readonly deps: RoomDeps,
+    codes?: RoomCodes,
+  ) {
+    this.codes = codes ?? localRoomCodes(deps.random, (c) => this.rooms.has(c));
+  }
 
   /** `raw` as the client sent it: the name and fighter are cleaned here. */
   arrive(socketId: string, raw: Arrival): void {
     const arrival = { ...raw, name: cleanName(raw.name), fighter: cleanFighter(raw.fighter) };
     const current = this.roomOfSocket.get(socketId);
     if (current) return current.greet(socketId);
-    if (this.held.has(socketId)) return;
     if (arrival.roomId !== undefined && arrival.roomId.trim() !== "") {
       const room = this.rooms.get(normalizeRoomCode(arrival.roomId));
-      if (room) return this.enter(room, socketId, arrival, true);
+      if (room) return this.enter(room, socketId, arrival);
       // A public player whose room is gone (a restarted server) simply gets another one.
       if (arrival.connectionType === "PUBLIC") return this.placePublic(socketId, arrival);
       return this.refuse(socketId, "ROOM_NO_EXISTS", arrival);
     }
     if (arrival.connectionType === "PUBLIC") return this.placePublic(socketId, arrival);
-    this.enter(this.createRoom("PRIVATE"), socketId, arrival, false);
+    this.admit(this.createRoom("PRIVATE"), socketId, arrival);
+  }
+
+  /** Whether a room of this process answers to the code as a player typed it. */
+  has(rawCode: string): boolean {
+    return this.rooms.has(normalizeRoomCode(rawCode));
   }
 
   changeFighter(socketId: string, fighter: string, roomId: string | undefined): void {
@@ -57,23 +65,10 @@ export class RoomDirectory {
   }
 
   disconnect(socketId: string): void {
-    const held = this.held.get(socketId);
-    if (held) {
-      held.timer.cancel();
-      this.held.delete(socketId);
-    }
     const room = this.roomOfSocket.get(socketId);
     if (!room) return;
     this.roomOfSocket.delete(socketId);
     room.drop(socketId);
-    // The old connection of a held arrival is gone at last: the arrival takes the seat back.
-    for (const [heldSocket, h] of this.held) {
-      if (h.room === room && room.seatInGrace(h.arrival.name)) {
-        h.timer.cancel();
-        this.held.delete(heldSocket);
-        this.enter(room, heldSocket, h.arrival, true);
-      }
-    }
   }
 
   hasSocket(socketId: string): boolean {
@@ -84,30 +79,38 @@ export class RoomDirectory {
     return [...this.rooms.values()].map((room) => room.view());
   }
 
-  /** Only a player who names the room by its code may take back a dropped seat. */
-  private enter(room: Room, socketId: string, arrival: Arrival, byCode: boolean): void {
-    const returning = byCode ? room.seatInGrace(arrival.name) : undefined;
-    if (returning) {
-      this.roomOfSocket.set(socketId, room);
-      return room.rejoin(returning, socketId, arrival);
+  /** Rooms and seats of this process, for the health report. */
+  counts(): { rooms: number; seats: number; playing: number } {
+    let seats = 0;
+    let playing = 0;
+    for (const room of this.rooms.values()) {
+      seats += room.seatCount;
+      if (room.isPlaying) playing++;
     }
-    // A client that reconnects after a silent drop may come back before its old socket's
-    // heartbeat fails: hold it until then rather than seat the same player twice.
-    if (byCode && room.hasConnectedSeatNamed(arrival.name)) return this.hold(room, socketId, arrival);
-    this.admit(room, socketId, arrival);
+    return { rooms: this.rooms.size, seats, playing };
   }
 
-  private hold(room: Room, socketId: string, arrival: Arrival): void {
-    const { clock, config, log } = this.deps;
-    const timer = clock.after(config.pingIntervalMs + config.pingTimeoutMs, () =>
-      guarded(log, "held arrival", () => {
-        this.held.delete(socketId);
-        // Not the same player after all: a newcomer who happens to share the name.
-        if (this.rooms.get(room.code) === room) this.admit(room, socketId, arrival);
-        else this.refuse(socketId, "ROOM_NO_EXISTS", arrival);
-      }),
-    );
-    this.held.set(socketId, { room, arrival, timer });
+  /** Sockets of every player connected to a room of this process. */
+  sockets(): string[] {
+    return [...this.roomOfSocket.keys()];
+  }
+
+  /** Sockets of players whose room has no game running. */
+  idleSockets(): string[] {
+    return [...this.roomOfSocket].filter(([, room]) => !room.isPlaying).map(([socketId]) => socketId);
+  }
+
+  /**
+   * A seat is given back only to the socket that brings its token, whether the old
+   * connection is known to be gone or not yet (a silent drop the heartbeat has not found).
+   * A name alone never takes a seat: without the token the arrival is a newcomer.
+   */
+  private enter(room: Room, socketId: string, arrival: Arrival): void {
+    const seat = arrival.token === undefined ? undefined : room.seatOfToken(arrival.token);
+    if (!seat) return this.admit(room, socketId, arrival);
+    const old = room.rejoin(seat, socketId, arrival);
+    if (old !== socketId && this.roomOfSocket.get(old) === room) this.roomOfSocket.delete(old);
+    this.roomOfSocket.set(socketId, room);
   }
 
   private admit(room: Room, socketId: string, arrival: Arrival): void {
@@ -118,12 +121,15 @@ export class RoomDirectory {
 
   private placePublic(socketId: string, arrival: Arrival): void {
     const room = [...this.rooms.values()].find((r) => r.isOpenToPublic) ?? this.createRoom("PUBLIC");
-    this.enter(room, socketId, arrival, false);
+    this.admit(room, socketId, arrival);
   }
 
   private createRoom(visibility: "PUBLIC" | "PRIVATE"): Room {
-    const code = newRoomCode(this.deps.random, (c) => this.rooms.has(c));
-    const room = new Room(code, visibility, this.deps, (closed) => this.rooms.delete(closed.code));
+    const code = this.codes.take();
+    const room = new Room(code, visibility, this.deps, (closed) => {
+      this.rooms.delete(closed.code);
+      this.codes.release(closed.code);
+    });
     this.rooms.set(code, room);
     return room;
   }

@@ -101,11 +101,11 @@ export class RoomGame {
 
   attack(key: string, code: number): void {
     if (!this.duel || this.phase === "between") {
-      this.host.log.warn("attack outside a duel", { key, code });
+      this.host.log.warn("attack outside a duel", { socketId: this.host.idOf(key), key, code });
       return;
     }
     const answer = this.duel.attack(key, code, this.host.stockOf(key));
-    if (answer !== "accepted") this.host.log.warn("attack refused", { key, code, answer });
+    if (answer !== "accepted") this.host.log.warn("attack refused", { socketId: this.host.idOf(key), key, code, answer });
     if (this.duel.isComplete()) this.settle();
   }
 

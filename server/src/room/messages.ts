@@ -20,4 +20,6 @@ export interface Arrival {
   fighter: string;
   connectionType: "PUBLIC" | "PRIVATE";
   roomId?: string;
+  /** The reconnection token of a seat the client held in this room. */
+  token?: string;
 }

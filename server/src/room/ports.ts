@@ -22,6 +22,13 @@ export interface Logger {
   error(message: string, fields?: Record<string, unknown>): void;
 }
 
+/** Where room codes come from: unique among the rooms of every process of the deployment. */
+export interface RoomCodes {
+  take(): string;
+  /** The room is gone: its code is free again. */
+  release(code: string): void;
+}
+
 /** A timer slot holding at most one pending timer: setting it replaces the previous one. */
 export class TimerSlot {
   private handle: TimerHandle | null = null;

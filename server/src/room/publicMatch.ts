@@ -53,18 +53,50 @@ interface Bout {
 export class PublicMatch {
   private readonly contestants = new Map<string, Contestant>();
   private readonly bouts = new Map<string, Bout>();
-  private waiting: Contestant[] = [];
+  /** In order of waiting; a Set, so that leaving and pairing cost the same whatever the queue's length. */
+  private readonly waiting = new Set<Contestant>();
   private arrivals = 0;
   private boutCounter = 0;
+  /** Head counts and rankings go out at most once per tick, and only to those whose figures changed. */
+  private readonly tick: TimerSlot;
+  private lastTickAt = -Infinity;
+  private countChanged = false;
+  private rankingChanged = false;
+  private readonly shownRanking = new Map<Contestant, { ranking: number; total: number }>();
+  private closing = false;
 
-  constructor(private readonly deps: PublicMatchDeps) {}
+  constructor(private readonly deps: PublicMatchDeps) {
+    this.tick = new TimerSlot(deps.clock, deps.log);
+  }
+
+  get size(): number {
+    return this.contestants.size;
+  }
+
+  /**
+   * The server is going down: nobody new is paired, waiting players get their tallies now,
+   * players in a duel when it is decided.
+   */
+  closeDoors(): void {
+    this.closing = true;
+    for (const c of [...this.waiting]) this.end(c);
+  }
 
   has(socketId: string): boolean {
     return this.contestants.has(socketId);
   }
 
+  /** Everyone still in gets its tallies and leaves; a duel still in play is lost by the first of its two to go. */
+  endAll(): void {
+    for (const id of [...this.contestants.keys()]) this.leave(id, true);
+  }
+
   join(socketId: string, arrival: Arrival): void {
     if (this.contestants.has(socketId)) return this.deps.log.warn("public match: second arrival ignored", { socketId });
+    if (this.closing) {
+      this.deps.broadcaster.send([socketId], "ENDSESSION", { victories: 0, defeats: 0, ties: 0, floor: 0, kos: 0 });
+      return;
+    }
     const { config, clock, log } = this.deps;
     const contestant: Contestant = {
       socketId,
@@ -83,8 +115,7 @@ export class PublicMatch {
       bout: null,
     };
     this.contestants.set(socketId, contestant);
-    this.sendHeadcount();
-    this.sendRankings();
+    this.changed(true);
     this.queue(contestant);
   }
 
@@ -109,28 +140,30 @@ export class PublicMatch {
     if (contestant.bout) this.conclude(contestant.bout, contestant.bout.duel.forfeit(socketId));
     this.remove(contestant);
     if (saysGoodbye) this.deps.broadcaster.send([socketId], "ENDSESSION", this.tallies(contestant));
-    this.sendHeadcount();
-    this.sendRankings();
+    this.changed(true);
   }
 
   views(): { contestants: number; bouts: number; waiting: number; movingOn: boolean } {
     const everyoneMovesOn = [...this.contestants.values()].every(
-      (c) => c.bout?.clock.pending || c.next.pending || this.waiting.includes(c),
+      (c) => c.bout?.clock.pending || c.next.pending || this.waiting.has(c),
     );
-    return { contestants: this.contestants.size, bouts: this.bouts.size, waiting: this.waiting.length, movingOn: everyoneMovesOn };
+    return { contestants: this.contestants.size, bouts: this.bouts.size, waiting: this.waiting.size, movingOn: everyoneMovesOn };
   }
 
   private queue(contestant: Contestant): void {
     contestant.bout = null;
-    this.waiting.push(contestant);
+    this.waiting.add(contestant);
     this.deps.broadcaster.send([contestant.socketId], "MATCHING");
     this.pairWaiting();
   }
 
   private pairWaiting(): void {
-    while (this.waiting.length >= 2) {
-      const first = this.waiting.shift() as Contestant;
-      const second = this.waiting.shift() as Contestant;
+    while (this.waiting.size >= 2) {
+      const order = this.waiting.values();
+      const first = order.next().value as Contestant;
+      const second = order.next().value as Contestant;
+      this.waiting.delete(first);
+      this.waiting.delete(second);
       const triple = Math.max(first.floor, second.floor);
       const turns = triple > 0 && triple % TRIPLE_FLOOR_EVERY === 0 ? 3 : 1;
       this.open(new Duel([first.socketId, second.socketId], turns, this.deps.config, this.deps.random));
@@ -168,7 +201,7 @@ export class PublicMatch {
     const present = outcome.attacks.map(([id]) => this.contestants.get(id)).filter((c): c is Contestant => c !== undefined);
     this.deps.broadcaster.send(present.map((c) => c.socketId), "RESULTS", results);
     for (const c of present) this.score(c, outcome.winner, ko === 1);
-    this.sendRankings();
+    this.changed(false);
     const betweenMs = this.deps.config.betweenDuelsMs;
     if (outcome.winner === null) {
       // A draw is played again by the same two, on the same channel.
@@ -205,21 +238,47 @@ export class PublicMatch {
 
   private moveOn(c: Contestant): void {
     if (!this.contestants.has(c.socketId)) return;
-    if (c.lives > 0) return this.queue(c);
+    if (c.lives > 0 && !this.closing) return this.queue(c);
+    this.end(c);
+  }
+
+  /** The session is over: its tallies, and the player leaves the match. */
+  private end(c: Contestant): void {
     this.deps.broadcaster.send([c.socketId], "ENDSESSION", this.tallies(c));
     this.remove(c);
-    this.sendHeadcount();
-    this.sendRankings();
+    this.changed(true);
   }
 
   private remove(c: Contestant): void {
     c.next.cancel();
     this.contestants.delete(c.socketId);
-    this.waiting = this.waiting.filter((w) => w !== c);
+    this.waiting.delete(c);
+    this.shownRanking.delete(c);
   }
 
   private tallies(c: Contestant): Record<string, number> {
     return { victories: c.victories, defeats: c.defeats, ties: c.ties, floor: c.floor, kos: c.kos };
+  }
+
+  /**
+   * Figures changed: they go out at once if the last round is a tick ago, else at the end
+   * of the tick, so that the work per change does not grow with the number of players.
+   */
+  private changed(count: boolean): void {
+    this.countChanged ||= count;
+    this.rankingChanged = true;
+    if (this.tick.pending) return;
+    const wait = this.lastTickAt + this.deps.config.publicTickMs - this.deps.clock.now();
+    if (wait > 0) this.tick.set(wait, () => this.sendFigures());
+    else this.sendFigures();
+  }
+
+  private sendFigures(): void {
+    this.lastTickAt = this.deps.clock.now();
+    if (this.countChanged) this.sendHeadcount();
+    if (this.rankingChanged) this.sendRankings();
+    this.countChanged = false;
+    this.rankingChanged = false;
   }
 
   private sendHeadcount(): void {
@@ -227,12 +286,18 @@ export class PublicMatch {
     if (ids.length > 0) this.deps.broadcaster.send(ids, "UPDATEPLAYERS", { players: ids.length });
   }
 
-  /** Ranking by floor, then victories, then who came first. */
+  /** Ranking by floor, then victories, then who came first; sent to those whose place or total moved. */
   private sendRankings(): void {
     const ranked = [...this.contestants.values()].sort(
       (a, b) => b.floor - a.floor || b.victories - a.victories || a.arrival - b.arrival,
     );
-    ranked.forEach((c, i) => this.deps.broadcaster.send([c.socketId], "UPDATERANKING", { ranking: i + 1, total: ranked.length }));
+    ranked.forEach((c, i) => {
+      const shown = this.shownRanking.get(c);
+      if (shown && shown.ranking === i + 1 && shown.total === ranked.length) return;
+      const figures = { ranking: i + 1, total: ranked.length };
+      this.shownRanking.set(c, figures);
+      this.deps.broadcaster.send([c.socketId], "UPDATERANKING", figures);
+    });
   }
 
   private contestantOf(socketId: string): Contestant {

@@ -1,6 +1,8 @@
+import { randomBytes } from "node:crypto";
 import type { Config } from "../config.ts";
 import { type Random, shuffled } from "../rules/random.ts";
 import { SuperPowerStock } from "../rules/superPowers.ts";
+import { TokenBucket } from "../rules/tokenBucket.ts";
 import { AllVersusAllFormat } from "./allVersusAll.ts";
 import { type GameHost, RoomGame } from "./game.ts";
 import type { Arrival, RoomMessage } from "./messages.ts";
@@ -17,9 +19,15 @@ export interface RoomDeps {
   serverId: string;
 }
 
-/** A place in a room. Its key never changes; its socket id changes with every reconnection. */
+/** A reconnection token: the only thing that gives a seat back. */
+function newToken(): string {
+  return randomBytes(18).toString("base64url");
+}
+
+/** A place in a room. Its key and token never change; its socket id changes with every reconnection. */
 export interface Seat {
   readonly key: string;
+  readonly token: string;
   socketId: string;
   name: string;
   fighter: string;
@@ -53,6 +61,10 @@ export class Room {
   private autoStartAt: number | null = null;
   private seatCounter = 0;
   private closed = false;
+  /** Room-wide "UPDATE"s go out at most once per tick, carrying the state at the time they go. */
+  private readonly updateTick: TimerSlot;
+  private lastUpdateAt = -Infinity;
+  private readonly traffic: TokenBucket;
 
   constructor(
     readonly code: string,
@@ -62,6 +74,9 @@ export class Room {
   ) {
     this.settings = defaultSettings(visibility);
     this.autoStart = new TimerSlot(deps.clock, deps.log);
+    this.updateTick = new TimerSlot(deps.clock, deps.log);
+    const perSecond = deps.config.roomEventsPerSecond;
+    this.traffic = new TokenBucket(perSecond, perSecond * 2, deps.clock.now());
   }
 
   get isPlaying(): boolean {
@@ -80,19 +95,25 @@ export class Room {
     return this.seats.find((s) => s.socketId === socketId && s.connected);
   }
 
-  /** A dropped seat that a returning player of this name may take back. */
-  seatInGrace(name: string): Seat | undefined {
-    return this.seats.find((s) => !s.connected && s.name === name);
+  /** The seat this token was given to, connected or in its grace period. */
+  seatOfToken(token: string): Seat | undefined {
+    return this.seats.find((s) => s.token === token);
   }
 
-  hasConnectedSeatNamed(name: string): boolean {
-    return this.seats.some((s) => s.connected && s.name === name);
+  get seatCount(): number {
+    return this.seats.length;
+  }
+
+  /** Room-wide traffic (settings, fighters, cheering): a flood from the members is cut here. */
+  admits(): boolean {
+    return this.traffic.take(this.deps.clock.now());
   }
 
   join(socketId: string, arrival: Arrival): Seat {
     const config = this.deps.config;
     const seat: Seat = {
       key: `${this.code}#${++this.seatCounter}`,
+      token: newToken(),
       socketId,
       name: arrival.name,
       fighter: arrival.fighter,
@@ -109,7 +130,12 @@ export class Room {
     return seat;
   }
 
-  rejoin(seat: Seat, socketId: string, arrival: Arrival): void {
+  /**
+   * The seat's token came back on a new socket: the seat follows it, whether its old
+   * socket is already known to be gone or not yet (a silent drop). Returns the old socket id.
+   */
+  rejoin(seat: Seat, socketId: string, arrival: Arrival): string {
+    const old = seat.socketId;
     seat.grace.cancel();
     seat.socketId = socketId;
     seat.connected = true;
@@ -117,11 +143,18 @@ export class Room {
     this.deps.log.info("seat taken back", { room: this.code, seat: seat.key });
     this.greet(socketId);
     this.game?.show(seat.key);
+    return old;
   }
 
-  /** "JOINED" to the newcomer, then the room as it is now to everyone. */
+  /** "JOINED" (with the seat's reconnection token) to the newcomer, then the room as it is now to everyone. */
   greet(socketId: string): void {
-    this.deps.broadcaster.send([socketId], "JOINED", { roomId: this.code, vivoxId: "", serverID: this.deps.serverId });
+    const seat = this.seatBySocket(socketId);
+    this.deps.broadcaster.send([socketId], "JOINED", {
+      roomId: this.code,
+      vivoxId: "",
+      serverID: this.deps.serverId,
+      ...(seat ? { token: seat.token } : {}),
+    });
     this.broadcastUpdate();
   }
 
@@ -138,6 +171,7 @@ export class Room {
   changeFighter(socketId: string, fighter: string): void {
     const seat = this.seatBySocket(socketId);
     if (!seat) return;
+    if (!this.admits()) return this.deps.log.warn("fighter change refused: room traffic limit", { room: this.code, socketId });
     seat.fighter = fighter;
     this.broadcastUpdate();
   }
@@ -146,10 +180,13 @@ export class Room {
     const seat = this.seatBySocket(socketId);
     if (!seat) return this.deps.log.warn("message from a non-member", { room: this.code, socketId });
     const refuse = (reason: string) => {
-      this.deps.log.warn("room message refused", { room: this.code, seat: seat.key, type: message.type, reason });
+      this.deps.log.warn("room message refused", { room: this.code, socketId, seat: seat.key, type: message.type, reason });
       // Settings and start are shown optimistically by the client: tell it the truth.
       if (message.type === "SETUP" || message.type === "START") this.sendUpdate([seat.socketId]);
     };
+    // The duel's own messages are bounded by the game itself; everything else counts against the room.
+    const flow = message.type === "ATTACK" || message.type === "MATCHREADYTOSTART" || message.type === "READYTOMATCH";
+    if (!flow && !this.admits()) return refuse("room traffic limit");
     const isOwner = this.seats[0] === seat;
     switch (message.type) {
       case "START":
@@ -219,6 +256,7 @@ export class Room {
     this.game?.stop();
     this.game = null;
     this.autoStart.cancel();
+    this.updateTick.cancel();
     this.deps.log.info("room closed", { room: this.code });
     this.onEmpty(this);
   }
@@ -298,6 +336,14 @@ export class Room {
 
   private broadcastUpdate(): void {
     this.refreshAutoStart();
+    if (this.updateTick.pending) return;
+    const wait = this.lastUpdateAt + this.deps.config.updateTickMs - this.deps.clock.now();
+    if (wait > 0) this.updateTick.set(wait, () => this.flushUpdate());
+    else this.flushUpdate();
+  }
+
+  private flushUpdate(): void {
+    this.lastUpdateAt = this.deps.clock.now();
     this.sendUpdate(this.connectedIds());
   }
 

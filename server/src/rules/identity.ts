@@ -13,11 +13,19 @@ export const STARTING_FIGHTER = "boylee";
 /** Control, format (zero-width, bidi overrides), surrogate and unassigned characters. */
 const UNPRINTABLE = /[\p{Cc}\p{Cf}\p{Cs}\p{Co}\p{Cn}]/gu;
 
-/** Trims, drops unprintable characters, folds runs of blanks and bounds the length (in characters, not bytes). */
+/** Letters that draw nothing (Hangul and half-width fillers, the blank braille cell) yet are not blanks to the regex engine. */
+const BLANK_LOOKING = /[\u115f\u1160\u3164\uffa0\u2800]/gu;
+/** What a name needs at least one of to be seen: a letter, digit, punctuation or symbol that is not a filler. */
+const VISIBLE = /[\p{L}\p{N}\p{P}\p{S}]/u;
+
+/**
+ * Trims, drops unprintable characters, folds runs of blanks (and blank-looking letters)
+ * and bounds the length (in characters, not bytes). A name nobody could see is the default.
+ */
 export function cleanName(raw: string): string {
-  const cleaned = raw.normalize("NFC").replace(UNPRINTABLE, "").replace(/\s+/gu, " ").trim();
+  const cleaned = raw.normalize("NFC").replace(UNPRINTABLE, "").replace(BLANK_LOOKING, " ").replace(/\s+/gu, " ").trim();
   const bounded = Array.from(cleaned).slice(0, MAX_NAME_LENGTH).join("").trim();
-  return bounded === "" ? DEFAULT_NAME : bounded;
+  return VISIBLE.test(bounded) ? bounded : DEFAULT_NAME;
 }
 
 export function cleanFighter(raw: string): string {
@@ -29,11 +37,22 @@ export function cleanFighter(raw: string): string {
 const CODE_LETTERS = "ABCDEFGHJKMNPRSTUVWXYZ";
 export const CODE_LENGTH = 5;
 
+/**
+ * A room's code is also the event name its members speak under, so it must never be one
+ * of the protocol's own events or message types of the same shape.
+ */
+export const RESERVED_CODES: ReadonlySet<string> = new Set([
+  "SETUP", "START", "MATCH",
+  ...["SETUPCHARACTER", "ZQERROR", "MATCHING", "OPEN", "READY", "WIN", "LOSE", "DRAW", "RESULTS", "ENDSESSION"],
+  ...["UPDATEPLAYERS", "UPDATERANKING", "JOINED", "UPDATE", "ATTACK", "FINISH", "UPDATEDEATHMATCH", "HORN"],
+  ...["READYTOMATCH", "MESSAGE", "MATCHREADYTOSTART", "EMOJI", "PLAIN", "PUBLIC", "PRIVATE"],
+].filter((name) => name.length === CODE_LENGTH));
+
 export function newRoomCode(random: Random, taken: (code: string) => boolean): string {
   for (;;) {
     let code = "";
     for (let i = 0; i < CODE_LENGTH; i++) code += CODE_LETTERS[randomInt(random, CODE_LETTERS.length)];
-    if (!taken(code)) return code;
+    if (!RESERVED_CODES.has(code) && !taken(code)) return code;
   }
 }
 

@@ -42,6 +42,7 @@ export function createRouter({ directory, publicMatch, broadcaster, log }: Route
         fighter: setup.character,
         connectionType: setup.connectionType,
         ...(setup.roomId !== undefined ? { roomId: setup.roomId } : {}),
+        ...(setup.token !== undefined ? { token: setup.token } : {}),
       };
       const legacy = setup.gameType === undefined;
       if (publicMatch.has(id) || (legacy && directory.hasSocket(id))) {

@@ -16,6 +16,8 @@ export const setupSchema = z.strictObject({
   gameType: connectionType.optional(),
   roomId: roomCode.optional(),
   handoVersion: z.string().max(64).optional(),
+  /** The reconnection token of the client's seat, from its last "JOINED". */
+  token: z.string().max(64).optional(),
 });
 
 export const setupCharacterSchema = z.strictObject({

@@ -92,7 +92,8 @@ export class RecordingLogger implements Logger {
 }
 
 export function testConfig(overrides: Partial<Config> = {}): Config {
-  return { ...DEFAULT_CONFIG, port: 0, ...overrides };
+  // Updates go out at once unless a test looks at their coalescing.
+  return { ...DEFAULT_CONFIG, port: 0, updateTickMs: 0, publicTickMs: 0, ...overrides };
 }
 
 /** Rooms and the public match wired to fakes, plus verbs that speak as a client would. */
@@ -126,6 +127,11 @@ export class World {
 
   codeOf(socketId: string): string {
     return this.net.last(socketId, "JOINED").roomId;
+  }
+
+  /** The reconnection token the socket's last "JOINED" gave it. */
+  tokenOf(socketId: string): string {
+    return this.net.last(socketId, "JOINED").token;
   }
 
   /** A private room with its owner and guests, all seated. */
