@@ -15,5 +15,6 @@ public static class GameScenes
         world.Scenes.Register(TestArena.Name, TestArena.Build);
         TestCharacters.RegisterAll(world);
         world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
+        RunEndScenes.RegisterAll(world);
     }
 }

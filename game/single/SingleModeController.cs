@@ -2,7 +2,7 @@ using Tricor.Engine;
 
 namespace Tricor;
 
-public sealed class SingleModeController : Behaviour
+public sealed class SingleModeController : SceneController
 {
     public bool illuminati;
     public SinglePlayer.LevelType.Type levelType;

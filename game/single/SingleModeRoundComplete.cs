@@ -1,0 +1,99 @@
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>
+/// A classic round won: the run's tallies, the coins of the round, saved; the round counted; the scores and
+/// the achievements reached so far reported. Continue plays the next round; Home ends the run.
+/// </summary>
+public sealed class SingleModeRoundComplete : RunEndScreen
+{
+    public static bool firstTimeGooglePlay;
+
+    public Text? levelValue;
+    public Text? victoriesValue;
+    public Text? defeatsValue;
+    public Text? tiesValue;
+    public Text? coinsValue;
+    public Text? roundValue;
+    public Text? maxComboValue;
+    public Text? levelLabel;
+    public Text? victoriesLabel;
+    public Text? defeatsLabel;
+    public Text? tiesLabel;
+    public Text? coinsLabel;
+    public Text? roundLabel;
+    public Text? maxComboLabel;
+    public CoinsDisplayer? coinsDisplayer;
+    public int coinsFromRound;
+    public bool isCheckGooglePlayGames;
+    private int roundWon = 1;
+
+    public override void Localize()
+    {
+        Set(levelLabel, GameText.InGame("Floor"));
+        Set(victoriesLabel, GameText.InGame("Victories"));
+        Set(defeatsLabel, GameText.InGame("Defeats"));
+        Set(tiesLabel, GameText.InGame("Ties"));
+        Set(coinsLabel, GameText.InGame("Coins"));
+        Set(roundLabel, GameText.InGame("Bravo"));
+        Set(maxComboLabel, GameText.InGame("Max Combo"));
+        roundWon = SingleModeSession.Current?.currentRound ?? 1;
+        Set(roundValue, GameText.InGame("Round", ("round", roundWon)));
+    }
+
+    protected override void ConfigResults(SingleModeSession session)
+    {
+        Set(levelValue, session.level);
+        Set(victoriesValue, session.victories);
+        Set(defeatsValue, session.defeats);
+        Set(tiesValue, session.ties);
+        coinsFromRound = session.coins - session.initialCoins;
+        Set(coinsValue, SignedCoins(coinsFromRound));
+        Set(maxComboValue, session.maxCombo);
+        coinsDisplayer?.SetLabel(session.coins);
+        session.initialCoins = session.coins;
+        session.IncreaseCurrentRound();
+        // a run left from here keeps its best score too, not only on the leaderboard
+        session.IsNewScoreRecord();
+    }
+
+    protected override void ReportScore(SingleModeSession session)
+    {
+        GameServicesReports.ReportScore(Leaderboards.FLOORMASTER, session.level);
+        GameServicesReports.ReportScore(Leaderboards.MAXSCORE, session.GetScore());
+        GameServicesReports.ReportScore(Leaderboards.INTRATERRESTIAL, session.level);
+        GameServicesReports.ReportScore(Leaderboards.MAXCOMBO, session.maxCombo);
+        if (GameServicesReports.Available && firstTimeGooglePlay) StartSequence(ReportingDelayedAchievements(session));
+    }
+
+    private System.Collections.IEnumerator ReportingDelayedAchievements(SingleModeSession session)
+    {
+        yield return Wait.Seconds(1f);
+        GameServicesReports.ReportAchievements(session.readyAchievements);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!isReady || isCheckGooglePlayGames) return;
+        isCheckGooglePlayGames = true;
+        GameServicesReports.FirstTimeSetup(() =>
+        {
+            firstTimeGooglePlay = true;
+            if (singleModeSession != null) ReportScore(singleModeSession);
+        });
+    }
+
+    protected override void UpdateCurrentFont() =>
+        TitleFont(levelLabel, victoriesLabel, defeatsLabel, tiesLabel, coinsLabel, roundLabel, maxComboLabel, roundValue);
+
+    protected override void SendEvent() =>
+        Analytics.CustomEvent(World, "SingleResults", ("floor", singleModeSession?.level ?? 0), ("score", singleModeSession?.GetScore() ?? 0));
+
+    /// <summary>The next round, in the classic scene.</summary>
+    public void Continue()
+    {
+        if (CanMove) Loader?.SingleMode();
+    }
+}
