@@ -14,6 +14,7 @@ public static class GameScenes
         ArtGallery.RegisterAll(world);
         world.Scenes.Register(TestArena.Name, TestArena.Build);
         TestCharacters.RegisterAll(world);
+        TestDuel.RegisterAll(world);
         world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
         RunEndScenes.RegisterAll(world);
     }
