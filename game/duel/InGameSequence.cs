@@ -205,7 +205,7 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
     {
         if (FXClash == null || LeftActor is not { isDisappeared: false } left || RightActor is not { isDisappeared: false } right) return;
         var at = (left.Transform.Position + right.Transform.Position) / 2 + new Vector2(0, clashHeight);
-        var burst = EffectTemplates.Spawn<GeneralParticle>(World, FXClash, at);
+        if (World.Spawn<GeneralParticle>(FXClash, at) is not { } burst) return;
         foreach (var r in burst.Entity.GetComponentsInChildren<ParticleRenderer>()) r.OrderInLayer = ClashBurstOrder;
         burst.Play();
     }
@@ -269,16 +269,15 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
     {
         if (FXAnimeSpeedLines == null) return;
         var at = World.MainCamera?.Transform.Position ?? Vector2.Zero;
-        EffectTemplates.Spawn<AnimeSpeedParticle>(World, FXAnimeSpeedLines, at).Play();
+        World.Spawn<AnimeSpeedParticle>(FXAnimeSpeedLines, at)?.Play();
     }
 
     // ---- E: vanish ----
 
     public void DissapearCharacter(CharacterInGameController target)
     {
-        if (FXExplosionDust != null)
+        if (FXExplosionDust != null && World.Spawn<DustParticle>(FXExplosionDust, target.Transform.Position) is { } dust)
         {
-            var dust = EffectTemplates.Spawn<DustParticle>(World, FXExplosionDust, target.Transform.Position);
             dust.Transform.LocalRotation = 0;
             dust.Transform.LocalScale = target.Transform.LocalScale;
             dust.SetXScaleMultiplier(target.Transform.LocalScale.X);

@@ -16,6 +16,7 @@ public static class GameScenes
         TestCharacters.RegisterAll(world);
         TestDuel.RegisterAll(world);
         world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
+        world.Scenes.Register(SceneNames.SingleMode, SingleModeScene.Build);
         RunEndScenes.RegisterAll(world);
     }
 }

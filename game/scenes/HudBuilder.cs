@@ -90,7 +90,8 @@ public static class HudBuilder
 
     private static LevelDisplayer BuildLevel(World world, Entity canvas)
     {
-        var root = UiBuilder.Rect(world, canvas, "Level", new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(104, 104), new Vector2(0.5f, 0.5f));
+        // hangs from its bottom edge: hidden wholly above the top, shown just under it
+        var root = UiBuilder.Rect(world, canvas, "Level", new Vector2(0.5f, 0), new Vector2(0, -60), new Vector2(104, 104), new Vector2(0.5f, 1));
         root.AddComponent<Image>();
         var label = UiBuilder.Label(world, root, "Label", new Vector2(0.5f, 0.5f), new Vector2(0, 2), 96, "0", 44, bold: true, role: FontRoles.Numbers);
         var caption = UiBuilder.Label(world, root, "Caption", new Vector2(0.5f, 1), new Vector2(0, 14), 140, GameText.UI("hud.floor"), 18, bold: true, role: FontRoles.Title);
@@ -99,7 +100,7 @@ public static class HudBuilder
         record.AddComponent<Image>().CustomDraw = (p, r) => p.FillRoundedRect(r.X, r.Y, r.Width, r.Height, 15, Color.Hex("#ff4f7a"));
         UiBuilder.Label(world, record, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 136, GameText.UI("hud.newRecord"), 16, bold: true);
         record.SetActive(false);
-        return root.AddComponent(new LevelDisplayer { levelLabel = label });
+        return root.AddComponent(new LevelDisplayer { levelLabel = label, yHide = -60, yShow = 118 });
     }
 
     private static CoinsDisplayer BuildCoins(World world, Entity canvas)

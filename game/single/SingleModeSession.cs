@@ -321,6 +321,7 @@ public class SingleModeSession : HandoSession
     public void SetTimeRemaining(float timeRemaining) => this.timeRemaining = timeRemaining;
 
     public bool GetIsShowingResults() => isShowingResults;
+    public override bool IsShowingResults() => isShowingResults;
     public void SetIsShowingResults(bool showing) => isShowingResults = showing;
 
     public List<string> GetReadyAchievements() => readyAchievements;
