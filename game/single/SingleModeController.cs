@@ -9,7 +9,7 @@ namespace Tricor;
 /// coming attack and keeps changing it; the player picks before the countdown ends; the duel is judged,
 /// recorded in the session and shown; then the next level, a replay, or the end of the round or the run.
 /// </summary>
-public sealed class SingleModeController : SceneController
+public sealed class SingleModeController : SceneController, IIlluminatiController
 {
     public int steps = 3;
     public float doorsClosingFor = 0.2f;
@@ -150,6 +150,8 @@ public sealed class SingleModeController : SceneController
             firstFrame = false;
             StartSequence(CheckInitialDifficultyChange());
         }
+        // a keyboard player unmasks the rival with Space, as a tap on its bubble does
+        if (!pauseState && World.Input.GetKeyDown(Key.Space) && cpuController is { } rival && rival.IsIlluminati()) rival.TapPreAttack();
         if (!World.Input.BackPressed) return;
         if (pauseState) Pause(false);
         else if (Time.TimeScale != 0 && DoorsOpen) Pause(true);
