@@ -153,8 +153,13 @@ public sealed class ArenaController : Behaviour
         if (index < 0 || index >= supportCrowdTemplate.Count) return null;
         var size = index < supportCrowdTemplateSizes.Count ? supportCrowdTemplateSizes[index] : NPC.Size.Big;
         var y = size switch { NPC.Size.Big => supportCrowdBigY, NPC.Size.Medium => supportCrowdMediumY, _ => supportCrowdSmallY };
-        var e = World.Instantiate(supportCrowdTemplate[index], supportCrowdParent);
-        e.Transform.LocalPosition = new Vector2(0, y);
+        // placed before it wakes, so its own landing height (taken when first enabled) has the last word
+        var template = supportCrowdTemplate[index];
+        var e = World.Instantiate(new Template(template.Name, root =>
+        {
+            root.Transform.LocalPosition = new Vector2(0, y);
+            template.Build(root);
+        }), supportCrowdParent);
         var support = e.GetComponent<SupportCrowd>();
         if (support == null)
         {

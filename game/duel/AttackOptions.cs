@@ -262,7 +262,8 @@ public sealed class AttackOptions : Behaviour
 
     private bool Spend(SuperPowers power)
     {
-        if (isSuperAttackExecuting || !(doorsOpen?.Invoke() ?? true)) return false;
+        // one super power per duel: the buttons are greyed, and a direct call is refused the same way
+        if (isSuperAttackExecuting || !activeSuperPowers || !(doorsOpen?.Invoke() ?? true)) return false;
         if (power != SuperPowers.TimeMaster && Session is { } shown && shown.IsShowingResults()) return false;
         var spent = power switch
         {

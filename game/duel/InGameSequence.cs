@@ -337,7 +337,7 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
         Shake.Instance?.StopIt();
         StartSequence(one.PostSuper());
         if (two != null) StartSequence(two.PostSuper());
-        yield return RefereeToing();
+        yield return Toing();
         SetRefereeState(6);
         referee?.PlaySFX();
         yield return Wait.Seconds(playersResult);
@@ -362,10 +362,14 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
         var step = 0;
         var firstSwing = toingTimeToRotate;
         var key = $"Toing{referee.Entity.InstanceId}";
+        var angle = upright;
         while (factor > 0)
         {
             var m = step == 0 ? 1 : step % 2 == 1 ? -2 : 2;
-            World.Tweens.Float(key, t.LocalRotation, t.LocalRotation - toingRotationAngle * m, toingTimeToRotate,
+            // each swing starts where the last one was headed: its tween may be a frame short of the end
+            t.LocalRotation = angle;
+            angle -= toingRotationAngle * m;
+            World.Tweens.Float(key, t.LocalRotation, angle, toingTimeToRotate,
                 v => t.LocalRotation = v, Ease.QuadInOut).OwnedBy(referee.Entity);
             yield return Wait.Seconds(toingTimeToRotate);
             step++;
@@ -409,17 +413,18 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
             duel.TurnStarting?.Invoke(i);
             LeftActor?.ChangeCurrentAttack(duel.turnsAttacks[i][0]);
             RightActor?.ChangeCurrentAttack(duel.turnsAttacks[i][1]);
-            yield return ParcialGameCourutine(duel.timeScale ?? timeNormalScale);
+            // the steps run inline, not as sequences of their own, so no frame is lost between them
+            yield return Charge(duel.timeScale ?? timeNormalScale);
             var strong = duel.IsStrong(i);
             duel.TurnCharged?.Invoke(i, strong);
             var last = i == turns - 1;
             var step = turns == 1 ? 0 : i + 1;
             var shown = turns == 1 || last ? duel.wholeResult : duel.TurnResult(i);
-            yield return FinishParcialGameRoutine(strong, shown, step);
+            yield return Clash(strong, shown, step);
             duel.TurnClashed?.Invoke(i, duel.TurnResult(i));
         }
-        yield return ResultCourutine(duel.wholeResult, duel.RefereeState());
-        if (duel.wholeResult != InGameStates.Draw) yield return FinalWait();
+        yield return Verdict(duel.wholeResult, duel.RefereeState());
+        if (duel.wholeResult != InGameStates.Draw) yield return Pause(playersResult);
         ShowEnded?.Invoke(duel.wholeResult);
     }
 

@@ -214,7 +214,7 @@ public sealed class Referee : Behaviour
     protected override void OnContact(Contact contact)
     {
         if (dust == null || World.Spawn<DustParticle>(dust, Transform.Position) is not { } puff) return;
-        puff.SetSpeed(contact.RelativeSpeed);
+        puff.SetSpeed(MathF.Abs(body?.Velocity.Y ?? 0));
         puff.SetSorting(sortingOrder);
         puff.Play();
     }
@@ -230,17 +230,18 @@ public sealed class Referee : Behaviour
         Disappear();
     }
 
+    /// <summary>Blown away: the whole referee goes (his backup and his body with him), and the banner.</summary>
     public void Disappear()
     {
         isDisappeared = true;
-        figure?.SetActive(false);
+        Entity.SetActive(false);
         announcement?.SetActive(false);
     }
 
     public void Reappear()
     {
         isDisappeared = false;
-        figure?.SetActive(true);
+        Entity.SetActive(true);
     }
 
     public void ToggleBackup(bool active)

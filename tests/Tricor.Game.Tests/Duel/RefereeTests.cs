@@ -129,19 +129,28 @@ public class RefereeTests
         host.RunFor(0.5f);
         referee.ResetPosition();
         var spot = referee.Transform.LocalPosition;
+        referee.ToggleBackup(true);
         referee.PlayDisappear(-1f);
         Assert.True(referee.isDisappeared);
-        Assert.False(referee.figure!.ActiveSelf);
+        Assert.False(referee.figure!.ActiveInHierarchy);
+        Assert.False(referee.backup!.ActiveInHierarchy, "the backup goes with him");
         var blowDust = Assert.Single(host.World.FindObjectsOfType<DustParticle>(), d => d.Name == "DustHit");
         Assert.True(blowDust.dustSystem.Shape.Scale.X < 0, "the puff blows away from the attacker");
         host.RunFor(2f);
 
+        // his body is gone too: thrown while away, it neither moves nor lands
         referee.Body!.Velocity = new Vector2(0, 6);
-        Assert.True(host.RunUntil(() => host.World.FindObjectOfType<DustParticle>() != null, 3f), "landing raises dust");
+        host.RunFor(1.5f);
+        Assert.Equal(spot, referee.Transform.LocalPosition);
+        Assert.Null(host.World.FindObjectOfType<DustParticle>());
+
         referee.Reappear();
         referee.ResetPosition();
         Assert.Equal(spot, referee.Transform.LocalPosition);
         Assert.Equal(0f, referee.Transform.LocalRotation);
-        Assert.True(referee.figure.ActiveSelf);
+        Assert.True(referee.figure.ActiveInHierarchy);
+        Assert.True(referee.backup.ActiveInHierarchy);
+        referee.Body.Velocity = new Vector2(0, 6);
+        Assert.True(host.RunUntil(() => host.World.FindObjectOfType<DustParticle>() != null, 3f), "back, his landing raises dust");
     }
 }
