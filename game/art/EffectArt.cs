@@ -72,6 +72,28 @@ public static class EffectArt
         p.Pop();
     }
 
+    /// <summary>An outlined eighth note (a single or a beamed pair) that sways and fades as it rises; world space, y up.</summary>
+    public static void Note(Painter p, Vector2 at, float size, float life, int colorIndex, float tiltDegrees)
+    {
+        var fade = Math.Clamp(3 * (1 - life), 0, 1);
+        var c = ConfettiColors[Math.Abs(colorIndex) % ConfettiColors.Length].WithAlpha(fade);
+        var ink = Ink.Line.WithAlpha(fade);
+        using (Ink.Scaled(p, at, size, tiltDegrees + 12 * MathF.Sin(life * 9)))
+        {
+            var pair = colorIndex % 2 == 0;
+            var stemX = pair ? -0.25f : 0.12f;
+            Span<float> heads = pair ? [-0.25f, 0.3f] : [0.12f];
+            foreach (var x in heads)
+            {
+                p.FillEllipse(new Vector2(x - 0.16f, -0.35f), 0.24f, 0.17f, ink, -20);
+                p.FillEllipse(new Vector2(x - 0.16f, -0.35f), 0.17f, 0.11f, c, -20);
+                p.FillRect(x - 0.04f, -0.35f, 0.09f, 0.8f, ink);
+            }
+            if (pair) p.FillRect(stemX - 0.04f, 0.36f, 0.64f, 0.14f, ink);
+            else p.FillRect(stemX - 0.04f, 0.3f, 0.3f, 0.12f, ink);
+        }
+    }
+
     public static void Sparkle(Painter p, Vector2 at, float size, float life, Color? color = null)
     {
         var pulse = MathF.Sin(Math.Clamp(life, 0, 1) * MathF.PI);

@@ -132,6 +132,21 @@ public static class EffectTemplates
         root.AddComponent<GeneralParticle>();
     });
 
+    /// <summary>Music notes that float up from a title piece when it plays.</summary>
+    public static readonly Template Notes = new("Notes", root =>
+    {
+        var e = Emitter(root, duration: 0.6f, count: 4);
+        e.StartLifetime = new FloatRange(0.9f, 1.4f);
+        e.StartSize = new FloatRange(0.35f, 0.55f);
+        e.StartSpeed = new FloatRange(1.2f, 2.2f);
+        e.StartRotation = new FloatRange(-20f, 20f);
+        e.Shape.Angle = 40f;
+        e.GravityModifier = -0.08f;
+        Look(root, (Painter p, in Particle q) => EffectArt.Note(p, q.Position, q.Size, q.NormalizedAge, (int)(q.Lifetime * 997), q.Rotation),
+            SpritesSortingLayers.Foreground);
+        root.AddComponent<GeneralParticle>();
+    });
+
     /// <summary>The tuft of wool the ram wizard leaves where he won.</summary>
     public static readonly Template WoolTuft = new("WoolTuft", root =>
     {

@@ -16,5 +16,6 @@ public static class GameBoot
         SoundCatalogue.RegisterAll(world.Clips);
         SoundsReady = SoundCatalogue.WarmUp(world.Log);
         GameScenes.RegisterAll(world);
+        Button.ClickSound = _ => MasterSFXPlayer._player?.UISFX();
     }
 }

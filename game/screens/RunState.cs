@@ -7,5 +7,6 @@ public static class RunState
     {
         SceneLoaderManager.ResetRun();
         UnlockedCharacterController.Reset();
+        MenuController.ResetRun();
     }
 }

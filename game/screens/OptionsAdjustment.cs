@@ -1,0 +1,137 @@
+using System.Collections;
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>
+/// The options panel: music and effects volumes, the side of the attack controls and vibration. A slider
+/// shows the share of the loudest volume the game allows and stores exactly that, so opening the panel and
+/// touching nothing never changes a volume. Changes made before the stored values are in are ignored. It
+/// also works on a screen whose game time is paused.
+/// </summary>
+public sealed class OptionsAdjustment : Behaviour
+{
+    public Slider? musicSlider;
+    public Slider? sfxSlider;
+    public Image? leftControl;
+    public Image? rightControl;
+    public Image? vibrateButtonYes;
+    public Image? vibrateButtonNo;
+    public Color controlActiveColor = ScreenWidgets.Calm;
+    public Color controlInactiveColor = Color.Hex("#5d5a78");
+    public Text? musicLabel;
+    public Text? sfxLabel;
+    public Text? controlsLabel;
+    public Text? vibrateLabel;
+    public Text? languageLabel;
+    public Text? controlLeftLabel;
+    public Text? controlRightLabel;
+    public Text? vibrateYesLabel;
+    public Text? vibrateNoLabel;
+    public AudioSource? audioSource;
+    public float timeBeforPlayTestSFX = 0.1f;
+    public bool readyForChanges;
+
+    private Sequence? pendingTest;
+
+    protected override void Awake()
+    {
+        musicSlider?.SetValueWithoutNotify(MasterAudioPlayer.StoredMusicVolume(World) / MasterAudioPlayer.maxMusicVolume);
+        sfxSlider?.SetValueWithoutNotify(MasterAudioPlayer.StoredSfxVolume(World) / MasterAudioPlayer.maxSfxVolume);
+        if (musicSlider != null) musicSlider.OnValueChanged += _ => ChangeMusicVolume();
+        if (sfxSlider != null) sfxSlider.OnValueChanged += _ => ChangeSFXVolume();
+        audioSource ??= GetComponent<AudioSource>();
+        if (PlayersPreferencesController.IsControlMirrored()) SelectRightControl(); else SelectLeftControl();
+        if (PlayersPreferencesController.CanVibrate()) SetVibrateYes(); else SetVibrateNo();
+        readyForChanges = true;
+        UpdateCurrentFont();
+    }
+
+    public void ChangeMusicVolume()
+    {
+        if (!readyForChanges || musicSlider == null) return;
+        World.Settings.SetFloat(MasterAudioPlayer.MUSIC_MASTER_VOLUME,
+            Math.Clamp(musicSlider.Value * MasterAudioPlayer.maxMusicVolume, 0, MasterAudioPlayer.maxMusicVolume));
+        MasterAudioPlayer._player?.ChangeMusicVolume();
+    }
+
+    public void ChangeSFXVolume()
+    {
+        if (!readyForChanges || sfxSlider == null) return;
+        var volume = Math.Clamp(sfxSlider.Value * MasterAudioPlayer.maxSfxVolume, 0, MasterAudioPlayer.maxSfxVolume);
+        World.Settings.SetFloat(MasterAudioPlayer.SFX_MASTER_VOLUME, volume);
+        MasterSFXPlayer._player?.ChangeSFXVolume();
+        foreach (var source in World.FindObjectsOfType<AudioSourceSFX>()) source.UpdateVolume();
+        if (audioSource == null) return;
+        audioSource.Volume = volume;
+        pendingTest?.Stop();
+        audioSource.Stop();
+        pendingTest = StartSequence(TestSound());
+    }
+
+    public void SelectLeftControl() => ChooseControl(0);
+
+    public void SelectRightControl() => ChooseControl(1);
+
+    public void SetVibrateYes() => ChooseVibrate(1);
+
+    public void SetVibrateNo() => ChooseVibrate(0);
+
+    /// <summary>The language changed: every label is looked up again.</summary>
+    public void UpdateCurrentFont()
+    {
+        UpdateMusicString(ScreenText.Ui(World, "options.music"));
+        UpdatSFXString(ScreenText.Ui(World, "options.effects"));
+        UpdateControlsString(ScreenText.Ui(World, "options.controlSide"));
+        UpdateLeftControlString(ScreenText.Ui(World, "options.left"));
+        UpdateRightControlString(ScreenText.Ui(World, "options.right"));
+        UpdateVibrationString(ScreenText.Ui(World, "options.vibration"));
+        UpdateVibrateYesString(ScreenText.Ui(World, "options.yes"));
+        UpdateVibrateNoString(ScreenText.Ui(World, "options.no"));
+        UpdateLanguageString(ScreenText.Ui(World, "options.language"));
+    }
+
+    public void UpdateMusicString(string text) => Set(musicLabel, text);
+    public void UpdatSFXString(string text) => Set(sfxLabel, text);
+    public void UpdateControlsString(string text) => Set(controlsLabel, text);
+    public void UpdateLeftControlString(string text) => Set(controlLeftLabel, text);
+    public void UpdateRightControlString(string text) => Set(controlRightLabel, text);
+    public void UpdateVibrationString(string text) => Set(vibrateLabel, text);
+    public void UpdateVibrateYesString(string text) => Set(vibrateYesLabel, text);
+    public void UpdateVibrateNoString(string text) => Set(vibrateNoLabel, text);
+    public void UpdateLanguageString(string text) => Set(languageLabel, text);
+
+    // the tables shape Arabic already: the text goes on the label as it comes
+    private static void Set(Text? label, string text)
+    {
+        if (label != null) label.Value = text;
+    }
+
+    /// <summary>
+    /// The test sound plays once, a moment after the last change: the wait is on real time, so a paused game
+    /// hears it too, and a slider dragged through many values in one go sounds once rather than stuttering.
+    /// </summary>
+    private IEnumerator TestSound()
+    {
+        yield return Wait.RealSeconds(timeBeforPlayTestSFX);
+        audioSource?.Play();
+    }
+
+    private void ChooseControl(int side)
+    {
+        World.Settings.SetInt(PlayersPreferencesController.CONTROLPOSITIONKEY, side);
+        Colour(leftControl, rightControl, side == 0);
+    }
+
+    private void ChooseVibrate(int allowed)
+    {
+        World.Settings.SetInt(PlayersPreferencesController.VIBRATE, allowed);
+        Colour(vibrateButtonYes, vibrateButtonNo, allowed == 1);
+    }
+
+    private void Colour(Image? first, Image? second, bool firstChosen)
+    {
+        if (first != null) first.Color = firstChosen ? controlActiveColor : controlInactiveColor;
+        if (second != null) second.Color = firstChosen ? controlInactiveColor : controlActiveColor;
+    }
+}
