@@ -49,10 +49,10 @@ public sealed class SingleModeResults : RunEndScreen
 
     protected override void ReportScore(SingleModeSession session)
     {
-        GameServicesReports.ReportScore(Leaderboards.FLOORMASTER, session.level);
-        GameServicesReports.ReportScore(Leaderboards.MAXSCORE, session.GetScore());
-        GameServicesReports.ReportScore(Leaderboards.INTRATERRESTIAL, session.level);
-        GameServicesReports.ReportScore(Leaderboards.MAXCOMBO, session.maxCombo);
+        GameServicesReports.ReportScore(World, Leaderboards.FLOORMASTER, session.level);
+        GameServicesReports.ReportScore(World, Leaderboards.MAXSCORE, session.GetScore());
+        GameServicesReports.ReportScore(World, Leaderboards.INTRATERRESTIAL, session.level);
+        GameServicesReports.ReportScore(World, Leaderboards.MAXCOMBO, session.maxCombo);
     }
 
     protected override void UpdateCurrentFont() =>

@@ -60,17 +60,17 @@ public sealed class SingleModeRoundComplete : RunEndScreen
 
     protected override void ReportScore(SingleModeSession session)
     {
-        GameServicesReports.ReportScore(Leaderboards.FLOORMASTER, session.level);
-        GameServicesReports.ReportScore(Leaderboards.MAXSCORE, session.GetScore());
-        GameServicesReports.ReportScore(Leaderboards.INTRATERRESTIAL, session.level);
-        GameServicesReports.ReportScore(Leaderboards.MAXCOMBO, session.maxCombo);
-        if (GameServicesReports.Available && firstTimeGooglePlay) StartSequence(ReportingDelayedAchievements(session));
+        GameServicesReports.ReportScore(World, Leaderboards.FLOORMASTER, session.level);
+        GameServicesReports.ReportScore(World, Leaderboards.MAXSCORE, session.GetScore());
+        GameServicesReports.ReportScore(World, Leaderboards.INTRATERRESTIAL, session.level);
+        GameServicesReports.ReportScore(World, Leaderboards.MAXCOMBO, session.maxCombo);
+        if (GameServicesReports.Available(World) && firstTimeGooglePlay) StartSequence(ReportingDelayedAchievements(session));
     }
 
     private System.Collections.IEnumerator ReportingDelayedAchievements(SingleModeSession session)
     {
         yield return Wait.Seconds(1f);
-        GameServicesReports.ReportAchievements(session.readyAchievements);
+        GameServicesReports.ReportAchievements(World, session.readyAchievements);
     }
 
     protected override void Update()
@@ -78,7 +78,7 @@ public sealed class SingleModeRoundComplete : RunEndScreen
         base.Update();
         if (!isReady || isCheckGooglePlayGames) return;
         isCheckGooglePlayGames = true;
-        GameServicesReports.FirstTimeSetup(() =>
+        GameServicesReports.FirstTimeSetup(World, () =>
         {
             firstTimeGooglePlay = true;
             if (singleModeSession != null) ReportScore(singleModeSession);

@@ -342,7 +342,7 @@ public class SingleModeSession : HandoSession
             }
         }
         AddComboAchievement(report);
-        GameServicesReports.ReportAchievements(report);
+        GameServicesReports.ReportAchievements(World, report);
     }
 
     /// <summary>The survival-clock feats of this whole second, with the two fighters they unlock.</summary>
@@ -363,7 +363,7 @@ public class SingleModeSession : HandoSession
             }
         }
         AddComboAchievement(report);
-        GameServicesReports.ReportAchievements(report);
+        GameServicesReports.ReportAchievements(World, report);
     }
 
     private void Reach(string fighter, List<string> report)

@@ -22,6 +22,9 @@ public class DemoPlayTests
         Assert.Equal(results.scoreValue!.Value, save.scoreRecord.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(session.levelRecord, save.levelRecord);
         Assert.Equal(0, session.lives);
+        var store = GooglePlayGamesController._this!.Store;
+        Assert.Equal(session.GetScore(), store.Best(Leaderboards.MAXSCORE));
+        Assert.Equal(session.maxCombo, store.Best(Leaderboards.MAXCOMBO));
         Assert.True(demo.DecidedDuels >= 3);
     }
 }
