@@ -42,7 +42,7 @@ public sealed class DemoPlayer : Behaviour
         if (waitingOn != match)
         {
             waitingOn = match;
-            lastDecided = SingleModeSession.Current?.resultsSequence.Count ?? 0;
+            lastDecided = SingleModeSession.Of(World)?.resultsSequence.Count ?? 0;
         }
         CountDecided();
         if (!match.AcceptsChoice)
@@ -60,7 +60,7 @@ public sealed class DemoPlayer : Behaviour
 
     private void CountDecided()
     {
-        var decided = SingleModeSession.Current?.resultsSequence.Count ?? 0;
+        var decided = SingleModeSession.Of(World)?.resultsSequence.Count ?? 0;
         if (decided > lastDecided) DecidedDuels += decided - lastDecided;
         lastDecided = decided;
     }
@@ -72,7 +72,7 @@ public sealed class DemoPlayer : Behaviour
             rival.TapPreAttack();
             return;
         }
-        var session = SingleModeSession.Current;
+        var session = SingleModeSession.Of(World);
         var controls = match.attackOptions;
         if (match.NormalAttacksOff)
         {

@@ -18,7 +18,7 @@ public abstract class RunEndScreen : SceneController
 
     protected override void Start()
     {
-        singleModeSession = SingleModeSession.Current;
+        singleModeSession = SingleModeSession.Of(World);
         GameController.IncreasePlaySessions();
         if (singleModeSession != null)
         {

@@ -105,7 +105,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         characterPool?.AddSecretCharacter();
         tutorialsCompleted = [.. GameController.LoadTutorials().tutorials];
         audioSource ??= GetComponent<AudioSource>();
-        singleModeSession = SingleModeSession.Current;
+        singleModeSession = SingleModeSession.Of(World);
         singleModeSession?.ActivateClassicMode();
         if (singleModeSession != null)
         {

@@ -47,7 +47,7 @@ public sealed class SingleModeDifficulty : Behaviour
     /// <summary>A later round of the same run continues where the previous round ended; a new run starts from the save.</summary>
     private void LoadCurrentDifficultyLevel()
     {
-        var session = SingleModeSession.Current;
+        var session = SingleModeSession.Of(World);
         level = session is { difficulytLevel: not -1, currentRound: > 1 } ? session.difficulytLevel : GameController.Load().difficultyLevel;
         level = Math.Clamp(level, minLevel, maxLevel);
     }
@@ -62,7 +62,7 @@ public sealed class SingleModeDifficulty : Behaviour
     public void CalcDifficulty()
     {
         if (level == -1) LoadCurrentDifficultyLevel();
-        var session = SingleModeSession.Current;
+        var session = SingleModeSession.Of(World);
         var results = session?.resultsSequence;
         var n = results?.Count ?? 0;
         if (n == 0 || recalculateEach <= 0 || n % recalculateEach != 0 || n == adaptedAt) return;

@@ -38,7 +38,7 @@ public sealed class SingleModeRoundComplete : RunEndScreen
         Set(coinsLabel, GameText.InGame("Coins"));
         Set(roundLabel, GameText.InGame("Bravo"));
         Set(maxComboLabel, GameText.InGame("Max Combo"));
-        roundWon = SingleModeSession.Current?.currentRound ?? 1;
+        roundWon = SingleModeSession.Of(World)?.currentRound ?? 1;
         Set(roundValue, GameText.InGame("Round", ("round", roundWon)));
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tricor.Engine;
 
 namespace Tricor;
 
@@ -49,12 +50,12 @@ public class SingleModeSession : HandoSession
     public int lastDifficulytLevel = -1;
     public bool isShowingResults;
 
-    /// <summary>The surviving session when it is a single-mode one.</summary>
-    public static SingleModeSession? Current => Instance as SingleModeSession;
+    /// <summary>The surviving single-mode session of that world.</summary>
+    public static SingleModeSession? Of(World world) => Instance is SingleModeSession session && session.World == world ? session : null;
 
     protected override void Start()
     {
-        if (Instance != this) return;
+        if (Of(World) != this) return;
         playerTimeMaster = GameController.GetSuperPower(SuperPowers.TimeMaster);
         playerMagicWand = GameController.GetSuperPower(SuperPowers.MagicWand);
         playerTricor = GameController.GetSuperPower(SuperPowers.Tricor);

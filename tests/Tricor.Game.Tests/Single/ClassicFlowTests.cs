@@ -50,6 +50,6 @@ public class ClassicFlowTests
         var overlay = rig.World.Find("Tutorial/Level_0/CameraOverlay/Panel")!;
         Assert.True(overlay.ActiveInHierarchy);
         Assert.Equal(0.5f, overlay.GetComponent<Renderer>()!.Tint.A, 2);
-        Assert.Empty(SingleModeSession.Current!.parcialResultsSequence);
+        Assert.Empty(SingleModeSession.Of(rig.World)!.parcialResultsSequence);
     }
 }

@@ -9,7 +9,7 @@ internal sealed class ClassicPlayer(GameRig rig, bool mouse)
     public SingleModeController Match => rig.World.FindObjectOfType<SingleModeController>()
         ?? throw new InvalidOperationException($"no classic match on '{rig.ActiveScene}'");
 
-    public SingleModeSession Session => SingleModeSession.Current ?? throw new InvalidOperationException("no session");
+    public SingleModeSession Session => SingleModeSession.Of(rig.World) ?? throw new InvalidOperationException("no session");
 
     /// <summary>Plays one decided duel to the given end; a draw or a lost tutorial is replayed.</summary>
     public void Duel(bool win)

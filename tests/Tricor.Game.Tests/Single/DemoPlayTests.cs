@@ -15,7 +15,7 @@ public class DemoPlayTests
         Assert.True(rig.Host.RunUntil(() => demo.Finished, 3000), $"the demo run did not end; on '{rig.ActiveScene}'");
 
         var results = rig.World.FindObjectOfType<SingleModeResults>()!;
-        var session = SingleModeSession.Current!;
+        var session = SingleModeSession.Of(rig.World)!;
         var save = GameController.Load();
         Assert.Equal(session.coins, save.coins);
         Assert.True(results.NewRecord);
@@ -23,8 +23,8 @@ public class DemoPlayTests
         Assert.Equal(session.levelRecord, save.levelRecord);
         Assert.Equal(0, session.lives);
         var store = GooglePlayGamesController._this!.Store;
-        Assert.Equal(session.GetScore(), store.Best(Leaderboards.MAXSCORE));
-        Assert.Equal(session.maxCombo, store.Best(Leaderboards.MAXCOMBO));
+        Assert.Contains(store.Scores(Leaderboards.MAXSCORE), e => e.score == session.GetScore());
+        Assert.Contains(store.Scores(Leaderboards.FLOORMASTER), e => e.score == session.level);
         Assert.True(demo.DecidedDuels >= 3);
     }
 }

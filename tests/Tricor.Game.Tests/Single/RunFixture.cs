@@ -19,7 +19,7 @@ internal sealed class RunFixture : IDisposable
         });
         Host.LoadScene("Run");
         Host.Step();
-        Session = SingleModeSession.Current!;
+        Session = SingleModeSession.Of(Host.World)!;
         Session.ActivateClassicMode();
         Difficulty = Host.World.FindObjectOfType<SingleModeDifficulty>();
     }
