@@ -15,6 +15,7 @@ public static class CommandLine
         new("--frames", "N", "frames to render before the screenshot (default 30)", (o, v) => o with { Frames = Count(v) }),
         new("--measure-frames", "N", "print the median and 95th percentile time of N steady frames (after the sound warm-up), exit", (o, v) => o with { MeasureFrames = Count(v) }),
         new("--data-dir", "DIR", "keep saves, settings and the log in DIR", (o, v) => o with { DataDir = v }),
+        new("--demo", null, "the computer plays the player's side of classic mode (attract mode; starts in SingleMode unless --scene)", (o, _) => o with { Demo = true }),
         new("--seed", "N", "fixed random seed (replays a run exactly)", (o, v) => o with { Seed = Integer(v) }),
         new("--quality", "1|2", "2 draws at twice the size and scales down for smooth edges (default 2)", (o, v) => o with { Quality = Quality(v) }),
         new("--export-sounds", "DIR", "write every sound and music track as WAV files into DIR, exit", (o, v) => o with { ExportSounds = v }),

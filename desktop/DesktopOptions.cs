@@ -11,6 +11,8 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public int Quality { get; init; } = 2;
     public bool Help { get; init; }
+    /// <summary>The computer plays the player's side of classic mode.</summary>
+    public bool Demo { get; init; }
     public string? ExportSounds { get; init; }
     public string? LaunchLink { get; init; }
 }

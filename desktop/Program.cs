@@ -80,12 +80,13 @@ public static class Program
         {
             GameBoot.Start(world);
             BackendCheck.Register(world, host.Painter);
-            var scene = options.Scene ?? GameScenes.DefaultStart;
+            var scene = options.Scene ?? (options.Demo ? SceneNames.SingleMode : GameScenes.DefaultStart);
             if (!world.Scenes.Has(scene))
             {
                 world.Log.Error($"no scene named '{scene}'; known: {string.Join(", ", world.Scenes.Names.Order())}");
                 return 2;
             }
+            if (options.Demo) DemoPlayer.Create(world, keepPlaying: true);
             world.Scenes.Load(scene);
 
             if (options.Screenshot != null) return Screenshot(host, options.Screenshot, options.Frames);

@@ -6,7 +6,8 @@ namespace Tricor;
 /// Attract mode and the tool of checks and benchmarks: the computer plays the player's side of classic mode.
 /// It survives scene loads; on the match it waits a moment once a choice is possible and then picks (often
 /// the hand that beats the one shown, now and then a super power), unmasks a masked rival, and on the
-/// round-complete screen goes on to the next round. It stops at the run's results.
+/// round-complete screen goes on to the next round. It stops at the run's results, or with
+/// <see cref="keepPlaying"/> starts the next run from there.
 /// </summary>
 public sealed class DemoPlayer : Behaviour
 {
@@ -18,12 +19,23 @@ public sealed class DemoPlayer : Behaviour
     public float thinkMax = 1.1f;
     /// <summary>Seconds on the round-complete screen before going on.</summary>
     public float roundCompleteWait = 1.5f;
+    /// <summary>Retry from the results instead of stopping there (attract mode, benchmarks).</summary>
+    public bool keepPlaying;
 
     private double decideAt = -1;
     private SingleModeController? waitingOn;
+    private int lastDecided;
 
     /// <summary>Decided duels the demo has seen through, over every run.</summary>
     public int DecidedDuels { get; private set; }
+
+    /// <summary>Demo play for the rest of the process, from the next classic match on.</summary>
+    public static DemoPlayer Create(World world, bool keepPlaying)
+    {
+        var demo = world.CreateEntity(nameof(DemoPlayer)).AddComponent<DemoPlayer>();
+        demo.keepPlaying = keepPlaying;
+        return demo;
+    }
 
     /// <summary>The run ended on its results screen.</summary>
     public bool Finished => World.FindObjectOfType<SingleModeResults>() is { isReady: true };
@@ -33,7 +45,8 @@ public sealed class DemoPlayer : Behaviour
     protected override void Update()
     {
         if (World.FindObjectOfType<SingleModeController>() is { } match) Play(match);
-        else if (World.FindObjectOfType<SingleModeRoundComplete>() is { isReady: true } round) GoOn(round);
+        else if (World.FindObjectOfType<SingleModeRoundComplete>() is { isReady: true } round) GoOn(round.Continue);
+        else if (keepPlaying && World.FindObjectOfType<SingleModeResults>() is { isReady: true } results) GoOn(results.Retry);
         else decideAt = -1;
     }
 
@@ -55,8 +68,6 @@ public sealed class DemoPlayer : Behaviour
         decideAt = -1;
         Choose(match);
     }
-
-    private int lastDecided;
 
     private void CountDecided()
     {
@@ -96,11 +107,11 @@ public sealed class DemoPlayer : Behaviour
         _ => Attacks.Rock,
     };
 
-    private void GoOn(SingleModeRoundComplete round)
+    private void GoOn(Action press)
     {
         if (decideAt < 0) decideAt = Time.Time + roundCompleteWait;
         if (Time.Time < decideAt) return;
         decideAt = -1;
-        round.Continue();
+        press();
     }
 }

@@ -10,7 +10,7 @@ public class DemoPlayTests
     public void ASeededDemoRunEndsOnTheResultsWithTheSaveHoldingWhatTheyShow()
     {
         using var rig = new GameRig();
-        var demo = rig.World.CreateEntity(nameof(DemoPlayer)).AddComponent<DemoPlayer>();
+        var demo = DemoPlayer.Create(rig.World, keepPlaying: false);
         rig.Start(SceneNames.SingleMode);
         Assert.True(rig.Host.RunUntil(() => demo.Finished, 3000), $"the demo run did not end; on '{rig.ActiveScene}'");
 
