@@ -49,7 +49,7 @@ public static class HudBuilder
 
     private static LivesDisplayer BuildLives(World world, Entity canvas)
     {
-        var root = UiBuilder.Rect(world, canvas, "Lives", Vector2.Zero, new Vector2(24, 18), new Vector2(260, 80), Vector2.Zero);
+        var root = UiBuilder.Rect(world, canvas, "Lives", Vector2.Zero, new Vector2(24, 14), new Vector2(260, 80), Vector2.Zero);
         var hearts = UiBuilder.Rect(world, root, "Hearts", Vector2.Zero, Vector2.Zero, new Vector2(260, 44), Vector2.Zero);
         var dots = UiBuilder.Rect(world, root, "Dots", Vector2.Zero, new Vector2(4, 52), new Vector2(200, 18), Vector2.Zero);
         var display = root.AddComponent(new LivesDisplayer
@@ -66,23 +66,26 @@ public static class HudBuilder
 
     private static RoundFloorsDisplayer BuildRound(World world, Entity canvas)
     {
-        var root = UiBuilder.Rect(world, canvas, "RoundFloors", Vector2.Zero, new Vector2(24, 104), new Vector2(200, 64), Vector2.Zero);
-        var caption = UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 14), 200, "", 22, bold: true, align: TextAlign.Left, role: FontRoles.Title);
-        var value = UiBuilder.Label(world, root, "Value", Vector2.Zero, new Vector2(0, 44), 200, "", 28, bold: true, align: TextAlign.Left, role: FontRoles.Numbers);
+        // one line under the streak dots, clear of the hand buttons below
+        var root = UiBuilder.Rect(world, canvas, "RoundFloors", Vector2.Zero, new Vector2(24, 96), new Vector2(240, 30), Vector2.Zero);
+        var caption = UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 15), 120, "", 20, bold: true, align: TextAlign.Left, role: FontRoles.Title);
+        var value = UiBuilder.Label(world, root, "Value", Vector2.Zero, new Vector2(112, 15), 120, "", 24, bold: true, align: TextAlign.Left,
+            color: RunScreenUi.Gold, role: FontRoles.Numbers);
         return root.AddComponent(new RoundFloorsDisplayer { floorText = value, floorLabel = caption });
     }
 
     private static ComboDisplayer BuildCombo(World world, Entity canvas)
     {
-        var root = UiBuilder.Rect(world, canvas, "Combo", Vector2.Zero, new Vector2(24, 176), new Vector2(170, 90), Vector2.Zero);
-        var caption = UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 16), 170, GameText.UI("hud.combo"), 24, bold: true, align: TextAlign.Left,
+        // left of the floor badge, in the top band the attack buttons leave free
+        var root = UiBuilder.Rect(world, canvas, "Combo", new Vector2(0.5f, 0), new Vector2(-330, 14), new Vector2(190, 90), Vector2.Zero);
+        var caption = UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 16), 190, GameText.UI("hud.combo"), 22, bold: true, align: TextAlign.Left,
             color: RunScreenUi.Gold, role: FontRoles.Title);
-        var value = UiBuilder.Label(world, root, "Value", Vector2.Zero, new Vector2(0, 56), 170, "0", 48, bold: true, align: TextAlign.Left, role: FontRoles.Numbers);
-        var record = UiBuilder.Rect(world, root, "NewRecord", Vector2.Zero, new Vector2(64, 58), new Vector2(120, 30), new Vector2(0, 0.5f));
+        var value = UiBuilder.Label(world, root, "Value", Vector2.Zero, new Vector2(0, 54), 90, "0", 46, bold: true, align: TextAlign.Left, role: FontRoles.Numbers);
+        var record = UiBuilder.Rect(world, root, "NewRecord", Vector2.Zero, new Vector2(74, 56), new Vector2(116, 28), new Vector2(0, 0.5f));
         var badge = record.AddComponent<Image>();
-        badge.CustomDraw = (p, r) => p.FillRoundedRect(r.X, r.Y, r.Width, r.Height, 15, Color.Hex("#ff4f7a"));
+        badge.CustomDraw = (p, r) => p.FillRoundedRect(r.X, r.Y, r.Width, r.Height, 14, Color.Hex("#ff4f7a"));
         badge.Color = Color.White.WithAlpha(0);
-        UiBuilder.Label(world, record, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 116, GameText.UI("hud.newRecord"), 16, bold: true).Color = Color.White.WithAlpha(0);
+        UiBuilder.Label(world, record, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 112, GameText.UI("hud.newRecord"), 15, bold: true).Color = Color.White.WithAlpha(0);
         var display = root.AddComponent(new ComboDisplayer { value = value, label = caption, labelColor = RunScreenUi.Gold, labelColorHide = RunScreenUi.Gold.WithAlpha(0) });
         root.SetActive(false);
         return display;

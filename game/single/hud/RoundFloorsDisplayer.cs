@@ -20,7 +20,7 @@ public sealed class RoundFloorsDisplayer : Behaviour
 
     public void SetRound(int round)
     {
-        if (floorLabel != null) floorLabel.Value = GameText.InGame("round", ("round", round));
+        if (floorLabel != null) floorLabel.Value = GameText.InGame("Round", ("round", round));
     }
 
     public void Toggle(bool show) => Fade.Toggle(show, timeToToggle);

@@ -27,6 +27,6 @@ public sealed class ScoreDisplayer : Behaviour
     {
         if (scoreLabel == null) return;
         scoreLabel.FontRole = FontRoles.Title;
-        scoreLabel.Value = GameText.InGame("score");
+        scoreLabel.Value = GameText.InGame("Score");
     }
 }

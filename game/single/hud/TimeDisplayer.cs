@@ -88,7 +88,7 @@ public sealed class TimeDisplayer : Behaviour
         if (timeLabel != null)
         {
             timeLabel.FontRole = FontRoles.Title;
-            timeLabel.Value = GameText.InGame("time");
+            timeLabel.Value = GameText.InGame("Time");
         }
         UpdateDisplayer();
     }
