@@ -6,6 +6,20 @@ namespace Tricor.Game.Tests.Single;
 /// <summary>Plays classic mode through the headless host with the keyboard alone or the mouse alone, as a player would.</summary>
 internal sealed class ClassicPlayer(GameRig rig, bool mouse)
 {
+    /// <summary>Starts a classic match on a floor, with those tutorials done, as a run that got there would.</summary>
+    public static ClassicPlayer StartAt(GameRig rig, int floor, int[] tutorialsDone, bool mouse = false, int lives = 3)
+    {
+        GameController.SaveTutorial([.. tutorialsDone]);
+        rig.World.Scenes.Register("RunSoFar", scene => scene.CreateEntity("Session").AddComponent<SingleModeSession>());
+        rig.Start("RunSoFar");
+        var session = SingleModeSession.Of(rig.World)!;
+        session.ActivateClassicMode();
+        (session.level, session.lives) = (floor, lives);
+        rig.Start(SceneNames.SingleMode);
+        rig.RunUntilShowing(SceneNames.SingleMode);
+        return new ClassicPlayer(rig, mouse);
+    }
+
     public SingleModeController Match => rig.World.FindObjectOfType<SingleModeController>()
         ?? throw new InvalidOperationException($"no classic match on '{rig.ActiveScene}'");
 
