@@ -23,9 +23,7 @@ public class ClassicRunBenchmarks
     {
         var host = new HeadlessHost(seed: 7) { RenderFrames = DrawFrames };
         var world = host.World;
-        RunState.Forget();
         GameController.Init(host.Platform.DataFolder, world.Log);
-        PlayersPreferencesController.Init(world.Settings);
         PlayersPreferencesController.SetCurrentLanguage("en");
         SoundCatalogue.RegisterAll(world.Clips);
         GameScenes.RegisterAll(world);

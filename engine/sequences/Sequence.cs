@@ -48,7 +48,7 @@ public sealed class Sequence : IWait
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
-                Owner.World.Log.Error($"sequence on {Owner.GetType().Name} of {Owner.Entity}: {ex}");
+                Owner.World.Log.Error($"sequence on {Owner.GetType().Name} of {Owner.Entity}", ex);
                 Stop();
                 return;
             }

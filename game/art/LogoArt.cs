@@ -38,7 +38,7 @@ public static class LogoArt
         var centre = rect.Center;
         p.Push(centre, PieceTilts[index] * (2 - appear), new Vector2(BackOut(appear)));
         var lip = new Vector2(0, size * 0.07f);
-        OutlinedText(p, letters, lip, size, ButtonArt.Shade(colour, 0.62f));
+        OutlinedText(p, letters, lip, size, UiPalette.Darker(colour, 0.38f));
         OutlinedText(p, letters, Vector2.Zero, size, colour);
         // a glint on the top of the letters
         p.DrawText(letters, new Vector2(-size * 0.02f, -size * 0.05f), size, Color.White.WithAlpha(0.22f), TextAlign.Center, FontRoles.Title);
@@ -49,16 +49,10 @@ public static class LogoArt
     /// <summary>The ribbon under the name, holding the three hands.</summary>
     public static void RibbonPiece(Painter p, Rect rect, float time)
     {
+        RibbonBand(p, rect);
         var c = rect.Center;
         var w = rect.Width;
         var h = rect.Height * 0.62f;
-        // folded tails behind the band
-        Span<Vector2> leftTail = [new(c.X - w * 0.5f, c.Y - h * 0.2f), new(c.X - w * 0.36f, c.Y - h * 0.2f), new(c.X - w * 0.36f, c.Y + h * 0.7f), new(c.X - w * 0.5f, c.Y + h * 0.7f), new(c.X - w * 0.44f, c.Y + h * 0.25f)];
-        Span<Vector2> rightTail = [new(c.X + w * 0.5f, c.Y - h * 0.2f), new(c.X + w * 0.44f, c.Y + h * 0.25f), new(c.X + w * 0.5f, c.Y + h * 0.7f), new(c.X + w * 0.36f, c.Y + h * 0.7f), new(c.X + w * 0.36f, c.Y - h * 0.2f)];
-        p.Polygon(leftTail, RibbonDark, Ink.Line, 5);
-        p.Polygon(rightTail, RibbonDark, Ink.Line, 5);
-        p.RoundedRect(c.X - w * 0.4f, c.Y - h * 0.5f, w * 0.8f, h, 10, Ribbon, Ink.Line, 5);
-        p.FillRect(c.X - w * 0.4f + 8, c.Y + h * 0.5f - 12, w * 0.8f - 16, 5, RibbonDark);
         ArtIcon[] hands = [ArtIcon.Rock, ArtIcon.Paper, ArtIcon.Scissors];
         for (var i = 0; i < 3; i++)
         {
@@ -69,6 +63,20 @@ public static class LogoArt
             AttackIconArt.Draw(p, hands[i], Vector2.Zero, h * 0.7f, time);
             p.Pop();
         }
+    }
+
+    /// <summary>A red banner with folded tails, as under the title; announcements sit on it too.</summary>
+    public static void RibbonBand(Painter p, Rect rect)
+    {
+        var c = rect.Center;
+        var w = rect.Width;
+        var h = rect.Height * 0.62f;
+        Span<Vector2> leftTail = [new(c.X - w * 0.5f, c.Y - h * 0.2f), new(c.X - w * 0.36f, c.Y - h * 0.2f), new(c.X - w * 0.36f, c.Y + h * 0.7f), new(c.X - w * 0.5f, c.Y + h * 0.7f), new(c.X - w * 0.44f, c.Y + h * 0.25f)];
+        Span<Vector2> rightTail = [new(c.X + w * 0.5f, c.Y - h * 0.2f), new(c.X + w * 0.44f, c.Y + h * 0.25f), new(c.X + w * 0.5f, c.Y + h * 0.7f), new(c.X + w * 0.36f, c.Y + h * 0.7f), new(c.X + w * 0.36f, c.Y - h * 0.2f)];
+        p.Polygon(leftTail, RibbonDark, Ink.Line, 5);
+        p.Polygon(rightTail, RibbonDark, Ink.Line, 5);
+        p.RoundedRect(c.X - w * 0.4f, c.Y - h * 0.5f, w * 0.8f, h, 10, Ribbon, Ink.Line, 5);
+        p.FillRect(c.X - w * 0.4f + 8, c.Y + h * 0.5f - 12, w * 0.8f - 16, 5, RibbonDark);
     }
 
     /// <summary>A gold starburst with the three-coloured super emblem, turning slowly.</summary>

@@ -3,7 +3,7 @@ using Tricor.Engine;
 
 namespace Tricor;
 
-/// <summary>Achievement medals and the bars and cards they sit on, in UI space (y down).</summary>
+/// <summary>Achievement medals and the cards they sit on, in UI space (y down).</summary>
 public static class MedalArt
 {
     private static readonly Color Gold = Color.Hex("#ffcf4d");
@@ -33,15 +33,7 @@ public static class MedalArt
         p.FillCircle(c + new Vector2(0, r * 0.12f), r * 0.08f, Ink.Line);
     }
 
-    /// <summary>A rounded progress bar filled to <paramref name="part"/> (0 to 1).</summary>
-    public static void Bar(Painter p, Rect r, float part, Color fill)
-    {
-        p.RoundedRect(r.X, r.Y, r.Width, r.Height, r.Height / 2, Color.Hex("#0f0d22"), Ink.Line, 3);
-        var w = (r.Width - 6) * Math.Clamp(part, 0, 1);
-        if (w > 1) p.FillRoundedRect(r.X + 3, r.Y + 3, w, r.Height - 6, (r.Height - 6) / 2, fill);
-    }
-
     /// <summary>A row card: lighter when earned.</summary>
     public static void Card(Painter p, Rect r, bool earned) =>
-        p.RoundedRect(r.X, r.Y, r.Width, r.Height, 16, earned ? Color.Hex("#2f2a5c") : Color.Hex("#221e43"), Ink.Line, 3);
+        p.RoundedRect(r.X, r.Y, r.Width, r.Height, 16, earned ? UiPalette.Lighter(UiPalette.PanelInset, 0.12f) : UiPalette.PanelInset, Ink.Line, 3);
 }

@@ -29,9 +29,9 @@ public sealed class AttackOptions : Behaviour
     public AttackButton? timeMaster;
     public AttackButton? magicWand;
     public AttackButton? tricor;
-    public Text? timeMasterLabel;
-    public Text? magicWandLabel;
-    public Text? tricorLabel;
+    public CounterLabel? timeMasterLabel;
+    public CounterLabel? magicWandLabel;
+    public CounterLabel? tricorLabel;
     public AudioClip? spendSuperPowerFail;
     public bool isSuperAttackExecuting;
     public bool isTimeMasterExecuting;
@@ -64,13 +64,10 @@ public sealed class AttackOptions : Behaviour
     private string DecelerationKey => $"Deceleration{Entity.InstanceId}";
     private string AccelerationKey => $"Aceleration{Entity.InstanceId}";
 
+    private readonly List<AttackButton> hands = [];
+
     /// <summary>The hand-shape buttons in child order (Rock, Paper, Scissors as built).</summary>
-    public IEnumerable<AttackButton> HandButtons()
-    {
-        if (attacksContainer == null) yield break;
-        foreach (var child in attacksContainer.Transform.Children)
-            if (child.Entity.GetComponent<AttackButton>() is { } button) yield return button;
-    }
+    public IReadOnlyList<AttackButton> HandButtons() => hands;
 
     public bool IsMirrored => mirrored;
 
@@ -79,6 +76,9 @@ public sealed class AttackOptions : Behaviour
 
     protected override void Awake()
     {
+        var children = attacksContainer?.Transform.Children ?? [];
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Entity.GetComponent<AttackButton>() is { } hand) hands.Add(hand);
         attacksX = attacksContainer?.AnchoredPosition.X ?? 0;
         superAttacksX = superAttacksContainer?.AnchoredPosition.X ?? 0;
         ApplyLayout(World.Settings.GetInt(CONTROLPOSITIONKEY, CONTROLPOSITIONKEYDEFAULT) == 1);
@@ -93,11 +93,16 @@ public sealed class AttackOptions : Behaviour
     protected override void Update()
     {
         var input = World.Input;
-        foreach (var hand in HandButtons())
-            if (input.GetKeyDown(hand.key)) hand.PressFromKey();
-        if (timeMaster != null && input.GetKeyDown(timeMaster.key)) timeMaster.PressFromKey();
-        if (magicWand != null && input.GetKeyDown(magicWand.key)) magicWand.PressFromKey();
-        if (tricor != null && input.GetKeyDown(tricor.key)) tricor.PressFromKey();
+        for (var i = 0; i < hands.Count; i++) PressIfAsked(input, hands[i]);
+        PressIfAsked(input, timeMaster);
+        PressIfAsked(input, magicWand);
+        PressIfAsked(input, tricor);
+    }
+
+    private static void PressIfAsked(InputRouter input, AttackButton? button)
+    {
+        if (button == null) return;
+        if (input.GetKeyDown(button.key) || button.pad is { } pad && input.GetButtonDown(pad)) button.PressFromKey();
     }
 
     private void Pick(Attacks attack) => AttackPicked?.Invoke(attack);
@@ -132,7 +137,9 @@ public sealed class AttackOptions : Behaviour
 
     private static void SetHintSide(AttackButton? button, bool onLeft)
     {
-        if (button?.GetComponent<AttackButtonLook>() is { } look) look.hintOnLeft = onLeft;
+        if (button?.keyHint is not { } tag) return;
+        tag.SetAnchor(new Vector2(onLeft ? 0 : 1, 1));
+        tag.AnchoredPosition = new Vector2(onLeft ? 4 : -4, -4);
     }
 
     // ---- what is shown ----
@@ -152,14 +159,14 @@ public sealed class AttackOptions : Behaviour
             var usable = activeSuperPowers && count > 0;
             if (label != null)
             {
-                label.Value = UiText.Format("attack.counter", "count", count);
-                label.Color = usable ? availableColor : unavailableColor;
+                label.Count = count;
+                if (label.Label != null) label.Label.Color = usable ? availableColor : unavailableColor;
             }
             button.Interactable = usable;
         }
     }
 
-    private (AttackButton?, Text?, bool, int)[] SuperButtons()
+    private (AttackButton?, CounterLabel?, bool, int)[] SuperButtons()
     {
         var s = Session;
         return

@@ -8,8 +8,8 @@ namespace Tricor;
 /// </summary>
 public class HandoSession : Behaviour
 {
-    /// <summary>The surviving session, or null when none is alive.</summary>
-    public static HandoSession? Instance { get; private set; }
+    /// <summary>The current world's surviving session, or null when none is alive.</summary>
+    public static HandoSession? Instance => World.Current?.SingleInstance<HandoSession>();
 
     /// <summary>The fighter the player picked.</summary>
     public CharacterConfiguration? character;
@@ -35,22 +35,8 @@ public class HandoSession : Behaviour
     /// </summary>
     protected override void Awake()
     {
-        var survivor = Instance;
-        if (survivor != null && survivor != this && !survivor.IsDestroyed && survivor.World == World)
-        {
-            World.Destroy(Entity);
-        }
-        else
-        {
-            Instance = this;
-            World.DontDestroyOnLoad(Entity);
-        }
+        SurviveAsSingleInstance<HandoSession>();
         ResetSession();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>
@@ -59,9 +45,8 @@ public class HandoSession : Behaviour
     /// </summary>
     public static void DestroyInstance()
     {
-        var session = Instance;
-        if (session == null) return;
-        Instance = null;
+        if (Instance is not { } session) return;
+        session.StepDownAsSingleInstance();
         session.World.Destroy(session.Entity);
     }
 

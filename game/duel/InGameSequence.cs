@@ -19,10 +19,10 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
     public ArenaController? arena;
     /// <summary>The player's controls; the charge waits for their slow-down to hand the time scale back.</summary>
     public AttackOptions? attackOptions;
-    public Template? FXExplosionDust = EffectTemplates.ExplosionDust;
-    public Template? FXAnimeSpeedLines = EffectTemplates.AnimeSpeed;
+    public Template? FXExplosionDust;
+    public Template? FXAnimeSpeedLines;
     /// <summary>The burst where the two thrown hands meet.</summary>
-    public Template? FXClash = EffectTemplates.ClashBurst;
+    public Template? FXClash;
     /// <summary>Height of the thrown hands over the fighters' feet.</summary>
     public float clashHeight = 1.25f;
     private const int ClashBurstOrder = -5;
@@ -276,6 +276,7 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
 
     public void DissapearCharacter(CharacterInGameController target)
     {
+        // a missing blast template only skips the effect: the loser still goes
         if (FXExplosionDust != null && World.Spawn<DustParticle>(FXExplosionDust, target.Transform.Position) is { } dust)
         {
             dust.Transform.LocalRotation = 0;

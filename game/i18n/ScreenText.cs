@@ -7,7 +7,7 @@ public static class ScreenText
 {
     public const string UiTable = "UI";
 
-    public static string Get(World world, string table, string key) => key;
+    public static string Get(World world, string table, string key) => LocalizationHelper.Get(world, table, key);
 
     public static string Ui(World world, string key) => Get(world, UiTable, key);
 

@@ -13,12 +13,13 @@ public static class AchievementsScene
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        var canvas = ScreenScaffold.Begin(scene, out var loader);
-        ScreenScaffold.Backdrop(world, canvas);
-        ScreenWidgets.Heading(world, canvas, "Title", new Vector2(0.5f, 0), new Vector2(0, 52), 700, ScreenText.Ui(world, "achievements.title"));
-        var summary = UiBuilder.Label(world, canvas, "Summary", new Vector2(0.5f, 0), new Vector2(0, 100), 700, "", 24, color: ScreenWidgets.Sun);
+        var ui = ScreenScaffold.Begin(scene, out var loader);
+        var canvas = ui.Entity;
+        ScreenScaffold.Backdrop(ui);
+        ScreenWidgets.Heading(canvas, ScreenText.Ui(world, "achievements.title"), 50);
+        var summary = UiBuilder.Label(world, canvas, "Summary", new Vector2(0.5f, 0), new Vector2(0, 100), 700, "", 24, color: UiPalette.Sun);
 
-        var list = ScreenWidgets.ScrollList(world, canvas, "List", new Vector2(RowWidth + 40, 490), new Vector2(0, 20),
+        var list = ScreenWidgets.ScrollList(canvas, "List", new Vector2(RowWidth + 40, 490), new Vector2(0, 20),
             GameServicesCatalogue.AllAchievements.Count * (RowHeight + RowGap) + RowGap, out var content);
         var controller = new AchievementsController { currentMusic = Music.Menu, summaryLabel = summary, scrollView = list };
         var y = RowGap;
@@ -28,7 +29,7 @@ public static class AchievementsScene
             y += RowHeight + RowGap;
         }
         scene.CreateEntity(nameof(AchievementsController)).AddComponent(controller);
-        ScreenWidgets.BackButton(world, canvas, loader);
+        ui.DefaultFocus = ScreenWidgets.BackButton(canvas, loader);
     }
 
     private static AchievementRow Row(World world, Entity content, string id, float y)
@@ -42,13 +43,13 @@ public static class AchievementsScene
         {
             MedalArt.Card(p, r, row.earned);
             MedalArt.Medal(p, new Vector2(r.X + 56, r.Center.Y + 8), 28, row.earned);
-            if (!row.earned && row.progress > 0) MedalArt.Bar(p, new Rect(r.Right - 220, r.Center.Y + 12, 190, 18), row.progress / 100f, ScreenWidgets.Calm);
+            if (!row.earned && row.progress > 0) UiSkin.Progress(p, new Rect(r.Right - 220, r.Center.Y + 12, 190, 20), UiPalette.Mint, row.progress / 100f);
         };
         var left = new Vector2(0, 0);
         row.nameLabel = UiBuilder.Label(world, card, "Name", left, new Vector2(110, 30), 560, "", 28, bold: true, align: TextAlign.Left);
         row.descriptionLabel = UiBuilder.Label(world, card, "Description", left, new Vector2(110, 64), 600, "", 21, align: TextAlign.Left,
             color: HandoColors.white.WithAlpha(0.8f));
-        row.statusLabel = UiBuilder.Label(world, card, "Status", new Vector2(1, 0), new Vector2(-125, 30), 220, "", 22, bold: true, color: ScreenWidgets.Sun);
+        row.statusLabel = UiBuilder.Label(world, card, "Status", new Vector2(1, 0), new Vector2(-125, 30), 220, "", 22, bold: true, color: UiPalette.Sun);
         row.descriptionLabel.BestFit = true;
         return row;
     }

@@ -30,10 +30,11 @@ public static class CreditsScene
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        var canvas = ScreenScaffold.Begin(scene, out var loader);
-        ScreenScaffold.Backdrop(world, canvas);
-        ScreenWidgets.Heading(world, canvas, "Title", new Vector2(0.5f, 0), new Vector2(0, 62), 700, ScreenText.Ui(world, "credits.title"));
-        var panel = ScreenWidgets.Panel(world, canvas, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(720, 500));
+        var ui = ScreenScaffold.Begin(scene, out var loader);
+        var canvas = ui.Entity;
+        ScreenScaffold.Backdrop(ui);
+        ScreenWidgets.Heading(canvas, ScreenText.Ui(world, "credits.title"));
+        var panel = ScreenWidgets.Panel(canvas, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(720, 500));
 
         var view = UiBuilder.Rect(world, panel, "View", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 460), new Vector2(0.5f, 0.5f));
         view.AddComponent<Image>().Color = Color.Clear;
@@ -52,11 +53,11 @@ public static class CreditsScene
         }
         foreach (var (name, bind, who) in Roles)
         {
-            bind(controller, Line(name, "", RoleSize, ScreenWidgets.Sun, bold: true));
+            bind(controller, Line(name, "", RoleSize, UiPalette.Sun, bold: true));
             Line(name + "Who", who, NameSize, HandoColors.white, bold: false);
             y += Gap;
         }
-        controller.specialThanks = Line("SpecialThanks", "", RoleSize, ScreenWidgets.Sun, bold: true);
+        controller.specialThanks = Line("SpecialThanks", "", RoleSize, UiPalette.Sun, bold: true);
         var thanks = UiBuilder.Label(world, content, "Thanks", new Vector2(0.5f, 0), new Vector2(0, y), Width, "", NameSize, color: HandoColors.white);
         var thanksHeight = Thanks.Length * NameSize * thanks.LineSpacing + NameSize;
         var thanksRect = RectTransform.Of(thanks.Entity);
@@ -65,10 +66,10 @@ public static class CreditsScene
         thanks.VerticalAlignment = VerticalAlign.Top;
         controller.specialThanksValue = thanks;
         y += thanksHeight + Gap;
-        Line("ThanksPlayers", ScreenText.Ui(world, "credits.thanksPlayers"), RoleSize, AttackIconArt.ScissorsColor, bold: true);
+        Line("ThanksPlayers", ScreenText.Ui(world, "credits.thanksPlayers"), RoleSize, UiPalette.Mint, bold: true);
         RectTransform.Of(content).SizeDelta = new Vector2(Width, y + 200);
 
         scene.CreateEntity(nameof(CreditsController)).AddComponent(controller);
-        ScreenWidgets.BackButton(world, canvas, loader);
+        ui.DefaultFocus = ScreenWidgets.BackButton(canvas, loader);
     }
 }

@@ -43,6 +43,9 @@ public static class DuelScreenBuilder
         show.referee = referee;
         show.arena = arena;
         show.zoomPivot = ZoomPivot;
+        show.FXExplosionDust = EffectTemplates.ExplosionDust;
+        show.FXAnimeSpeedLines = EffectTemplates.AnimeSpeed;
+        show.FXClash = EffectTemplates.ClashBurst;
         show.cameraSizeDelta *= CameraSize / StageCameraSize;
 
         var canvasEntity = scene.CreateEntity("Canvas");

@@ -15,7 +15,9 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.Credits, CreditsScene.Build);
         world.Scenes.Register(SceneNames.Achievements, AchievementsScene.Build);
         world.Scenes.Register(SceneNames.Leaderboards, LeaderboardsScene.Build);
+        world.Scenes.Register(SceneNames.UnlockedCharacter, UnlockedCharacterScene.Build);
         world.Scenes.Register(EngineSandbox.Name, EngineSandbox.Build);
+        world.Scenes.Register(Blank.Name, Blank.Build);
         ArtGallery.RegisterAll(world);
         world.Scenes.Register(TestArena.Name, TestArena.Build);
         TestCharacters.RegisterAll(world);
@@ -23,5 +25,8 @@ public static class GameScenes
         world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
         world.Scenes.Register(SceneNames.SingleMode, SingleModeScene.Build);
         RunEndScenes.RegisterAll(world);
+        UiGallery.RegisterAll(world);
+        world.Scenes.Register(LanguageChooser.Name, LanguageChooser.Build);
+        world.Scenes.Register(TextSamples.Name, TextSamples.Build);
     }
 }

@@ -59,8 +59,8 @@ public static class HudBuilder
             dotsContainer = dots,
             dotTemplate = Dot,
         });
-        hearts.AddComponent<RowLayout>().spacing = 46;
-        dots.AddComponent<RowLayout>().spacing = 22;
+        hearts.AddComponent<RowLayout>().Spacing = 6;
+        dots.AddComponent<RowLayout>().Spacing = 6;
         return display;
     }
 
@@ -78,14 +78,14 @@ public static class HudBuilder
     {
         // left of the floor badge, in the top band the attack buttons leave free
         var root = UiBuilder.Rect(world, canvas, "Combo", new Vector2(0.5f, 0), new Vector2(-330, 14), new Vector2(190, 90), Vector2.Zero);
-        var caption = UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 16), 190, GameText.UI("hud.combo"), 22, bold: true, align: TextAlign.Left,
-            color: RunScreenUi.Gold, role: FontRoles.Title);
+        var caption = RunScreenUi.Ui(UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 16), 190, "", 22, bold: true, align: TextAlign.Left,
+            color: RunScreenUi.Gold, role: FontRoles.Title), "hud.combo");
         var value = UiBuilder.Label(world, root, "Value", Vector2.Zero, new Vector2(0, 54), 90, "0", 46, bold: true, align: TextAlign.Left, role: FontRoles.Numbers);
         var record = UiBuilder.Rect(world, root, "NewRecord", Vector2.Zero, new Vector2(74, 56), new Vector2(116, 28), new Vector2(0, 0.5f));
         var badge = record.AddComponent<Image>();
         badge.CustomDraw = (p, r) => p.FillRoundedRect(r.X, r.Y, r.Width, r.Height, 14, Color.Hex("#ff4f7a"));
         badge.Color = Color.White.WithAlpha(0);
-        UiBuilder.Label(world, record, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 112, GameText.UI("hud.newRecord"), 15, bold: true).Color = Color.White.WithAlpha(0);
+        RunScreenUi.Ui(UiBuilder.Label(world, record, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 112, "", 15, bold: true), "hud.newRecord").Color = Color.White.WithAlpha(0);
         var display = root.AddComponent(new ComboDisplayer { value = value, label = caption, labelColor = RunScreenUi.Gold, labelColorHide = RunScreenUi.Gold.WithAlpha(0) });
         root.SetActive(false);
         return display;
@@ -97,11 +97,11 @@ public static class HudBuilder
         var root = UiBuilder.Rect(world, canvas, "Level", new Vector2(0.5f, 0), new Vector2(0, -60), new Vector2(104, 104), new Vector2(0.5f, 1));
         root.AddComponent<Image>();
         var label = UiBuilder.Label(world, root, "Label", new Vector2(0.5f, 0.5f), new Vector2(0, 2), 96, "0", 44, bold: true, role: FontRoles.Numbers);
-        var caption = UiBuilder.Label(world, root, "Caption", new Vector2(0.5f, 1), new Vector2(0, 14), 140, GameText.UI("hud.floor"), 18, bold: true, role: FontRoles.Title);
+        var caption = RunScreenUi.Ui(UiBuilder.Label(world, root, "Caption", new Vector2(0.5f, 1), new Vector2(0, 14), 140, "", 18, bold: true, role: FontRoles.Title), "hud.floor");
         caption.Color = Color.Hex("#f3e6b5");
         var record = UiBuilder.Rect(world, root, "NewRecord", new Vector2(0.5f, 1), new Vector2(0, 44), new Vector2(140, 30), new Vector2(0.5f, 0.5f));
         record.AddComponent<Image>().CustomDraw = (p, r) => p.FillRoundedRect(r.X, r.Y, r.Width, r.Height, 15, Color.Hex("#ff4f7a"));
-        UiBuilder.Label(world, record, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 136, GameText.UI("hud.newRecord"), 16, bold: true);
+        RunScreenUi.Ui(UiBuilder.Label(world, record, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 136, "", 16, bold: true), "hud.newRecord");
         record.SetActive(false);
         return root.AddComponent(new LevelDisplayer { levelLabel = label, yHide = -60, yShow = 118 });
     }

@@ -11,32 +11,33 @@ public static class LeaderboardsScene
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        var canvas = ScreenScaffold.Begin(scene, out var loader);
-        ScreenScaffold.Backdrop(world, canvas);
-        ScreenWidgets.Heading(world, canvas, "Title", new Vector2(0.5f, 0), new Vector2(0, 52), 700, ScreenText.Ui(world, "leaderboards.title"));
+        var ui = ScreenScaffold.Begin(scene, out var loader);
+        var canvas = ui.Entity;
+        ScreenScaffold.Backdrop(ui);
+        ScreenWidgets.Heading(canvas, ScreenText.Ui(world, "leaderboards.title"), 52);
         var controller = new LeaderboardsController { currentMusic = Music.Menu };
 
         var boards = GameServicesCatalogue.AllLeaderboards;
         for (var i = 0; i < boards.Count; i++)
         {
             var index = i;
-            var button = ScreenWidgets.Button(world, canvas, "Board" + i, Centre, new Vector2(-370, -225 + i * 62), new Vector2(300, 56), Color.White, "",
-                () => controller.Select(index), 22);
+            var button = ScreenWidgets.Button(canvas, "Board" + i, Centre, new Vector2(-370, -225 + i * 62), new Vector2(300, 56), UiPalette.Sky, "",
+                () => controller.Select(index));
             controller.boardButtons.Add(button);
         }
 
-        var panel = ScreenWidgets.Panel(world, canvas, "Panel", Centre, new Vector2(170, 10), new Vector2(700, 530));
-        controller.boardName = UiBuilder.Label(world, panel, "Name", new Vector2(0.5f, 0), new Vector2(0, 44), 640, "", 36, bold: true, color: ScreenWidgets.Sun,
+        var panel = ScreenWidgets.Panel(canvas, "Panel", Centre, new Vector2(170, 10), new Vector2(700, 530));
+        controller.boardName = UiBuilder.Label(world, panel, "Name", new Vector2(0.5f, 0), new Vector2(0, 44), 640, "", 36, bold: true, color: UiPalette.Sun,
             role: FontRoles.Title);
         controller.boardDescription = UiBuilder.Label(world, panel, "Description", new Vector2(0.5f, 0), new Vector2(0, 88), 640, "", 22,
             color: HandoColors.white.WithAlpha(0.85f));
         controller.boardDescription.BestFit = true;
-        controller.bestLabel = UiBuilder.Label(world, panel, "Best", new Vector2(0.5f, 0), new Vector2(0, 128), 640, "", 26, bold: true, color: ScreenWidgets.Calm);
+        controller.bestLabel = UiBuilder.Label(world, panel, "Best", new Vector2(0.5f, 0), new Vector2(0, 128), 640, "", 26, bold: true, color: UiPalette.Mint);
         controller.emptyLabel = UiBuilder.Label(world, panel, "Empty", Centre, new Vector2(0, 40), 640, "", 28, color: HandoColors.white.WithAlpha(0.7f));
         for (var i = 0; i < GameServicesStore.TopScores; i++)
         {
             var y = 178 + i * 34;
-            var colour = i == 0 ? ScreenWidgets.Sun : HandoColors.white;
+            var colour = i == 0 ? UiPalette.Sun : HandoColors.white;
             controller.rankLabels.Add(UiBuilder.Label(world, panel, "Rank" + i, new Vector2(0, 0), new Vector2(70, y), 80, "", 24, bold: true, align: TextAlign.Left, color: colour));
             controller.scoreLabels.Add(UiBuilder.Label(world, panel, "Score" + i, new Vector2(0, 0), new Vector2(150, y), 260, "", 24, bold: true, align: TextAlign.Left,
                 color: colour, role: FontRoles.Numbers));
@@ -44,6 +45,7 @@ public static class LeaderboardsScene
         }
 
         scene.CreateEntity(nameof(LeaderboardsController)).AddComponent(controller);
-        ScreenWidgets.BackButton(world, canvas, loader);
+        ui.DefaultFocus = controller.boardButtons[0];
+        ScreenWidgets.BackButton(canvas, loader);
     }
 }

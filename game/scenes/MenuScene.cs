@@ -15,7 +15,8 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        var canvas = ScreenScaffold.Begin(scene, out var loader);
+        var ui = ScreenScaffold.Begin(scene, out var loader);
+        var canvas = ui.Entity;
         ArenaBuilder.Build(world);
         var controller = scene.CreateEntity(nameof(MenuController)).AddComponent(new MenuController
         {
@@ -29,21 +30,24 @@ public static class MenuScene
         var buttons = UiBuilder.Rect(world, canvas, "Buttons", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720), new Vector2(0.5f, 0.5f));
         RectTransform.Of(buttons).Stretch();
         controller.buttonsContainer = buttons;
-        void Add(string name, Vector2 anchor, Vector2 at, Vector2 size, Color accent, string key, string? scene, Action go, float font = 30)
+        Button Add(string name, Vector2 anchor, Vector2 at, Vector2 size, Color accent, string key, string? scene, Action go)
         {
-            var button = ScreenWidgets.Button(world, buttons, name, anchor, at, size, accent, ScreenText.Ui(world, key), go, font);
+            var button = ScreenWidgets.Button(buttons, name, anchor, at, size, accent, ScreenText.Ui(world, key), go);
             if (scene != null && !loader.CanGoTo(scene)) controller.unavailableButtons.Add(button);
+            return button;
         }
-        Add("Play", Top, new Vector2(0, 430), new Vector2(380, 92), ScreenWidgets.Play, "menu.play", SceneNames.SingleModeSelection, loader.SingleModeSelection, 44);
-        Add("Online", Top, new Vector2(0, 530), new Vector2(320, 76), ScreenWidgets.Online, "menu.online", SceneNames.OnlineModeSelection, loader.OnlineModeSelection, 34);
-        Add("Options", Top, new Vector2(-270, 630), new Vector2(240, 66), ScreenWidgets.Calm, "menu.options", SceneNames.Options, loader.OptionsFromMenu);
-        Add("Achievements", Top, new Vector2(0, 630), new Vector2(260, 66), ScreenWidgets.Sun, "menu.achievements", SceneNames.Achievements, controller.ShowAchievements);
-        Add("Leaderboards", Top, new Vector2(270, 630), new Vector2(240, 66), ScreenWidgets.Violet, "menu.leaderboards", SceneNames.Leaderboards, controller.ShowLeaderboards);
-        Add("Quit", new Vector2(0, 1), new Vector2(100, -48), new Vector2(150, 58), ScreenWidgets.Sun, "menu.quit", null, loader.Back, 26);
+        var play = Add("Play", Top, new Vector2(0, 432), new Vector2(380, 96), UiPalette.Sun, "menu.play", SceneNames.SingleModeSelection, loader.SingleModeSelection);
+        var online = Add("Online", Top, new Vector2(0, 532), new Vector2(320, 80), UiPalette.Sky, "menu.online", SceneNames.OnlineModeSelection, loader.OnlineModeSelection);
+        var options = Add("Options", Top, new Vector2(-270, 632), new Vector2(240, 70), UiPalette.Mint, "menu.options", SceneNames.Options, loader.OptionsFromMenu);
+        Add("Achievements", Top, new Vector2(0, 632), new Vector2(260, 70), UiPalette.Grape, "menu.achievements", SceneNames.Achievements, controller.ShowAchievements);
+        Add("Leaderboards", Top, new Vector2(270, 632), new Vector2(240, 70), UiPalette.Pink, "menu.leaderboards", SceneNames.Leaderboards, controller.ShowLeaderboards);
+        Add("Quit", new Vector2(0, 1), new Vector2(100, -48), new Vector2(150, 62), UiPalette.Coral, "menu.quit", null, loader.Back);
 
-        var credits = ScreenWidgets.Button(world, canvas, "Credits", new Vector2(1, 1), new Vector2(-100, -48), new Vector2(160, 58),
-            ScreenWidgets.Sun, ScreenText.Ui(world, "menu.credits"), loader.Credits, 26);
+        var credits = ScreenWidgets.Button(canvas, "Credits", new Vector2(1, 1), new Vector2(-100, -48), new Vector2(160, 62),
+            UiPalette.Sun, ScreenText.Ui(world, "menu.credits"), loader.Credits);
         controller.creditsButton = credits.GetComponent<Image>();
+        // focus starts on the first screen the build has
+        ui.DefaultFocus = new[] { play, online, options }.FirstOrDefault(b => !controller.unavailableButtons.Contains(b)) ?? credits;
 
         var flash = UiBuilder.Rect(world, canvas, "WhiteScreen", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         RectTransform.Of(flash).Stretch();

@@ -9,37 +9,44 @@ namespace Tricor;
 /// </summary>
 public static class OptionsScene
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private const float LabelX = -330;
-    private const float ControlX = 130;
+    private const float RowWidth = 720;
 
     public static void Build(Scene scene)
     {
         var world = scene.World;
         var canvas = ScreenScaffold.Begin(scene, out var loader);
-        ScreenScaffold.Backdrop(world, canvas);
+        ScreenScaffold.Backdrop(canvas);
         scene.CreateEntity(nameof(OptionsController)).AddComponent(new OptionsController { currentMusic = Music.Menu });
-        ScreenWidgets.Heading(world, canvas, "Title", new Vector2(0.5f, 0), new Vector2(0, 62), 700, ScreenText.Ui(world, "options.title"));
+        ScreenWidgets.Heading(canvas.Entity, ScreenText.Ui(world, "options.title"));
 
-        var panel = ScreenWidgets.Panel(world, canvas, "Panel", Centre, new Vector2(0, 30), new Vector2(860, 500));
-        Text Row(string name, float y) => UiBuilder.Label(world, panel, name, Centre, new Vector2(LabelX, y), 300, "", 30, bold: true, align: TextAlign.Left);
-
+        var panel = ScreenWidgets.Panel(canvas.Entity, "Panel", ScreenWidgets.Centre, new Vector2(0, 25), new Vector2(800, 520));
         var options = panel.AddComponent<OptionsAdjustment>();
         panel.AddComponent<AudioSource>().Clip = world.Clips.Get(SoundNames.Sfx("testSFX"));
-        options.musicLabel = Row("MusicLabel", -180);
-        options.musicSlider = ScreenWidgets.Slider(world, panel, "Music", Centre, new Vector2(ControlX, -180), 380, ScreenWidgets.Online);
-        options.sfxLabel = Row("EffectsLabel", -95);
-        options.sfxSlider = ScreenWidgets.Slider(world, panel, "Effects", Centre, new Vector2(ControlX, -95), 380, ScreenWidgets.Play);
+        var column = UiKit.Column(panel, 22, new Padding(40, 34, 40, 30));
 
-        options.controlsLabel = Row("ControlsLabel", -5);
-        var choiceSize = new Vector2(180, 64);
-        options.leftControl = ScreenWidgets.Choice(world, panel, "Left", Centre, new Vector2(ControlX - 95, -5), choiceSize, options.SelectLeftControl, out options.controlLeftLabel);
-        options.rightControl = ScreenWidgets.Choice(world, panel, "Right", Centre, new Vector2(ControlX + 95, -5), choiceSize, options.SelectRightControl, out options.controlRightLabel);
-        options.vibrateLabel = Row("VibrationLabel", 85);
-        options.vibrateButtonYes = ScreenWidgets.Choice(world, panel, "Yes", Centre, new Vector2(ControlX - 95, 85), choiceSize, options.SetVibrateYes, out options.vibrateYesLabel);
-        options.vibrateButtonNo = ScreenWidgets.Choice(world, panel, "No", Centre, new Vector2(ControlX + 95, 85), choiceSize, options.SetVibrateNo, out options.vibrateNoLabel);
-        options.languageLabel = Row("LanguageLabel", 175);
+        options.musicSlider = UiKit.Slider(column.Entity, "", 0, null, width: RowWidth, name: "Music");
+        options.musicLabel = Caption(options.musicSlider);
+        options.sfxSlider = UiKit.Slider(column.Entity, "", 0, null, width: RowWidth, name: "Effects");
+        options.sfxLabel = Caption(options.sfxSlider);
+        (options.controlChoice, options.controlsLabel, options.controlLeftLabel, options.controlRightLabel) = ChoiceRow(column.Entity, "Controls");
+        (options.vibrateChoice, options.vibrateLabel, options.vibrateYesLabel, options.vibrateNoLabel) = ChoiceRow(column.Entity, "Vibration");
+        options.languageLabel = UiKit.Label(column.Entity, "", UiKit.LabelSize, TextAlign.Left, RowWidth, "LanguageLabel");
 
-        ScreenWidgets.BackButton(world, canvas, loader);
+        canvas.DefaultFocus = options.musicSlider;
+        ScreenWidgets.BackButton(canvas.Entity, loader);
+    }
+
+    private static Text Caption(Slider slider) => slider.Entity.Transform.Parent!.Entity.Find("Caption")!.GetComponent<Text>()!;
+
+    /// <summary>A heading on the left and a two-way choice on the right; returns the choice with its three labels.</summary>
+    private static (Choice, Text, Text, Text) ChoiceRow(Entity column, string name)
+    {
+        var row = UiBuilder.Rect(column.World, column, name, ScreenWidgets.Centre, Vector2.Zero, new Vector2(RowWidth, 60), ScreenWidgets.Centre);
+        var heading = ScreenWidgets.Place(UiKit.Label(row, "", UiKit.LabelSize, TextAlign.Left, RowWidth * 0.4f, "Caption"), new Vector2(0, 0.5f), new Vector2(RowWidth * 0.2f, 0));
+        var choice = UiKit.Choice(row, ["", ""], 0, null, RowWidth * 0.58f);
+        var rt = RectTransform.Of(choice.Entity);
+        (rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition) = (new(1, 0.5f), new(1, 0.5f), new(1, 0.5f), Vector2.Zero);
+        var parts = choice.Entity.Transform.Children.Select(c => c.Entity.GetComponent<Text>()).OfType<Text>().ToArray();
+        return (choice, heading, parts[0], parts[1]);
     }
 }

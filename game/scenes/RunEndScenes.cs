@@ -20,17 +20,14 @@ public static class RunEndScenes
 
     private static void Begin(Scene scene, string titleKey, out Entity panel, out KeyboardButtons keys)
     {
-        var canvas = ScreenScaffold.Begin(scene, out _);
+        var canvas = ScreenScaffold.Begin(scene, out _).Entity;
         // the run's session, when the screen is opened on its own (a copy beside a running session removes itself)
         scene.CreateEntity(nameof(SingleModeSession)).AddComponent<SingleModeSession>();
-        ArenaBuilder.Build(scene.World);
+        ScreenScaffold.Backdrop(canvas.GetComponent<Canvas>()!);
         var world = scene.World;
-        var dim = UiBuilder.Rect(world, canvas, "Dim", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        RectTransform.Of(dim).Stretch();
-        dim.AddComponent<Image>().Color = Color.Black.WithAlpha(0.35f);
         panel = RunScreenUi.Panel(world, canvas, "Panel", new Vector2(0, 10), new Vector2(PanelWidth, 600));
-        UiBuilder.Label(world, panel, "Title", new Vector2(0.5f, 0), new Vector2(0, 58), PanelWidth - 40, GameText.UI(titleKey), 50, bold: true,
-            color: RunScreenUi.Gold, role: FontRoles.Title);
+        RunScreenUi.Ui(UiBuilder.Label(world, panel, "Title", new Vector2(0.5f, 0), new Vector2(0, 58), PanelWidth - 40, "", 50, bold: true,
+            color: RunScreenUi.Gold, role: FontRoles.Title), titleKey);
         keys = canvas.AddComponent<KeyboardButtons>();
     }
 
@@ -40,7 +37,7 @@ public static class RunEndScenes
         var image = badge.AddComponent<Image>();
         image.CustomDraw = (p, r) => p.FillRoundedRect(r.X, r.Y, r.Width, r.Height, 20, Color.Hex("#ff4f7a"));
         image.Color = Color.White.WithAlpha(0);
-        var text = UiBuilder.Label(world, badge, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 140, GameText.UI("results.newRecord"), 22, bold: true);
+        var text = RunScreenUi.Ui(UiBuilder.Label(world, badge, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 140, "", 22, bold: true), "results.newRecord");
         text.Color = Color.White.WithAlpha(0);
         badge.Transform.LocalRotation = 8;
         badge.SetActive(false);
@@ -90,7 +87,7 @@ public static class RunEndScenes
         {
             var x = (i - (buttons.Length - 1) / 2f) * 240;
             RunScreenUi.Button(world, panel, buttons[i].Label, new Vector2(0.5f, 1), new Vector2(x, -62), new Vector2(210, 66),
-                GameText.UI(buttons[i].Label), colors[i % colors.Length], buttons[i].Press, keys);
+                buttons[i].Label, colors[i % colors.Length], buttons[i].Press, keys);
         }
     }
 }

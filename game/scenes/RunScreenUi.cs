@@ -13,6 +13,13 @@ public static class RunScreenUi
     public static readonly Color ButtonInk = Color.Hex("#1d1a2b");
     public static readonly Color Gold = Color.Hex("#ffd257");
 
+    /// <summary>The label's text from the UI table; it follows the language.</summary>
+    public static Text Ui(Text label, string key)
+    {
+        LocalizationHelper.Translate(label, ScreenText.UiTable, key);
+        return label;
+    }
+
     public static Entity Panel(World world, Entity parent, string name, Vector2 position, Vector2 size)
     {
         var panel = UiBuilder.Rect(world, parent, name, new Vector2(0.5f, 0.5f), position, size, new Vector2(0.5f, 0.5f));
@@ -24,8 +31,8 @@ public static class RunScreenUi
         return panel;
     }
 
-    /// <summary>A button with its label from the UI table; the keyboard reaches it through <paramref name="keys"/>.</summary>
-    public static Button Button(World world, Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string label,
+    /// <summary>A button with its label from the UI table (none for a label set later); the keyboard reaches it through <paramref name="keys"/>.</summary>
+    public static Button Button(World world, Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string labelKey,
         Color color, Action press, KeyboardButtons? keys)
     {
         var e = UiBuilder.Rect(world, parent, name, anchor, position, size, new Vector2(0.5f, 0.5f));
@@ -39,7 +46,8 @@ public static class RunScreenUi
         focus.AddComponent<Image>().CustomDraw = (p, r) => p.StrokeRoundedRect(r.X, r.Y, r.Width, r.Height, r.Height / 2.6f, 4, Color.White);
         focus.GetComponent<Image>()!.RaycastTarget = false;
         focus.SetActive(false);
-        UiBuilder.Label(world, e, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size.X - 16, label, size.Y * 0.46f, bold: true, color: ButtonInk, role: FontRoles.Title);
+        var label = UiBuilder.Label(world, e, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size.X - 16, "", size.Y * 0.46f, bold: true, color: ButtonInk, role: FontRoles.Title);
+        if (labelKey.Length > 0) Ui(label, labelKey);
         keys?.Add(button, press);
         return button;
     }

@@ -9,23 +9,23 @@ public static class ScreenScaffold
     public static readonly Color Night = Color.Hex("#1b1736");
 
     /// <summary>Builds the common part of a screen and returns its canvas (tagged so the screen shake moves it).</summary>
-    public static Entity Begin(Scene scene, out SceneLoaderManager loader)
+    public static Canvas Begin(Scene scene, out SceneLoaderManager loader)
     {
         var world = scene.World;
         SurvivingObjects.Ensure(world);
         scene.CreateEntity("Main Camera").AddComponent<Camera2D>().Background = Night;
         loader = scene.CreateEntity(nameof(SceneLoaderManager)).AddComponent<SceneLoaderManager>();
-        var canvas = scene.CreateEntity("Canvas");
-        canvas.Tag = Shake.CanvasTag;
-        canvas.AddComponent<Canvas>();
+        var canvas = UiKit.Canvas(scene);
+        canvas.Entity.Tag = Shake.CanvasTag;
         return canvas;
     }
 
     /// <summary>The stage and its crowd behind a screen, dimmed so panels read over it.</summary>
-    public static void Backdrop(World world, Entity canvas)
+    public static void Backdrop(Canvas canvas)
     {
+        var world = canvas.World;
         ArenaBuilder.Build(world);
-        var dim = UiBuilder.Rect(world, canvas, "Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var dim = UiBuilder.Rect(world, canvas.Entity, "Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         RectTransform.Of(dim).Stretch();
         var image = dim.AddComponent<Image>();
         image.Color = Night.WithAlpha(0.55f);

@@ -87,8 +87,8 @@ public static class SingleModeScene
         // takes every press, so nothing behind the panel can be tapped while paused
         dim.AddComponent<Image>().Color = Color.Black.WithAlpha(0.55f);
         var panel = RunScreenUi.Panel(world, root, "Panel", Vector2.Zero, new Vector2(420, 330));
-        UiBuilder.Label(world, panel, "Title", new Vector2(0.5f, 0), new Vector2(0, 62), 380, GameText.UI("pause.title"), 46, bold: true,
-            color: RunScreenUi.Gold, role: FontRoles.Title);
+        RunScreenUi.Ui(UiBuilder.Label(world, panel, "Title", new Vector2(0.5f, 0), new Vector2(0, 62), 380, "", 46, bold: true,
+            color: RunScreenUi.Gold, role: FontRoles.Title), "pause.title");
         var keys = root.AddComponent<KeyboardButtons>();
         var resume = RunScreenUi.Button(world, panel, "Resume", new Vector2(0.5f, 0), new Vector2(0, 158), new Vector2(260, 64), "",
             RunScreenUi.ButtonColor, () => controller.Pause(false), keys);

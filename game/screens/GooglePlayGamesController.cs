@@ -9,27 +9,13 @@ namespace Tricor;
 /// </summary>
 public sealed class GooglePlayGamesController : Behaviour
 {
-    public static GooglePlayGamesController? _this;
+    public static GooglePlayGamesController? _this => World.Current?.SingleInstance<GooglePlayGamesController>();
 
     public GameServicesStore? store;
 
     public GameServicesStore Store => store ??= new GameServicesStore(World.Platform.DataFolder, World.Log);
 
-    protected override void Awake()
-    {
-        if (World.FindObjectsOfType<GooglePlayGamesController>(includeInactive: true).Any(other => other != this))
-        {
-            World.Destroy(Entity);
-            return;
-        }
-        _this = this;
-        World.DontDestroyOnLoad(Entity);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_this == this) _this = null;
-    }
+    protected override void Awake() => SurviveAsSingleInstance<GooglePlayGamesController>();
 
     public void FirstTimeSetup() => FirstTimeSetup(null);
 

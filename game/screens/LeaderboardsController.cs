@@ -22,7 +22,7 @@ public sealed class LeaderboardsController : SceneController
     public override void Localize()
     {
         for (var i = 0; i < boardButtons.Count && i < GameServicesCatalogue.AllLeaderboards.Count; i++)
-            if (boardButtons[i].Entity.Find("Label")?.GetComponent<Text>() is { } label)
+            if (boardButtons[i].Entity.Find("Face/Label")?.GetComponent<Text>() is { } label)
                 label.Value = ScreenText.Ui(World, GameServicesCatalogue.AllLeaderboards[i]);
         Select(selected);
     }
@@ -53,7 +53,8 @@ public sealed class LeaderboardsController : SceneController
             Set(scoreLabels[i], shown ? scores[i].score.ToString("N0", CultureInfo.CurrentCulture) : "");
             Set(dateLabels[i], shown ? scores[i].date.ToLocalTime().ToString("d", CultureInfo.CurrentCulture) : "");
         }
-        for (var i = 0; i < boardButtons.Count; i++) boardButtons[i].Entity.GetComponent<Image>()!.Color = i == selected ? ScreenWidgets.Violet : Color.White;
+        for (var i = 0; i < boardButtons.Count; i++)
+            if (boardButtons[i].GetComponent<WidgetLook>() is { } look) look.Accent = i == selected ? UiPalette.Sun : UiPalette.Sky;
     }
 
     private static void Set(Text? label, string text)

@@ -12,9 +12,28 @@ namespace Tricor;
 /// </summary>
 public sealed class MenuController : SceneController
 {
-    public static bool firstTime = true;
-    public static bool firstTimeRunning;
-    public static bool animationStart;
+    public static bool firstTime
+    {
+        get => Welcome.FirstTime;
+        set => Welcome.FirstTime = value;
+    }
+
+    public static bool firstTimeRunning
+    {
+        get => Welcome.FirstTimeRunning;
+        set => Welcome.FirstTimeRunning = value;
+    }
+
+    public static bool animationStart
+    {
+        get => Welcome.AnimationStart;
+        set => Welcome.AnimationStart = value;
+    }
+
+    // the welcome runs once per run, and a run is a world
+    private static MenuWelcome Welcome =>
+        (World.Current ?? throw new InvalidOperationException("the menu's welcome belongs to a world, and none runs here"))
+        .Services.GetOrAdd(() => new MenuWelcome());
 
     public Entity? buttonsContainer;
     public LogoMusicBox? logo;
@@ -29,14 +48,6 @@ public sealed class MenuController : SceneController
     public List<Button> unavailableButtons = [];
 
     private bool welcomeReachedFlash;
-
-    /// <summary>A new run in the same process (tests) stages the welcome again.</summary>
-    public static void ResetRun()
-    {
-        firstTime = true;
-        firstTimeRunning = false;
-        animationStart = false;
-    }
 
     protected override void Awake()
     {

@@ -13,12 +13,10 @@ public sealed class OptionsAdjustment : Behaviour
 {
     public Slider? musicSlider;
     public Slider? sfxSlider;
-    public Image? leftControl;
-    public Image? rightControl;
-    public Image? vibrateButtonYes;
-    public Image? vibrateButtonNo;
-    public Color controlActiveColor = ScreenWidgets.Calm;
-    public Color controlInactiveColor = Color.Hex("#5d5a78");
+    /// <summary>The control side as one two-way choice: 0 left, 1 right.</summary>
+    public Choice? controlChoice;
+    /// <summary>Vibration as one two-way choice: 0 yes, 1 no.</summary>
+    public Choice? vibrateChoice;
     public Text? musicLabel;
     public Text? sfxLabel;
     public Text? controlsLabel;
@@ -43,6 +41,8 @@ public sealed class OptionsAdjustment : Behaviour
         audioSource ??= GetComponent<AudioSource>();
         if (PlayersPreferencesController.IsControlMirrored()) SelectRightControl(); else SelectLeftControl();
         if (PlayersPreferencesController.CanVibrate()) SetVibrateYes(); else SetVibrateNo();
+        if (controlChoice != null) controlChoice.OnValueChanged += side => ChooseControl(side);
+        if (vibrateChoice != null) vibrateChoice.OnValueChanged += choice => ChooseVibrate(choice == 0 ? 1 : 0);
         readyForChanges = true;
         UpdateCurrentFont();
     }
@@ -120,18 +120,12 @@ public sealed class OptionsAdjustment : Behaviour
     private void ChooseControl(int side)
     {
         World.Settings.SetInt(PlayersPreferencesController.CONTROLPOSITIONKEY, side);
-        Colour(leftControl, rightControl, side == 0);
+        controlChoice?.SetSelectedWithoutNotify(side);
     }
 
     private void ChooseVibrate(int allowed)
     {
         World.Settings.SetInt(PlayersPreferencesController.VIBRATE, allowed);
-        Colour(vibrateButtonYes, vibrateButtonNo, allowed == 1);
-    }
-
-    private void Colour(Image? first, Image? second, bool firstChosen)
-    {
-        if (first != null) first.Color = firstChosen ? controlActiveColor : controlInactiveColor;
-        if (second != null) second.Color = firstChosen ? controlInactiveColor : controlActiveColor;
+        vibrateChoice?.SetSelectedWithoutNotify(allowed == 1 ? 0 : 1);
     }
 }

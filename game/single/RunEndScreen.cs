@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tricor.Engine;
+using Tricor.Localization;
 
 namespace Tricor;
 
@@ -80,6 +81,12 @@ public abstract class RunEndScreen : SceneController
     }
 
     protected static void Set(Text? label, int value) => Set(label, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>A caption from the InGame table; it follows the language.</summary>
+    protected static void Caption(Text? label, string key)
+    {
+        if (label != null) LocalizationHelper.Translate(label, tables.InGame.tableName, key);
+    }
 
     protected static void TitleFont(params Text?[] labels)
     {

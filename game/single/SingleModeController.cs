@@ -1,5 +1,6 @@
 using System.Collections;
 using Tricor.Engine;
+using Tricor.Localization;
 
 namespace Tricor;
 
@@ -186,15 +187,15 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
 
     public override void Localize()
     {
-        if (resumeLabel != null) resumeLabel.Value = GameText.InGame("Resume");
-        if (backLabel != null) backLabel.Value = GameText.InGame("Back");
-        SetBannerText(harderUI, "HarderUnder", "Harder");
-        SetBannerText(easierUI, "EasierUnder", "Easier");
+        if (resumeLabel != null) LocalizationHelper.Translate(resumeLabel, tables.InGame.tableName, tables.InGame.Keys.resume);
+        if (backLabel != null) LocalizationHelper.Translate(backLabel, tables.InGame.tableName, tables.InGame.Keys.back);
+        SetBannerText(harderUI, "HarderUnder", tables.InGame.Keys.harder);
+        SetBannerText(easierUI, "EasierUnder", tables.InGame.Keys.easier);
     }
 
     private static void SetBannerText(Entity? banner, string child, string key)
     {
-        if (banner?.Find(child)?.GetComponent<Text>() is { } text) text.Value = GameText.InGame(key);
+        if (banner?.Find(child)?.GetComponent<Text>() is { } text) LocalizationHelper.Translate(text, tables.InGame.tableName, key);
     }
 
     public override void PlayMusic()

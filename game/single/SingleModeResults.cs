@@ -1,4 +1,5 @@
 using Tricor.Engine;
+using Tricor.Localization;
 
 namespace Tricor;
 
@@ -25,13 +26,13 @@ public sealed class SingleModeResults : RunEndScreen
 
     public override void Localize()
     {
-        Set(levelLabel, GameText.InGame("Floor"));
-        Set(victoriesLabel, GameText.InGame("Victories"));
-        Set(defeatsLabel, GameText.InGame("Defeats"));
-        Set(tiesLabel, GameText.InGame("Ties"));
-        Set(coinsLabel, GameText.InGame("Coins"));
-        Set(scoreLabel, GameText.InGame("Score"));
-        Set(maxComboLabel, GameText.InGame("Max Combo"));
+        Caption(levelLabel, "Floor");
+        Caption(victoriesLabel, "Victories");
+        Caption(defeatsLabel, "Defeats");
+        Caption(tiesLabel, "Ties");
+        Caption(coinsLabel, "Coins");
+        Caption(scoreLabel, "Score");
+        Caption(maxComboLabel, "Max Combo");
     }
 
     protected override void ConfigResults(SingleModeSession session)

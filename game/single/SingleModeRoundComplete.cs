@@ -1,4 +1,5 @@
 using Tricor.Engine;
+using Tricor.Localization;
 
 namespace Tricor;
 
@@ -31,15 +32,15 @@ public sealed class SingleModeRoundComplete : RunEndScreen
 
     public override void Localize()
     {
-        Set(levelLabel, GameText.InGame("Floor"));
-        Set(victoriesLabel, GameText.InGame("Victories"));
-        Set(defeatsLabel, GameText.InGame("Defeats"));
-        Set(tiesLabel, GameText.InGame("Ties"));
-        Set(coinsLabel, GameText.InGame("Coins"));
-        Set(roundLabel, GameText.InGame("Bravo"));
-        Set(maxComboLabel, GameText.InGame("Max Combo"));
+        Caption(levelLabel, "Floor");
+        Caption(victoriesLabel, "Victories");
+        Caption(defeatsLabel, "Defeats");
+        Caption(tiesLabel, "Ties");
+        Caption(coinsLabel, "Coins");
+        Caption(roundLabel, "Bravo");
+        Caption(maxComboLabel, "Max Combo");
         roundWon = SingleModeSession.Of(World)?.currentRound ?? 1;
-        Set(roundValue, GameText.InGame("Round", ("round", roundWon)));
+        if (roundValue != null) LocalizationHelper.FormatTranslate(roundValue, tables.InGame.tableName, tables.InGame.Keys.round, new { round = roundWon });
     }
 
     protected override void ConfigResults(SingleModeSession session)

@@ -51,7 +51,7 @@ public class SingleModeSession : HandoSession
     public bool isShowingResults;
 
     /// <summary>The surviving single-mode session of that world.</summary>
-    public static SingleModeSession? Of(World world) => Instance is SingleModeSession session && session.World == world ? session : null;
+    public static SingleModeSession? Of(World world) => world.SingleInstance<HandoSession>() as SingleModeSession;
 
     protected override void Start()
     {

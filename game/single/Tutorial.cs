@@ -1,5 +1,6 @@
 using System.Collections;
 using Tricor.Engine;
+using Tricor.Localization;
 
 namespace Tricor;
 
@@ -68,7 +69,7 @@ public sealed class Tutorial : Behaviour
         if (refereeTutorial != null)
         {
             refereeTutorial.SetActive(true);
-            if (refereeTutorial.Find("Text")?.GetComponent<TextRenderer>() is { } bubble) bubble.Value = GameText.Tutorial(text);
+            if (refereeTutorial.Find("Text")?.GetComponent<TextRenderer>() is { } bubble) LocalizationHelper.Translate(bubble, tables.Tutorial.tableName, text);
         }
         if (hide) StartHide();
     }
@@ -111,7 +112,7 @@ public sealed class Tutorial : Behaviour
             if (longTextObject != null)
             {
                 longTextObject.Entity.SetActive(true);
-                longTextObject.Value = GameText.Tutorial(longText);
+                LocalizationHelper.Translate(longTextObject, tables.Tutorial.tableName, longText);
             }
         }
         var clearBlack = new Color(0, 0, 0, 0);

@@ -24,7 +24,7 @@ process.on("unhandledRejection", (error) => log.error("unhandled rejection", { e
 const server = createGameServer({ config, log, clock: systemClock, random: () => randomInt(2 ** 32) / 2 ** 32 });
 try {
   const port = await server.listen();
-  log.info("listening", { url: `http://${config.host}:${port}`, serverID: server.serverId, redis: config.redisUrl !== null });
+  log.info("listening", { url: `http://${config.host}:${port}`, serverID: server.serverId, pid: process.pid, redis: config.redisUrl !== null });
 } catch (error) {
   log.error("start-up failed: the server does not start", { error: reason(error) });
   process.exit(1);

@@ -3,7 +3,7 @@ import { describe, test } from "node:test";
 import { loadConfig } from "../src/config.ts";
 import { judgeDuel, judgeTurn, MAGIC_WAND, MISSED, PAPER, ROCK, SCISSORS, TRICOR } from "../src/rules/attacks.ts";
 import { champion, createBracket, nextPairing, pairingAt, recordWinner, roundName } from "../src/rules/bracket.ts";
-import { cleanFighter, cleanName, newRoomCode, normalizeRoomCode } from "../src/rules/identity.ts";
+import { cleanFighter, cleanName, newRoomCode, normalizeRoomCode, RESERVED_CODES } from "../src/rules/identity.ts";
 import { seededRandom } from "../src/rules/random.ts";
 import { type Contender, nextPair } from "../src/rules/rotation.ts";
 import { SuperPowerStock } from "../src/rules/superPowers.ts";
@@ -143,6 +143,12 @@ describe("names, fighters and codes", () => {
       ["x".repeat(300), "x".repeat(20)],
       ["😀".repeat(25), "😀".repeat(20)],
       ["e\u0301", "é"],
+      // Blank-looking letters and marks with nothing to mark: nobody could see or tell such names apart.
+      ["\u3164", "Player"],
+      ["\u2800\u2800\u2800", "Player"],
+      ["\uffa0 \u115f\u1160", "Player"],
+      ["\u0301\u0301", "Player"],
+      ["A\u3164na", "A na"],
     ];
     for (const [raw, clean] of cases) assert.equal(cleanName(raw), clean, JSON.stringify(raw));
   });
@@ -164,6 +170,20 @@ describe("names, fighters and codes", () => {
       taken.add(code);
     }
     assert.equal(normalizeRoomCode(" abcde "), "ABCDE");
+  });
+
+  test("a room code is never one of the protocol's event names", () => {
+    const letters = "ABCDEFGHJKMNPRSTUVWXYZ";
+    // A source that first spells the given words, letter by letter, then anything.
+    const spelling = (...words: string[]) => {
+      const draws = words.join("").split("").map((c) => (letters.indexOf(c) + 0.5) / letters.length);
+      const rest = seededRandom(1);
+      return () => draws.shift() ?? rest();
+    };
+    for (const name of ["SETUP", "START", "MATCH"]) {
+      assert.ok(RESERVED_CODES.has(name));
+      assert.equal(newRoomCode(spelling(name, "ABCDE"), () => false), "ABCDE", name);
+    }
   });
 });
 
@@ -187,4 +207,9 @@ test("configuration from the environment", () => {
   assert.ok(pingIntervalMs + pingTimeoutMs <= reconnectGraceMs, "a dead client is found before its grace runs out");
   assert.equal(loadConfig({}).host, "127.0.0.1");
   for (const bad of ["abc", "3.5", "-1", "70000"]) assert.throws(() => loadConfig({ PORT: bad }), /PORT/);
+  assert.equal(loadConfig({ LOG_LEVEL: "warn" }).logLevel, "warn");
+  assert.throws(() => loadConfig({ LOG_LEVEL: "verbose" }), /LOG_LEVEL="verbose" must be one of error, warn, info, silent/);
+  assert.equal(loadConfig({}).redisUrl, null, "alone unless told");
+  assert.equal(loadConfig({ REDIS_URL: "redis://127.0.0.1:6390" }).redisUrl, "redis://127.0.0.1:6390");
+  assert.throws(() => loadConfig({ REDIS_URL: "127.0.0.1:6390" }), /REDIS_URL/);
 });

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tricor.Engine;
+using Tricor.Localization;
 
 namespace Tricor;
 
@@ -20,7 +21,7 @@ public sealed class RoundFloorsDisplayer : Behaviour
 
     public void SetRound(int round)
     {
-        if (floorLabel != null) floorLabel.Value = GameText.InGame("Round", ("round", round));
+        if (floorLabel != null) LocalizationHelper.FormatTranslate(floorLabel, tables.InGame.tableName, tables.InGame.Keys.round, new { round });
     }
 
     public void Toggle(bool show) => Fade.Toggle(show, timeToToggle);

@@ -1,4 +1,5 @@
 using Tricor.Engine;
+using Tricor.Localization;
 
 namespace Tricor;
 
@@ -27,6 +28,6 @@ public sealed class ScoreDisplayer : Behaviour
     {
         if (scoreLabel == null) return;
         scoreLabel.FontRole = FontRoles.Title;
-        scoreLabel.Value = GameText.InGame("Score");
+        LocalizationHelper.Translate(scoreLabel, tables.InGame.tableName, tables.InGame.Keys.score);
     }
 }

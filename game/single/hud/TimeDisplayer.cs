@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tricor.Engine;
+using Tricor.Localization;
 
 namespace Tricor;
 
@@ -88,7 +89,7 @@ public sealed class TimeDisplayer : Behaviour
         if (timeLabel != null)
         {
             timeLabel.FontRole = FontRoles.Title;
-            timeLabel.Value = GameText.InGame("Time");
+            LocalizationHelper.Translate(timeLabel, tables.InGame.tableName, tables.InGame.Keys.time);
         }
         UpdateDisplayer();
     }

@@ -158,7 +158,8 @@ class RedisCluster implements Cluster {
     } catch (error) {
       this.options.log.warn("redis clean-up incomplete", { error: error instanceof Error ? error.message : String(error) });
     }
-    for (const connection of this.connections) connection.disconnect();
+    // quit lets the last forwarded words (a departing client's disconnect) reach Redis first.
+    await Promise.all(this.connections.map((connection) => connection.quit().catch(() => connection.disconnect())));
   }
 
   private takeCode(): string {

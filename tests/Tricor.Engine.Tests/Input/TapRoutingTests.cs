@@ -153,16 +153,12 @@ public class TapRoutingTests
         var sounds = 0;
         button.OnClick += () => throw new InvalidOperationException("boom");
         Button.ClickSound = b => { if (b == button) sounds++; };
-        try
-        {
-            stage.Tap(Centre);
-            button.PlaysClickSound = false;
-            stage.Tap(Centre);
-        }
-        finally { Button.ClickSound = null; }
+        stage.Tap(Centre);
+        button.PlaysClickSound = false;
+        stage.Tap(Centre);
 
         Assert.Equal(1, sounds);
-        Assert.Equal(2, errors.Count);
-        Assert.Contains("boom", errors[0]);
+        // the same fault a second time is counted, not written again
+        Assert.Contains("boom", Assert.Single(errors));
     }
 }

@@ -51,7 +51,6 @@ public class CharacterInGameControllerTests
         stage.Host.RunFor(0.5f);
         var lose = Assert.Single(stage.Host.Recorder.Events, e => e.IsPlay && e.ClipName.StartsWith("voice/boylee/lose"));
         Assert.Equal(source, lose.EntityName);
-        MasterSFXPlayer._player = null;
     }
 
     public static TheoryData<bool, string[]> WandVoices => new()

@@ -38,7 +38,6 @@ public class LandingDustTests
     public void LandingDustTakesTheBodysVerticalSpeed(string who)
     {
         var host = new HeadlessHost();
-        PlayersPreferencesController.Init(host.World.Settings);
         var body = Drop(host, who);
         var impact = 0f;
         // the other spectators settle onto their floor too: only this body's puff counts

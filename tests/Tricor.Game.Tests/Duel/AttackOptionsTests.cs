@@ -27,11 +27,28 @@ public class AttackOptionsTests
         var button = attack == MagicWand ? duel.Controls.magicWand! : duel.Button(attack);
         duel.World.Input.KeyDown(key);
         duel.Host.Step();
-        Assert.True(button.LooksPressed, "drawn pressed in the frame the key went down");
+        Assert.True(button.button!.PressAmount > 0, "drawn sinking in the frame the key went down");
         Assert.Equal([attack], picked);
         duel.World.Input.KeyUp(key);
-        duel.Host.Step(AttackOptions.KeyPressFrames + 1);
-        Assert.False(button.LooksPressed);
+        duel.Host.RunFor(1f);
+        Assert.False(button.button.ShowPressed);
+        Assert.Equal(0f, button.button.PressAmount, 2);
+    }
+
+    public static TheoryData<GamepadButton, Attacks> PadButtons => new() { { GamepadButton.X, Rock }, { GamepadButton.Y, Paper }, { GamepadButton.A, Scissors } };
+
+    [Theory]
+    [MemberData(nameof(PadButtons))]
+    public void TheGamepadsFaceButtonsPickTheHandShapes(GamepadButton pad, Attacks attack)
+    {
+        var duel = Stocked();
+        var picked = new List<Attacks>();
+        duel.Controls.AttackPicked += picked.Add;
+        duel.World.Input.ButtonDown(pad);
+        duel.Host.Step();
+        duel.World.Input.ButtonUp(pad);
+        duel.Host.Step();
+        Assert.Equal([attack], picked);
     }
 
     [Fact]
@@ -102,11 +119,11 @@ public class AttackOptionsTests
         var duel = Stocked();
         Assert.True(duel.Controls.MagicWand());
         Assert.All(new[] { duel.Controls.timeMaster!, duel.Controls.magicWand!, duel.Controls.tricor! }, b => Assert.False(b.Interactable));
-        Assert.Equal(new Color(1, 1, 1, 0.5f), duel.Controls.tricorLabel!.Color);
+        Assert.Equal(new Color(1, 1, 1, 0.5f), duel.Controls.tricorLabel!.Label!.Color);
         Assert.False(duel.Controls.MagicWand());
         duel.Controls.Reset();
         Assert.True(duel.Controls.tricor!.Interactable);
-        Assert.Equal(("x3", "x2"), (duel.Controls.tricorLabel.Value, duel.Controls.magicWandLabel!.Value));
+        Assert.Equal(("x3", "x2"), (duel.Controls.tricorLabel.Label.Value, duel.Controls.magicWandLabel!.Label!.Value));
     }
 
     [Fact]

@@ -13,9 +13,7 @@ internal sealed class DuelFixture
 
     public DuelFixture(int controlPosition = 0, int seed = 1234)
     {
-        MasterSFXPlayer._player = null;
         Host = new HeadlessHost(seed: seed);
-        PlayersPreferencesController.Init(World.Settings);
         World.Settings.SetInt(PlayersPreferencesController.CONTROLPOSITIONKEY, controlPosition);
         World.Scenes.Register(SceneName, scene =>
         {

@@ -7,7 +7,7 @@ namespace Tricor.Game.Tests.Duel;
 public class DuelRulesTests : IDisposable
 {
     private readonly TempStore store = new();
-    private readonly HeadlessHost host = new();
+    private HeadlessHost host => store.Host;
     private readonly DuelRules rules = new();
 
     public void Dispose() => store.Dispose();

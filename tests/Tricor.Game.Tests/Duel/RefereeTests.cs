@@ -8,7 +8,6 @@ public class RefereeTests
     private static (HeadlessHost host, Referee referee) Stage()
     {
         var host = new HeadlessHost();
-        PlayersPreferencesController.Init(host.World.Settings);
         host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
         host.World.CreateEntity("Shake").AddComponent<Shake>();
         var floor = host.World.CreateEntity("Floor");
@@ -59,9 +58,11 @@ public class RefereeTests
     public void AnAnnouncementAtSpeedZeroStaysUpAsLongAsAtSpeedOne()
     {
         var (host, referee) = Stage();
+        TestTexts.Use(host.World);
         var banner = referee.announcement!;
         var run = referee.Announcement("Triple", 0);
         Assert.True(banner.ActiveSelf);
+        host.Step();
         Assert.Equal("Triple duel!", referee.announcementText!.Value);
         host.RunFor(0.9f);
         Assert.True(banner.ActiveSelf);

@@ -113,6 +113,7 @@ public sealed class MenuTests : IDisposable
         RunWelcome();
         var melody = TitleMelodies.Referee;
         PressPiece(melody[0]);
+        Assert.Contains(rig.World.FindObjectsOfType<GeneralParticle>(), p => p.Entity.Name == EffectTemplates.Notes.Name);
         PressPiece(melody[1]);
         PressPiece((melody[2] + 1) % 3);
         Assert.Empty(Logo.currentSequence);
@@ -121,7 +122,8 @@ public sealed class MenuTests : IDisposable
         Assert.True(UnlockedCharacterController.IsUnlocked(Characters.REFEREE));
         Assert.Equal([Characters.REFEREE], UnlockedCharacterController.NewUnlockedCharacters);
         Assert.True(GooglePlayGamesController._this!.Store.Achievement(Characters.achievements.GetAchievementId(Characters.REFEREE))!.IsUnlocked);
-        Assert.Contains(rig.World.FindObjectsOfType<GeneralParticle>(), p => p.Entity.Name == EffectTemplates.Notes.Name);
+        rig.RunUntilShowing(SceneNames.UnlockedCharacter);
+        rig.RunUntilShowing(SceneNames.Menu);
     }
 
     [Fact]

@@ -61,16 +61,20 @@ public sealed class OptionsAndCreditsTests : IDisposable
     }
 
     [Fact]
-    public void TheChoicesStoreTheControlSideAndVibration()
+    public void TheKeyboardReachesTheChoicesAndTheyStoreTheControlSideAndVibration()
     {
         rig.Start(SceneNames.Options);
         rig.RunUntilShowing(SceneNames.Options);
-        rig.Host.Tap(rig.World.Find("Canvas/Panel/Right")!);
-        rig.Host.Tap(rig.World.Find("Canvas/Panel/No")!);
+        // the first key shows the focus on the music slider; two more go down to the control side
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Right, Key.Down, Key.Right }) rig.Host.PressKey(key);
         Assert.True(PlayersPreferencesController.IsControlMirrored());
         Assert.False(PlayersPreferencesController.CanVibrate());
-        Assert.Equal(Options.controlActiveColor, Options.rightControl!.Color);
-        Assert.Equal(Options.controlInactiveColor, Options.leftControl!.Color);
+        Assert.Equal(1, Options.controlChoice!.Selected);
+        Assert.Equal(1, Options.vibrateChoice!.Selected);
+
+        rig.Start(SceneNames.Options);
+        Assert.Equal(1, Options.controlChoice!.Selected);
+        Assert.Equal(1, Options.vibrateChoice!.Selected);
     }
 
     private float ContentY => rig.World.FindObjectOfType<CreditsController>()!.scrollRect!.Content!.AnchoredPosition.Y;

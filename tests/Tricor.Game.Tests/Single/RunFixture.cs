@@ -9,6 +9,7 @@ internal sealed class RunFixture : IDisposable
     public RunFixture(bool withDifficulty = true, int difficultyLevel = 0, params int[] tutorialsDone)
     {
         Store = new TempStore();
+        Host.RenderFrames = false;
         UnlockedCharacterController.Reset();
         if (tutorialsDone.Length > 0) GameController.SaveTutorial([.. tutorialsDone]);
         GameController.SaveDifficultyLevel(difficultyLevel);
@@ -25,7 +26,7 @@ internal sealed class RunFixture : IDisposable
     }
 
     public TempStore Store { get; }
-    public HeadlessHost Host { get; } = new() { RenderFrames = false };
+    public HeadlessHost Host => Store.Host;
     public SingleModeSession Session { get; }
     public SingleModeDifficulty? Difficulty { get; }
 

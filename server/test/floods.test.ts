@@ -1,0 +1,67 @@
+import assert from "node:assert/strict";
+import { describe, test } from "node:test";
+import { World } from "./support/fakes.ts";
+
+// Floods that used to make the server send far more than it received.
+
+describe("floods", () => {
+  const floods = [
+    { name: "fighter changes", send: (world: World, owner: string) => world.directory.changeFighter(owner, "duo", undefined) },
+    { name: "repeated setups", send: (world: World, owner: string) => world.say(owner, { type: "SETUP", turns: 3 }) },
+  ];
+  for (const flood of floods) {
+    test(`5,000 ${flood.name} from one member: each other member gets at most one update per tick`, () => {
+      const tickMs = 100;
+      const world = new World({ updateTickMs: tickMs });
+      const { ids } = world.room(["Ana", "Bo", "Cy", "Di", "Ed", "Flo", "Gus", "Hal"]);
+      world.clock.advance(tickMs);
+      world.net.clear();
+      const floodMs = 5_000;
+      for (let i = 0; i < 5_000; i++) {
+        flood.send(world, ids[0]!);
+        world.clock.advance(floodMs / 5_000);
+      }
+      world.clock.advance(tickMs);
+      for (const member of ids.slice(1)) {
+        const updates = world.net.to(member, "UPDATE");
+        assert.ok(updates.length <= (floodMs + tickMs) / tickMs + 1, `${member} got ${updates.length} updates`);
+        assert.ok(updates.length >= 1, "the change still shows");
+        const last = updates.at(-1);
+        assert.ok(last.players[0].identifier === "duo" || last.turns === 3, "the last update carries the latest state");
+      }
+    });
+  }
+
+  test("updates of a quiet room still go out at once", () => {
+    const world = new World({ updateTickMs: 100 });
+    const { ids } = world.room(["Ana", "Bo"]);
+    world.clock.advance(200);
+    world.say(ids[0]!, { type: "SETUP", lives: 5 });
+    assert.equal(world.lastUpdate(ids[1]!).lives, 5);
+  });
+
+  test("the public match with 2,000 players: head counts and rankings coalesced, not one round per arrival", () => {
+    const tickMs = 500;
+    const world = new World({ publicTickMs: tickMs, publicOpenDelayMs: 1_000 });
+    const players = Array.from({ length: 2_000 }, (_, i) => {
+      const id = world.newSocket();
+      world.publicMatch.join(id, { name: `P${i}`, fighter: "boylee", connectionType: "PUBLIC" });
+      return id;
+    });
+    world.clock.advance(tickMs);
+    const figures = world.net.sent.filter((m) => m.event === "UPDATEPLAYERS" || m.event === "UPDATERANKING");
+    assert.ok(figures.length <= 3 * players.length, `${figures.length} figure messages for ${players.length} arrivals`);
+    assert.deepEqual(world.net.last(players[0]!, "UPDATEPLAYERS"), { players: 2_000 });
+    assert.deepEqual(world.net.last(players[1_999]!, "UPDATERANKING"), { ranking: 2_000, total: 2_000 });
+    assert.equal(world.publicMatch.views().bouts, 1_000, "everyone paired at once");
+    // One result moves two players; only those whose place moved hear about it.
+    world.net.clear();
+    const open = world.net.sent.length;
+    world.publicMatch.attack(players[1]!, 1);
+    world.publicMatch.attack(players[0]!, 0);
+    world.clock.advance(tickMs);
+    const rankings = world.net.sent.slice(open).filter((m) => m.event === "UPDATERANKING");
+    assert.ok(rankings.length <= 2, `${rankings.length} ranking messages for one result`);
+    assert.deepEqual(world.net.last(players[1]!, "UPDATERANKING"), { ranking: 1, total: 2_000 });
+  });
+});
