@@ -184,6 +184,7 @@ public sealed class SceneFlowTests : IDisposable
     public void StartUpFallsBackToTheMenuWhenTheTutorialMatchIsNotInTheBuild()
     {
         PlainScreen(SceneNames.Menu);
+        rig.World.Scenes.Unregister(SceneNames.SingleMode);
         rig.Launch();
         rig.RunUntilShowing(SceneNames.Menu);
     }
@@ -192,6 +193,7 @@ public sealed class SceneFlowTests : IDisposable
     public void StartUpGoesOnAfterItsTimeLimitWhenTheLanguageTablesNeverLoad()
     {
         PlainScreen(SceneNames.Menu);
+        GameController.SaveTutorial([0]);
         rig.World.Scenes.Register(SceneNames.Init, scene =>
         {
             InitScene.Build(scene);
