@@ -11,6 +11,7 @@ public sealed record DesktopOptions
     public bool MeasureStart { get; init; }
     public int? MeasureFrames { get; init; }
     public string? DataDir { get; init; }
+    public string? Language { get; init; }
     public int? Seed { get; init; }
     public int Quality { get; init; } = 2;
     public int WindowWidth { get; init; } = 1280;

@@ -74,7 +74,7 @@ public static class Program
     /// <summary>Boots the game into the scene asked for; false (with a log line) when there is no such scene.</summary>
     private static bool Boot(World world, DesktopOptions options)
     {
-        GameBoot.Start(world);
+        GameBoot.Start(world, options.Language);
         var scene = options.Scene ?? GameScenes.DefaultStart;
         if (!world.Scenes.Has(scene))
         {

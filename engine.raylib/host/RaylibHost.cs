@@ -40,6 +40,8 @@ public sealed class RaylibHost : IDisposable
         SetWindowMinSize(320, 180);
 
         Painter = new RaylibPainter(world.Log);
+        // the atlases start building the moment the game names its faces, beside the rest of the boot
+        world.FontsChanged += () => Painter.Fonts.Update(world.Fonts);
         world.TextMeasurer = Painter;
         input = new InputFeeder(world.Input);
         audio = options.Audio ? AudioOutput.Open(world.Audio, world.Log) : null;
@@ -75,8 +77,12 @@ public sealed class RaylibHost : IDisposable
         int width = GetScreenWidth(), height = GetScreenHeight();
         if (width > 0 && height > 0) World.ScreenSize = new Vector2(width, height);
         World.Frame(options.FixedFrameTime ?? Math.Clamp(GetFrameTime(), 0f, 0.1f));
+        // the loading step: the first frame waits for its faces; later sets build on a worker and swap in when ready
+        if (Painter.Fonts.Active == null || screenshotPath != null) Painter.Fonts.WaitUntilReady(World.Fonts);
+        else Painter.Fonts.Update(World.Fonts);
 
         var saved = true;
+        Painter.UpdateLayerPictures();
         BeginDrawing();
         Painter.IsDrawingFrame = true;
         try

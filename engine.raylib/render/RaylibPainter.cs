@@ -18,7 +18,9 @@ public sealed class RaylibPainter : Painter, IDisposable
     private readonly Log log;
     private readonly FontBook fonts;
     private readonly GreyscaleShader greyscale;
+    private readonly LayerPictures pictures = new();
     private bool offscreen;
+    private bool makingPicture;
     private bool warnedForeignTexture;
 
     public RaylibPainter(Log log)
@@ -27,6 +29,9 @@ public sealed class RaylibPainter : Painter, IDisposable
         fonts = new FontBook(log);
         greyscale = new GreyscaleShader(log);
     }
+
+    /// <summary>The font atlases; the host brings them up to date between frames.</summary>
+    public FontBook Fonts => fonts;
 
     /// <summary>Target pixels per screen pixel (2 when frames are supersampled): text is set from atlases that sharp.</summary>
     public float OutputScale { get; internal set; } = 1f;
@@ -116,11 +121,46 @@ public sealed class RaylibPainter : Painter, IDisposable
         BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
+    /// <summary>A cached layer shows its picture at the pixel size it covers now; while the picture is missing or stale it is drawn as it is.</summary>
+    public override void DrawCached(CachedLayer layer)
+    {
+        if (makingPicture)
+        {
+            layer.Draw(this);
+            return;
+        }
+        var b = layer.Bounds;
+        var pixelsPerUnit = Scale * OutputScale;
+        var picture = pictures.Find(layer, (int)MathF.Ceiling(b.Width * pixelsPerUnit), (int)MathF.Ceiling(b.Height * pixelsPerUnit));
+        if (picture == null) layer.Draw(this);
+        // the picture's rows run from the top: its first row goes on the layer's upper edge
+        else DrawTexture(picture, b.X, b.Y + b.Height, b.Width, -b.Height, Color.White);
+    }
+
+    /// <summary>Makes the pictures of the cached layers drawn in the last frame; call between frames.</summary>
+    public void UpdateLayerPictures() => pictures.Update(this);
+
+    internal RaylibTexture RenderLayer(CachedLayer layer, int width, int height)
+    {
+        var b = layer.Bounds;
+        float kx = width / b.Width, ky = height / b.Height;
+        // the layer's local space (y up) onto the picture's pixels (y down)
+        var toPixels = new Matrix3x2(kx, 0, 0, -ky, -b.X * kx, (b.Y + b.Height) * ky);
+        makingPicture = true;
+        try
+        {
+            return RenderPass(width, height, toPixels, layer.Draw);
+        }
+        finally { makingPicture = false; }
+    }
+
     /// <summary>A texture from straight RGBA bytes, rows from the top.</summary>
     public RaylibTexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => RaylibTexture.FromRgba(width, height, rgba);
 
     /// <summary>Draws once into a transparent texture of the given size (pixels, y down). Call between frames.</summary>
-    public RaylibTexture RenderToTexture(int width, int height, Action<Painter> draw)
+    public RaylibTexture RenderToTexture(int width, int height, Action<Painter> draw) => RenderPass(width, height, Matrix3x2.Identity, draw);
+
+    private RaylibTexture RenderPass(int width, int height, Matrix3x2 root, Action<Painter> draw)
     {
         if (IsDrawingFrame) throw new InvalidOperationException("render passes are made between frames, not while one is drawn");
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a render pass needs a positive size");
@@ -132,7 +172,7 @@ public sealed class RaylibPainter : Painter, IDisposable
         OutputScale = 1;
         try
         {
-            BeginFrame(Matrix3x2.Identity);
+            BeginFrame(root);
             draw(this);
         }
         finally
@@ -174,6 +214,7 @@ public sealed class RaylibPainter : Painter, IDisposable
 
     public void Dispose()
     {
+        pictures.Dispose();
         fonts.Dispose();
         greyscale.Dispose();
     }

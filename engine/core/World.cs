@@ -21,6 +21,7 @@ public sealed class World
     private readonly List<Entity> toDestroy = [];
     private readonly List<Behaviour> pendingActivation = [];
     private int building;
+    private FontSet fonts = FontSet.Default;
     private double fixedAccumulator;
 
     public World(IPlatform platform, int? seed = null)
@@ -63,6 +64,24 @@ public sealed class World
     internal List<Canvas> CanvasList { get; } = [];
     internal List<Canvas> CanvasScratch { get; } = [];
     internal List<Renderer> RenderScratch { get; } = [];
+
+    /// <summary>Shapes every drawn line of UI and world text for the interface language; null draws text as written.</summary>
+    public ILineShaper? LineShaper { get; set; }
+
+    /// <summary>The faces for the interface language; the backend builds their atlases off the draw path.</summary>
+    public FontSet Fonts
+    {
+        get => fonts;
+        set
+        {
+            if (value == fonts) return;
+            fonts = value;
+            FontsChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Raised when the game sets new faces, so the backend can start building them at once.</summary>
+    public event Action? FontsChanged;
 
     /// <summary>Measures text for layout; the desktop host sets its fonts, without a window glyphs get an average width.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;

@@ -27,7 +27,22 @@ public static class StageArt
     private static readonly (float X, float Y, float Size)[] FrontClouds = [(-6f, 1.9f, 1.3f), (-0.5f, 2.5f, 1.1f), (4.6f, 1.6f, 1.4f), (9.5f, 2.3f, 1.2f)];
     private const float CloudStrip = 22f;
 
+    /// <summary>The part of the stage the sky covers, from just under the wall's top (the wall hides the rest) to the top of the view.</summary>
+    public static readonly Rect SkyBounds = new(-StageLayout.HalfWidth, StageLayout.WallTop - 0.27f, 2 * StageLayout.HalfWidth, StageLayout.SkyTop - StageLayout.WallTop + 0.3f);
+    /// <summary>The wall with its banners and the bunting strung above it.</summary>
+    public static readonly Rect WallBounds = new(-StageLayout.HalfWidth, StageLayout.WallBottom, 2 * StageLayout.HalfWidth, StageLayout.WallTop + 0.55f - StageLayout.WallBottom);
+    /// <summary>The platform's deck and front face.</summary>
+    public static readonly Rect FloorBounds = new(-9.6f, StageLayout.Bottom, 19.2f, StageLayout.PlatformBackY - StageLayout.Bottom);
+
+    /// <summary>The whole sky: its gradient, the sun or the moon, and the stars of a starry sky at that time.</summary>
     public static void Sky(Painter p, SkyPalette sky, float time)
+    {
+        SkyBackdrop(p, sky);
+        Stars(p, sky, time);
+    }
+
+    /// <summary>The sky's gradient with its sun or moon: what stays the same while the sky does.</summary>
+    public static void SkyBackdrop(Painter p, SkyPalette sky)
     {
         // the wall covers the sky's lower part, so the sky starts just under the wall's top
         var y0 = StageLayout.WallTop - 0.25f;
@@ -40,13 +55,6 @@ public static class StageArt
         }
         if (sky.Starry)
         {
-            for (var i = 0; i < 40; i++)
-            {
-                var x = ((i * 7.31f) % 18.4f) - 9.2f;
-                var y = 0.3f + (i * 3.77f) % 4.8f;
-                var twinkle = 0.5f + 0.5f * MathF.Sin(time * (1.5f + i % 5) + i);
-                HandArt.Sparkle(p, new Vector2(x, y), 0.05f + 0.05f * twinkle * (i % 3 == 0 ? 1.6f : 1f), Color.White.WithAlpha(0.5f + 0.5f * twinkle));
-            }
             Ink.Disc(p, new Vector2(5.8f, 3.6f), 0.62f, sky.Sun);
             Ink.Disc(p, new Vector2(6.05f, 3.75f), 0.52f, sky.Top);
             return;
@@ -55,6 +63,19 @@ public static class StageArt
         Ink.Disc(p, sunAt, 1.3f, sky.Sun.WithAlpha(0.18f));
         Ink.Disc(p, sunAt, 0.95f, sky.Sun.WithAlpha(0.3f));
         Ink.Disc(p, sunAt, 0.68f, sky.Sun);
+    }
+
+    /// <summary>The twinkling stars of a starry sky (nothing in the others).</summary>
+    public static void Stars(Painter p, SkyPalette sky, float time)
+    {
+        if (!sky.Starry) return;
+        for (var i = 0; i < 40; i++)
+        {
+            var x = ((i * 7.31f) % 18.4f) - 9.2f;
+            var y = 0.3f + (i * 3.77f) % 4.8f;
+            var twinkle = 0.5f + 0.5f * MathF.Sin(time * (1.5f + i % 5) + i);
+            HandArt.Sparkle(p, new Vector2(x, y), 0.05f + 0.05f * twinkle * (i % 3 == 0 ? 1.6f : 1f), Color.White.WithAlpha(0.5f + 0.5f * twinkle));
+        }
     }
 
     /// <summary>A cloud layer drifted by <paramref name="offsetX"/> (world units, wraps around).</summary>
@@ -95,8 +116,10 @@ public static class StageArt
             .Line(at.X - s * 1.0f, bottom);
     }
 
-    public static void Wall(Painter p, float time)
+    /// <summary>The wall under the sky's light: still, so it can be kept as a picture.</summary>
+    public static void Wall(Painter p, SkyPalette sky)
     {
+        const float time = 0;
         var l = -StageLayout.HalfWidth; var w = 2 * StageLayout.HalfWidth;
         var top = StageLayout.WallTop; var bottom = StageLayout.WallBottom;
         p.FillRect(l, bottom, w, top - bottom, WallColor);
@@ -130,7 +153,7 @@ public static class StageArt
     }
 
     /// <summary>The platform: a wooden deck seen from above with its painted circle, and its front face.</summary>
-    public static void Floor(Painter p)
+    public static void Floor(Painter p, SkyPalette sky)
     {
         var back = StageLayout.PlatformBackY; var front = StageLayout.PlatformFrontY;
         ReadOnlySpan<Vector2> deck = [new(-9.4f, back), new(9.4f, back), new(9.6f, front), new(-9.6f, front)];

@@ -13,7 +13,7 @@ namespace Tricor;
 /// </summary>
 public sealed class Referee : Behaviour
 {
-    public const string AnnouncementTable = InGameText.TableName;
+    public const string AnnouncementTable = Localization.tables.InGame.tableName;
 
     public int state;
     public int lastState;
@@ -195,7 +195,7 @@ public sealed class Referee : Behaviour
     {
         if (speed <= 0) speed = 1;
         announcement?.SetActive(true);
-        if (announcementText != null) announcementText.Value = InGameText.Get(text);
+        if (announcementText != null) LocalizationHelper.Translate(announcementText, AnnouncementTable, text);
         if (Shake.Instance is { } shake && announcement != null)
         {
             shake.customMagnitude = shakeAnnouncement;

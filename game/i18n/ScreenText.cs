@@ -7,7 +7,7 @@ public static class ScreenText
 {
     public const string UiTable = "UI";
 
-    public static string Get(World world, string table, string key) => LanguageTables.Get(table, key, LanguageTables.LanguageOf(world));
+    public static string Get(World world, string table, string key) => LocalizationHelper.Get(world, table, key);
 
     public static string Ui(World world, string key) => Get(world, UiTable, key);
 

@@ -89,7 +89,7 @@ public static class AttackOptionsBuilder
     private static CounterLabel Counter(AttackButton button)
     {
         var counter = UiKit.Counter(button.Entity, 0);
-        counter.Format = LanguageTables.Get(LanguageTables.UiTable, "attack.counter", LanguageTables.LanguageOf(button.World));
+        counter.Format = LocalizationHelper.Get(button.World, Localization.tables.UI.tableName, "attack.counter");
         return counter;
     }
 

@@ -17,11 +17,14 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.Leaderboards, LeaderboardsScene.Build);
         world.Scenes.Register(SceneNames.UnlockedCharacter, UnlockedCharacterScene.Build);
         world.Scenes.Register(EngineSandbox.Name, EngineSandbox.Build);
+        world.Scenes.Register(Blank.Name, Blank.Build);
         ArtGallery.RegisterAll(world);
         world.Scenes.Register(TestArena.Name, TestArena.Build);
         TestCharacters.RegisterAll(world);
         TestDuel.RegisterAll(world);
         world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
         UiGallery.RegisterAll(world);
+        world.Scenes.Register(LanguageChooser.Name, LanguageChooser.Build);
+        world.Scenes.Register(TextSamples.Name, TextSamples.Build);
     }
 }

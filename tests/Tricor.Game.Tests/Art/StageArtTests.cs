@@ -183,10 +183,10 @@ public class StageArtTests
             StageArt.Sky(painter, SkyPalette.Night, t);
             StageArt.Clouds(painter, SkyPalette.Night, front: false, -t);
             StageArt.Clouds(painter, SkyPalette.Night, front: true, -t);
-            StageArt.Wall(painter, t);
+            StageArt.Wall(painter, SkyPalette.Night);
             foreach (var look in crowd) CrowdArt.Draw(painter, look, CrowdPose.Hop, t);
             DrevoArt.Draw(painter, CrowdPose.Jump, t, 1.6f);
-            StageArt.Floor(painter);
+            StageArt.Floor(painter, SkyPalette.Night);
             RefereeArt.Draw(painter, RefereeArt.PointLeft, t);
             BubbleArt.Attack(painter, ArtIcon.Scissors, Vector2.Zero, 1f, mirrored: true, t);
             BubbleArt.Illuminati(painter, Vector2.Zero, 1f, mirrored: false, t);

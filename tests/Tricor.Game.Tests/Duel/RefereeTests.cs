@@ -58,9 +58,11 @@ public class RefereeTests
     public void AnAnnouncementAtSpeedZeroStaysUpAsLongAsAtSpeedOne()
     {
         var (host, referee) = Stage();
+        TestTexts.Use(host.World);
         var banner = referee.announcement!;
         var run = referee.Announcement("Triple", 0);
         Assert.True(banner.ActiveSelf);
+        host.Step();
         Assert.Equal("Triple duel!", referee.announcementText!.Value);
         host.RunFor(0.9f);
         Assert.True(banner.ActiveSelf);

@@ -1,0 +1,25 @@
+namespace Tricor.Engine;
+
+/// <summary>
+/// A layer of art that rarely changes (a sky, a wall, a floor), drawn through <see cref="Painter.DrawCached"/>:
+/// a backend that can keep pictures draws it once into one and shows that picture until <see cref="Invalidate"/>
+/// is called or the layer's size in pixels changes (a resize, another quality, a zoom).
+/// </summary>
+public sealed class CachedLayer
+{
+    /// <param name="bounds">The part of the local space the layer covers, y up as in the world (X, Y is the lower left corner).</param>
+    public CachedLayer(Rect bounds, Action<Painter> draw)
+    {
+        if (bounds.Width <= 0 || bounds.Height <= 0) throw new ArgumentOutOfRangeException(nameof(bounds), "a cached layer needs an area");
+        Bounds = bounds;
+        Draw = draw;
+    }
+
+    public Rect Bounds { get; }
+    /// <summary>Draws the layer's content in local space, untinted (the picture takes the renderer's tint when shown).</summary>
+    public Action<Painter> Draw { get; }
+    /// <summary>Goes up every time the content changes; a picture made at another version is stale.</summary>
+    public int Version { get; private set; }
+
+    public void Invalidate() => Version++;
+}
