@@ -60,8 +60,10 @@ public sealed class LanguageController : Behaviour
         foreach (var (flagCode, flag) in Flags())
         {
             SetColour(flag, flagCode == code ? activeColor : inactiveColor);
-            // keyboard and gamepad focus start on the current language
-            if (flagCode == code && Entity.GetComponentInParent<Canvas>() is { } canvas) canvas.DefaultFocus = flag;
+            // on the first-start chooser, keyboard and gamepad focus start on the current language (a screen
+            // that shows the flags among other settings keeps its own first focus)
+            if (flagCode == code && Entity.GetComponentInParent<LanguageOverlay>() != null && Entity.GetComponentInParent<Canvas>() is { } canvas)
+                canvas.DefaultFocus = flag;
         }
     }
 

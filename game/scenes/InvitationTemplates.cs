@@ -30,14 +30,14 @@ public static class InvitationTemplates
         var logo = UiBuilder.Rect(world, root, "Logo", ScreenWidgets.Centre, new Vector2(0, -120), new Vector2(150, 150), ScreenWidgets.Centre).AddComponent<Image>();
         logo.CustomDraw = emblem;
         overlay.logo = logo;
-        overlay.description = UiKit.Label(root, ScreenText.Ui(world, descriptionKey), 30, wrapWidth: 640, name: "Description");
+        overlay.description = ScreenText.Ui(UiKit.Label(root, "", 30, wrapWidth: 640, name: "Description"), descriptionKey);
         ScreenWidgets.Place(overlay.description, ScreenWidgets.Centre, new Vector2(0, 10));
-        var join = ScreenWidgets.Button(root, "Join", ScreenWidgets.Centre, new Vector2(-140, 120), new Vector2(240, 76), Color.White, ScreenText.Ui(world, joinKey), () => { });
-        var cancel = ScreenWidgets.Button(root, "Cancel", ScreenWidgets.Centre, new Vector2(140, 120), new Vector2(240, 76), Color.White, ScreenText.Ui(world, "invite.notNow"), overlay.Cancel);
+        var join = ScreenWidgets.Button(root, "Join", ScreenWidgets.Centre, new Vector2(-140, 120), new Vector2(240, 76), Color.White, joinKey, () => { });
+        var cancel = ScreenWidgets.Button(root, "Cancel", ScreenWidgets.Centre, new Vector2(140, 120), new Vector2(240, 76), Color.White, "invite.notNow", overlay.Cancel);
         overlay.buttonJoin = join.GetComponent<Image>();
         overlay.buttonCancel = cancel.GetComponent<Image>();
-        overlay.textButtonJoin = join.Face!.Entity.Find("Label")?.GetComponent<Text>();
-        overlay.textButtonCancel = cancel.Face!.Entity.Find("Label")?.GetComponent<Text>();
+        overlay.textButtonJoin = ScreenWidgets.Caption(join);
+        overlay.textButtonCancel = ScreenWidgets.Caption(cancel);
         return root.AddComponent(overlay);
     }
 
