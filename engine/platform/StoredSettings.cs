@@ -107,7 +107,12 @@ public sealed class StoredSettings
         }
         if (!dirty || lastSaveFailed || (!pressEnded && now - lastChange < IdleSeconds)) return;
         dirty = false;
-        var bytes = Serialize();
+        WriteLater(Serialize());
+    }
+
+    // a method of its own: the write's closure would otherwise be allocated on every frame, written or not
+    private void WriteLater(byte[] bytes)
+    {
         lock (writeGate) writing = writing.ContinueWith(_ => Write(bytes), TaskScheduler.Default);
     }
 
