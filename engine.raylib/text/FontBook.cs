@@ -26,6 +26,7 @@ public sealed class FontBook(Log log) : IDisposable
     private FontSet? building;
     private Task<Built>? job;
     private bool missingSeen;
+    private Task? findingOthers;
 
     private sealed record Built(FontSet Set, Dictionary<FontFace, string?> Files, Dictionary<(string, int), FontAtlas> Atlases, int Characters, long Milliseconds);
 
@@ -173,6 +174,8 @@ public sealed class FontBook(Log log) : IDisposable
             return;
         }
         var built = done.Result;
+        var others = built.Set.OtherLanguages;
+        findingOthers ??= Task.Run(() => Parallel.ForEach(others, face => locator.FileFor(face)));
         foreach (var atlas in built.Atlases.Values) atlas.Upload();
         foreach (var old in atlases.Values) old.Dispose();
         atlases = built.Atlases;
