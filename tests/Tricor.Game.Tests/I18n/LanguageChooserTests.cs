@@ -76,6 +76,19 @@ public class LanguageChooserTests
     }
 
     [Fact]
+    public void TheScreenBehindTheChooserTurnsToTheLanguagePicked()
+    {
+        var (host, _, flags) = FirstStart();
+        var round = host.World.Find("Canvas/Round")!.GetComponent<Text>()!;
+        Assert.Equal("Round 3", round.Value);
+
+        host.Tap(flags.jaButton!.Entity);
+        host.Step();
+
+        Assert.Equal("第3ラウンド", round.Value);
+    }
+
+    [Fact]
     public void ACodeTheGameDoesNotOfferDoesNothingAndTheOverlayStays()
     {
         var (host, overlay, flags) = FirstStart();
