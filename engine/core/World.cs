@@ -66,7 +66,13 @@ public sealed class World
     internal List<Renderer> RenderScratch { get; } = [];
 
     /// <summary>Shapes every drawn line of UI and world text for the interface language; null draws text as written.</summary>
-    public ILineShaper? LineShaper { get; set; }
+    public ILineShaper? LineShaper
+    {
+        get => lineShaper;
+        set { lineShaper = value; LayoutChanged(); }
+    }
+
+    private ILineShaper? lineShaper;
 
     /// <summary>The faces for the interface language; the backend builds their atlases off the draw path.</summary>
     public FontSet Fonts
@@ -76,6 +82,7 @@ public sealed class World
         {
             if (value == fonts) return;
             fonts = value;
+            LayoutChanged(); // other faces measure differently
             FontsChanged?.Invoke();
         }
     }
@@ -87,7 +94,18 @@ public sealed class World
     public event Action? FontsChanged;
 
     /// <summary>Measures text for layout; the desktop host sets its fonts, without a window glyphs get an average width.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set { textMeasurer = value; LayoutChanged(); }
+    }
+
+    private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+
+    /// <summary>Counts changes to what UI layout reads (sizes, texts, the tree, activity); canvases lay out again when it moves.</summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     /// <summary>Screen size in pixels, set by the host each frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -244,6 +262,7 @@ public sealed class World
     internal void Register(Behaviour b)
     {
         if (!runningSet.Add(b)) return;
+        if (b.AffectsLayout) LayoutChanged();
         running.Add(b);
         if (!b.Started) toStart.Add(b);
         if (b is IRegistered r) r.OnRegistered(true);
@@ -252,6 +271,7 @@ public sealed class World
     internal void Unregister(Behaviour b)
     {
         if (!runningSet.Remove(b)) return;
+        if (b.AffectsLayout) LayoutChanged();
         running.Remove(b);
         if (b is IRegistered r) r.OnRegistered(false);
     }
