@@ -62,8 +62,11 @@ public sealed class LanguageController : Behaviour
             SetColour(flag, flagCode == code ? activeColor : inactiveColor);
             // on the first-start chooser, keyboard and gamepad focus start on the current language (a screen
             // that shows the flags among other settings keeps its own first focus)
-            if (flagCode == code && Entity.GetComponentInParent<LanguageOverlay>() != null && Entity.GetComponentInParent<Canvas>() is { } canvas)
-                canvas.DefaultFocus = flag;
+            if (flagCode != code || Entity.GetComponentInParent<LanguageOverlay>() == null) continue;
+            if (Entity.GetComponentInParent<Canvas>() is { } canvas) canvas.DefaultFocus = flag;
+            var navigation = World.Input.Navigation;
+            if (navigation.Current != flag && (navigation.Current == null || Flags().Any(f => f.Flag == navigation.Current)))
+                navigation.Set(flag, navigation.Visible);
         }
     }
 

@@ -193,10 +193,11 @@ public sealed class SceneFlowTests : IDisposable
     public void AFirstLaunchWaitsOnTheLanguageChooserAndGoesOnOnceAFlagIsPicked()
     {
         using var fresh = new GameRig(languageChosen: false);
-        fresh.World.Scenes.Register(SceneNames.Menu, scene =>
+        // a player who never finished the first tutorial goes on to its match
+        fresh.World.Scenes.Register(SceneNames.SingleMode, scene =>
         {
             ScreenScaffold.Begin(scene, out _);
-            scene.CreateEntity("Menu").AddComponent<SceneController>();
+            scene.CreateEntity("Tutorial match").AddComponent<SceneController>();
         });
         fresh.Launch();
         fresh.Host.RunFor(3);
@@ -207,7 +208,7 @@ public sealed class SceneFlowTests : IDisposable
         Assert.False(PlayersPreferencesController.PlayerSetCurrentLanguage());
 
         fresh.Host.Tap(chooser.Flags().Single(f => f.Code == "es").Flag.Entity);
-        fresh.RunUntilShowing(SceneNames.Menu);
+        fresh.RunUntilShowing(SceneNames.SingleMode);
         Assert.Equal("es", PlayersPreferencesController.GetCurrentLanguage());
     }
 
