@@ -37,6 +37,7 @@ public class LanguageChooserTests
 
         Assert.Equal(1f, LanguageController.ColourOf(flags.arButton!).A, 3);
         Assert.Equal(0.7f, LanguageController.ColourOf(flags.enButton!).A, 3);
+        host.PressKey(Key.Right);   // the first press shows where focus is
         Assert.Same(flags.arButton, host.World.Input.Navigation.Current);
     }
 
