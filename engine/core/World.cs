@@ -87,6 +87,9 @@ public sealed class World
         }
     }
 
+    /// <summary>Counts the times new atlases came in; text laid out before is measured again (the new faces have other widths).</summary>
+    public int FontsGeneration { get; set; }
+
     /// <summary>Raised when the game sets new faces, so the backend can start building them at once.</summary>
     public event Action? FontsChanged;
 
