@@ -79,6 +79,8 @@ public sealed class ArenaController : Behaviour
         CurrentSky = backgroundColor[World.Random.Range(0, backgroundColor.Count)];
         foreach (var r in new[] { background, cloudsFront, cloudsBack, wall, floor })
             if (r != null) r.Sky = CurrentSky;
+        if (supportCrowdParent != null)
+            foreach (var spectator in supportCrowdParent.Entity.GetComponentsInChildren<CrowdRenderer>(includeInactive: true)) spectator.Light(CurrentSky);
     }
 
     private void ShuffleCrowd()
@@ -136,6 +138,7 @@ public sealed class ArenaController : Behaviour
         var y = size switch { NPC.Size.Big => supportCrowdBigY, NPC.Size.Medium => supportCrowdMediumY, _ => supportCrowdSmallY };
         var e = World.Instantiate(supportCrowdTemplate[index], supportCrowdParent);
         e.Transform.LocalPosition = new Vector2(0, y);
+        e.GetComponent<CrowdRenderer>()?.Light(CurrentSky);
         var support = e.GetComponent<SupportCrowd>();
         if (support == null)
         {
