@@ -11,11 +11,16 @@ public sealed record DesktopOptions
     public bool MeasureStart { get; init; }
     public int? MeasureFrames { get; init; }
     public string? DataDir { get; init; }
+    public string? Language { get; init; }
     public int? Seed { get; init; }
     public int Quality { get; init; } = 2;
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
+    /// <summary>--window was given: that size wins over the one remembered from the last run.</summary>
+    public bool WindowSizeGiven { get; init; }
     public bool Help { get; init; }
+    /// <summary>The computer plays the player's side of classic mode.</summary>
+    public bool Demo { get; init; }
     public string? ExportSounds { get; init; }
     public string? LaunchLink { get; init; }
 }

@@ -10,6 +10,8 @@ public static class Program
     public const string LogFileName = "tricor.log";
     private const float ToolFrameTime = 1f / 60f;
     private const int WarmFrames = 30;
+    /// <summary>About nine hours of game time: a demo run that has not ended by then is stuck.</summary>
+    private const int DemoFrameLimit = 2_000_000;
     private const int DefaultToolFrames = 30;
 
     public static int Main(string[] args)
@@ -72,15 +74,17 @@ public static class Program
     }
 
     /// <summary>Boots the game into the scene asked for; false (with a log line) when there is no such scene.</summary>
-    private static bool Boot(World world, DesktopOptions options)
+    private static bool Boot(World world, DesktopOptions options, bool warmUpSounds = true)
     {
-        GameBoot.Start(world);
-        var scene = options.Scene ?? GameScenes.DefaultStart;
+        GameBoot.Start(world, options.Language, warmUpSounds);
+        var scene = options.Scene ?? (options.Demo ? Tricor.SceneNames.SingleMode : GameScenes.DefaultStart);
         if (!world.Scenes.Has(scene))
         {
             world.Log.Error($"no scene named '{scene}'; tricor --help lists the scenes");
             return false;
         }
+        // with a window the demo is attract mode and keeps playing; headless it plays one run to its results
+        if (options.Demo) DemoPlayer.Create(world, keepPlaying: !options.Headless);
         world.Scenes.Load(scene);
         return true;
     }
@@ -93,6 +97,7 @@ public static class Program
         try
         {
             if (!Boot(host.World, options)) return 2;
+            if (options.Demo) return RunDemo(host, options.Frames ?? DemoFrameLimit);
             var frames = options.Frames ?? DefaultToolFrames;
             host.Step(frames);
             Console.WriteLine($"headless: {frames} frames, last scene {host.World.Scenes.Active.Name}");
@@ -103,6 +108,25 @@ public static class Program
             host.World.Shutdown();
             host.World.Log.Close();
         }
+    }
+
+    /// <summary>A whole classic run played by the computer, as fast as it goes, to its results (or the frame limit).</summary>
+    private static int RunDemo(HeadlessHost host, int frameLimit)
+    {
+        // nobody sees a headless frame, and drawing it is most of its cost
+        host.RenderFrames = false;
+        var world = host.World;
+        var demo = world.FindObjectOfType<DemoPlayer>()!;
+        var frames = 0;
+        while (!demo.Finished && frames < frameLimit)
+        {
+            host.Step();
+            frames++;
+        }
+        var session = SingleModeSession.Of(world);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"headless demo: {demo.DecidedDuels} duels in {frames} frames, on {world.Scenes.Active.Name}; floor {session?.level}, score {session?.GetScore()}, coins {session?.coins}"));
+        return demo.Finished ? 0 : 1;
     }
 
     private static int RunWindow(string folder, DesktopOptions options)
@@ -126,6 +150,8 @@ public static class Program
                 Quality = options.Quality,
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
+                RememberWindow = !tool,
+                SizeGiven = options.WindowSizeGiven,
                 VSync = !tool,
                 FixedFrameTime = tool ? ToolFrameTime : null,
                 PauseOnFocusLoss = !tool,
@@ -141,7 +167,9 @@ public static class Program
         using (host)
         {
             BackendCheck.Register(world, host.Painter);
-            if (!Boot(world, options)) return 2;
+            // the sound warm-up keeps every core but one busy: it starts once the first frame shows
+            host.FirstFrameShown += () => GameBoot.WarmUpSounds(world);
+            if (!Boot(world, options, warmUpSounds: false)) return 2;
             if (options.Screenshot != null) return Screenshot(host, options.Screenshot, options.Frames ?? DefaultToolFrames);
             if (options.MeasureFrames is { } n) return Measure(host, n);
             if (options.MeasureStart) return MeasureStart(host);
@@ -163,7 +191,8 @@ public static class Program
     // the CPU cost of a frame: game update, drawing and presenting, with v-sync off
     private static int Measure(RaylibHost host, int frames)
     {
-        // steady frames only: the sound warm-up keeps every core busy for its first second or two
+        // steady frames only: the sound warm-up (which the first frame starts) keeps every core busy for a second or two
+        host.RunFrame();
         GameBoot.SoundsReady.Wait();
         for (var i = 0; i < WarmFrames; i++) host.RunFrame();
         var times = new List<double>(frames);
@@ -192,7 +221,9 @@ public static class Program
         } while (!GameBoot.SoundsReady.IsCompleted && !host.ShouldClose);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first frame: {host.FirstFrameAfterStart.TotalMilliseconds:F0} ms after start; during the sound warm-up: {times.Count} frames, " +
-            $"median {FrameStatistics.Median(times):F2} ms, longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1})"));
+            $"median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms, " +
+            $"longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1}), longest after the second {times.Skip(2).DefaultIfEmpty().Max():F2} ms; " +
+            $"{GC.CollectionCount(2)} full collections paused the game {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all"));
         return 0;
     }
 }

@@ -30,6 +30,9 @@ public sealed class RaylibPainter : Painter, IDisposable
         greyscale = new GreyscaleShader(log);
     }
 
+    /// <summary>The font atlases; the host brings them up to date between frames.</summary>
+    public FontBook Fonts => fonts;
+
     /// <summary>Target pixels per screen pixel (2 when frames are supersampled): text is set from atlases that sharp.</summary>
     public float OutputScale { get; internal set; } = 1f;
 

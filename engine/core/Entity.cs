@@ -42,6 +42,7 @@ public sealed class Entity
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
+        World.LayoutChanged();
         var before = ActiveInHierarchyMap();
         activeSelf = value;
         NotifyActivation(before);

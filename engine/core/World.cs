@@ -21,6 +21,7 @@ public sealed class World
     private readonly List<Entity> toDestroy = [];
     private readonly List<Behaviour> pendingActivation = [];
     private int building;
+    private FontSet fonts = FontSet.Default;
     private double fixedAccumulator;
 
     public World(IPlatform platform, int? seed = null)
@@ -64,8 +65,44 @@ public sealed class World
     internal List<Canvas> CanvasScratch { get; } = [];
     internal List<Renderer> RenderScratch { get; } = [];
 
+    /// <summary>Shapes every drawn line of UI and world text for the interface language; null draws text as written.</summary>
+    public ILineShaper? LineShaper
+    {
+        get => lineShaper;
+        set { lineShaper = value; LayoutChanged(); }
+    }
+
+    private ILineShaper? lineShaper;
+
+    /// <summary>The faces for the interface language; the backend builds their atlases off the draw path.</summary>
+    public FontSet Fonts
+    {
+        get => fonts;
+        set
+        {
+            if (value == fonts) return;
+            fonts = value;
+            LayoutChanged(); // other faces measure differently
+            FontsChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Raised when the game sets new faces, so the backend can start building them at once.</summary>
+    public event Action? FontsChanged;
+
     /// <summary>Measures text for layout; the desktop host sets its fonts, without a window glyphs get an average width.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set { textMeasurer = value; LayoutChanged(); }
+    }
+
+    private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+
+    /// <summary>Counts changes to what UI layout reads (sizes, texts, the tree, activity); canvases lay out again when it moves.</summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     /// <summary>Screen size in pixels, set by the host each frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -222,6 +259,7 @@ public sealed class World
     internal void Register(Behaviour b)
     {
         if (!runningSet.Add(b)) return;
+        if (b.AffectsLayout) LayoutChanged();
         running.Add(b);
         if (!b.Started) toStart.Add(b);
         if (b is IRegistered r) r.OnRegistered(true);
@@ -230,6 +268,7 @@ public sealed class World
     internal void Unregister(Behaviour b)
     {
         if (!runningSet.Remove(b)) return;
+        if (b.AffectsLayout) LayoutChanged();
         running.Remove(b);
         if (b is IRegistered r) r.OnRegistered(false);
     }
@@ -274,8 +313,8 @@ public sealed class World
         foreach (var b in frameList) if (b.IsRunning) b.RunLateUpdate();
 
         FlushDestroys();
-        // settings changed during the frame reach the disk once a frame at most
-        Settings.OnFrame();
+        // settings reach the disk once they settle (a press let go, or a moment without changes), off this thread
+        Settings.OnFrame(Time.UnscaledTime, Input.PointerHeld);
         // last, so sounds started late in the frame and stops caused by destroys reach the mixer this frame
         Audio.Update(Time);
     }

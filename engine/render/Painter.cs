@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tricor.Engine;
 
@@ -113,15 +114,28 @@ public abstract class Painter : ITextMeasurer
     public void FillConvex(ReadOnlySpan<Vector2> polygon, Color color)
     {
         if (polygon.Length < 3 || color.A <= 0) return;
-        tri.Clear();
-        for (var i = 1; i < polygon.Length - 1; i++) { tri.Add(polygon[0]); tri.Add(polygon[i]); tri.Add(polygon[i + 1]); }
-        Emit(tri, color);
+        var shown = Apply(color);
+        if (shown.A <= 0) return;
+        // each corner is moved to the screen once, not once for every triangle of the fan it belongs to
+        CollectionsMarshal.SetCount(tri, 3 * (polygon.Length - 2));
+        var fan = CollectionsMarshal.AsSpan(tri);
+        var m = Matrix;
+        var first = Vector2.Transform(polygon[0], m);
+        var previous = Vector2.Transform(polygon[1], m);
+        for (int i = 2, k = 0; i < polygon.Length; i++, k += 3)
+        {
+            var next = Vector2.Transform(polygon[i], m);
+            (fan[k], fan[k + 1], fan[k + 2]) = (first, previous, next);
+            previous = next;
+        }
+        TriangleCount += polygon.Length - 2;
+        DrawTrianglesScreen(fan, shown);
     }
 
     public void FillEllipse(Vector2 center, float rx, float ry, Color color, float rotationDegrees = 0)
     {
         EllipsePoints(center, rx, ry, rotationDegrees, 0, 360);
-        FillConvex(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), color);
+        FillConvex(CollectionsMarshal.AsSpan(scratch), color);
     }
 
     public void FillCircle(Vector2 center, float radius, Color color) => FillEllipse(center, radius, radius, color);
@@ -132,7 +146,7 @@ public abstract class Painter : ITextMeasurer
         if (MathF.Abs(sweepDegrees) < 0.01f) return;
         EllipsePoints(center, radius, radius, 0, startDegrees, sweepDegrees);
         scratch.Insert(0, center);
-        FillConvex(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), color);
+        FillConvex(CollectionsMarshal.AsSpan(scratch), color);
     }
 
     public void FillRect(float x, float y, float w, float h, Color color)
@@ -144,7 +158,7 @@ public abstract class Painter : ITextMeasurer
     public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color)
     {
         RoundedRectPoints(x, y, w, h, radius);
-        FillConvex(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), color);
+        FillConvex(CollectionsMarshal.AsSpan(scratch), color);
     }
 
     // ---- strokes ----
@@ -247,7 +261,7 @@ public abstract class Painter : ITextMeasurer
         // the stroke reuses the point scratch list for its round caps, so the arc's points move to their own
         arc.Clear();
         arc.AddRange(scratch);
-        StrokePolyline(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(arc), width, color);
+        StrokePolyline(CollectionsMarshal.AsSpan(arc), width, color);
     }
 
     // ---- outlined shapes: the outline is the same shape grown by the outline width, drawn first ----
@@ -324,7 +338,7 @@ public abstract class Painter : ITextMeasurer
     // ---- helpers ----
     private void StrokeRing(float width, Color color)
     {
-        var pts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch);
+        var pts = CollectionsMarshal.AsSpan(scratch);
         var h = width / 2f;
         var c = Vector2.Zero;
         foreach (var p in pts) c += p;
@@ -355,13 +369,48 @@ public abstract class Painter : ITextMeasurer
         var rot = rotationDegrees * MathF.PI / 180f;
         var (sr, cr) = MathF.SinCos(rot);
         var count = full ? n : n + 1;
+        // whole turns from 0° (almost every circle drawn) read their sines and cosines from a table
+        var table = full && startDegrees == 0 && sweepDegrees == 360f ? CircleTable(n) : null;
+        CollectionsMarshal.SetCount(scratch, count);
+        var points = CollectionsMarshal.AsSpan(scratch);
         for (var i = 0; i < count; i++)
         {
-            var a = (startDegrees + sweepDegrees * i / n) * MathF.PI / 180f;
-            var (s, co) = MathF.SinCos(a);
+            var (s, co) = table != null ? (table[i].Y, table[i].X) : MathF.SinCos((startDegrees + sweepDegrees * i / n) * MathF.PI / 180f);
             var x = co * rx; var y = s * ry;
-            scratch.Add(new Vector2(c.X + x * cr - y * sr, c.Y + x * sr + y * cr));
+            points[i] = new Vector2(c.X + x * cr - y * sr, c.Y + x * sr + y * cr);
         }
+    }
+
+    private static readonly Vector2[]?[] CircleTables = new Vector2[97][];
+    private static readonly Vector2[]?[] CornerTables = new Vector2[97][];
+    private static readonly float[] CornerStarts = [270, 0, 90, 180];
+
+    /// <summary>(cos, sin) of the n steps of a whole turn, the very values the loop would compute.</summary>
+    private static Vector2[] CircleTable(int n) => CircleTables[n] ?? (CircleTables[n] = BuildCircleTable(n));
+
+    /// <summary>(cos, sin) of the n + 1 points of each of the four rounded corners, from 270°, 0°, 90° and 180°.</summary>
+    private static Vector2[] CornerTable(int n) => CornerTables[n] ?? (CornerTables[n] = BuildCornerTable(n));
+
+    private static Vector2[] BuildCircleTable(int n)
+    {
+        var points = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var (s, c) = MathF.SinCos((0 + 360f * i / n) * MathF.PI / 180f);
+            points[i] = new Vector2(c, s);
+        }
+        return points;
+    }
+
+    private static Vector2[] BuildCornerTable(int n)
+    {
+        var points = new Vector2[4 * (n + 1)];
+        for (var k = 0; k < points.Length; k++)
+        {
+            var a = (CornerStarts[k / (n + 1)] + 90f * (k % (n + 1)) / n) * MathF.PI / 180f;
+            points[k] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return points;
     }
 
     private void RoundedRectPoints(float x, float y, float w, float h, float radius)
@@ -374,25 +423,23 @@ public abstract class Painter : ITextMeasurer
             return;
         }
         var n = Math.Max(3, SegmentsFor(r, 90));
-        void Corner(float cx, float cy, float start)
+        var unit = CornerTable(n);
+        CollectionsMarshal.SetCount(scratch, unit.Length);
+        var points = CollectionsMarshal.AsSpan(scratch);
+        for (var k = 0; k < unit.Length; k++)
         {
-            for (var i = 0; i <= n; i++)
-            {
-                var a = (start + 90f * i / n) * MathF.PI / 180f;
-                scratch.Add(new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r));
-            }
+            var corner = k / (n + 1);
+            var cx = corner is 0 or 1 ? x + w - r : x + r;
+            var cy = corner is 1 or 2 ? y + h - r : y + r;
+            points[k] = new Vector2(cx + unit[k].X * r, cy + unit[k].Y * r);
         }
-        Corner(x + w - r, y + r, 270);
-        Corner(x + w - r, y + h - r, 0);
-        Corner(x + r, y + h - r, 90);
-        Corner(x + r, y + r, 180);
     }
 
     private void Emit(List<Vector2> localTriangles, Color color)
     {
         var shown = Apply(color);
         if (localTriangles.Count == 0 || shown.A <= 0) return;
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(localTriangles);
+        var span = CollectionsMarshal.AsSpan(localTriangles);
         var m = Matrix;
         for (var i = 0; i < span.Length; i++) span[i] = Vector2.Transform(span[i], m);
         TriangleCount += span.Length / 3;

@@ -9,7 +9,24 @@ public sealed class CrowdRenderer : Renderer
     private Body2D? body;
     private float age;
 
-    public CrowdLook Look { get; set; } = CrowdLook.ForIndex(0);
+    private CrowdLook look = CrowdLook.ForIndex(0);
+    private CrowdLook shown = CrowdLook.ForIndex(0);
+    private bool lowerProp;
+
+    public CrowdLook Look
+    {
+        get => look;
+        set { look = value; Refresh(); }
+    }
+
+    /// <summary>The spectator keeps its sign or flag down: it stands right behind a fighter's head.</summary>
+    public bool LowerProp
+    {
+        get => lowerProp;
+        set { if (lowerProp != value) { lowerProp = value; Refresh(); } }
+    }
+
+    private void Refresh() => shown = lowerProp && look.Prop != CrowdProp.None ? look with { Prop = CrowdProp.None } : look;
     /// <summary>Drawn as the tree spirit instead of a person.</summary>
     public bool IsDrevo { get; set; }
     /// <summary>Stands in the row behind, further back in the light.</summary>
@@ -32,11 +49,11 @@ public sealed class CrowdRenderer : Renderer
 
     public CrowdPose Pose =>
         body is { Type: BodyType.Dynamic } b && MathF.Abs(b.Velocity.Y) > AirborneSpeed ? CrowdPose.Jump
-        : Look.Seed > 0.5f ? CrowdPose.Hop : CrowdPose.Idle;
+        : look.Seed > 0.5f ? CrowdPose.Hop : CrowdPose.Idle;
 
     public override void Draw(Painter painter)
     {
         if (IsDrevo) DrevoArt.Draw(painter, Pose, age, DrevoArt.NaturalHeight);
-        else CrowdArt.Draw(painter, Look, Pose, age);
+        else CrowdArt.Draw(painter, shown, Pose, age);
     }
 }

@@ -85,6 +85,9 @@ public class HandoSession : Behaviour
     public void AddParcialResultsSequence(int result) => parcialResultsSequence.Add(result);
     public List<int> GetPartialResultsSequence() => parcialResultsSequence;
 
+    /// <summary>True while the single-player session shows a duel's results; super powers other than TimeMaster then wait.</summary>
+    public virtual bool IsShowingResults() => false;
+
     public virtual int GetTimeMaster() => timeMaster;
     public virtual int GetMagicWand() => magicWand;
     public virtual int GetTricor() => tricor;

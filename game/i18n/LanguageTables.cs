@@ -1,39 +1,56 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
-using Tricor.Engine;
 
 namespace Tricor;
 
 /// <summary>
-/// The language tables embedded in the game (content/text/&lt;code&gt;.json: table → key → text). A lookup falls back
-/// from the language to English, then to the key itself. Files are read once, on first use.
+/// One language's texts: table name, then key, then text, read from the language's JSON file. A damaged file or
+/// a wrong shape reads as no texts (the caller logs it and lookups fall back); non-text entries are skipped.
 /// </summary>
-public static class LanguageTables
+public sealed class LanguageTables
 {
-    public const string English = "en";
-    public const string UiTable = "UI";
-    private static readonly ConcurrentDictionary<string, Dictionary<string, Dictionary<string, string>>> Loaded = new();
+    private readonly Dictionary<string, Dictionary<string, string>> tables;
 
-    public static string Get(string table, string key, string language = English)
+    private LanguageTables(Dictionary<string, Dictionary<string, string>> tables) => this.tables = tables;
+
+    public static readonly LanguageTables Empty = new([]);
+
+    public IEnumerable<string> TableNames => tables.Keys;
+
+    public bool TryGet(string table, string key, out string text)
     {
-        if (Table(language, table)?.TryGetValue(key, out var text) == true) return text;
-        if (language != English && Table(English, table)?.TryGetValue(key, out var english) == true) return english;
-        return key;
+        text = "";
+        return tables.TryGetValue(table, out var entries) && entries.TryGetValue(key, out text!) && text.Length > 0;
     }
 
-    /// <summary>The language the player picked, stored in that world's settings ("en" until one is picked).</summary>
-    public static string LanguageOf(World world) => world.Settings.GetString(PlayersPreferencesController.LANGUAGE, English);
+    public IEnumerable<string> KeysOf(string table) => tables.TryGetValue(table, out var entries) ? entries.Keys : [];
 
-    /// <summary>Every key of a table in one language (empty when the language or table is missing).</summary>
-    public static IReadOnlyCollection<string> Keys(string language, string table) => (IReadOnlyCollection<string>?)Table(language, table)?.Keys ?? [];
+    public IEnumerable<string> AllTexts() => tables.Values.SelectMany(t => t.Values);
 
-    private static Dictionary<string, string>? Table(string language, string table) =>
-        Loaded.GetOrAdd(language, Load).GetValueOrDefault(table);
-
-    private static Dictionary<string, Dictionary<string, string>> Load(string language)
+    /// <summary>The tables in <paramref name="json"/>, or an error message when the file cannot be read as tables.</summary>
+    public static (LanguageTables tables, string? error) Parse(ReadOnlySpan<byte> json)
     {
-        using var stream = typeof(LanguageTables).Assembly.GetManifestResourceStream($"text/{language}.json");
-        if (stream == null) return [];
-        return JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(stream) ?? [];
+        try
+        {
+            using var doc = JsonDocument.Parse(json.ToArray(), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return (Empty, "the file is not one object of tables");
+            var result = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+            var skipped = 0;
+            foreach (var table in doc.RootElement.EnumerateObject())
+            {
+                if (table.Value.ValueKind != JsonValueKind.Object) { skipped++; continue; }
+                var entries = new Dictionary<string, string>(StringComparer.Ordinal);
+                foreach (var entry in table.Value.EnumerateObject())
+                {
+                    if (entry.Value.ValueKind == JsonValueKind.String) entries[entry.Name] = entry.Value.GetString()!;
+                    else skipped++;
+                }
+                result[table.Name] = entries;
+            }
+            return (new LanguageTables(result), skipped > 0 ? $"{skipped} entries are not texts and were skipped" : null);
+        }
+        catch (JsonException ex)
+        {
+            return (Empty, $"not valid JSON ({ex.Message})");
+        }
     }
 }

@@ -22,8 +22,7 @@ public static class UiGallery
     public static void Build(Scene scene, bool openDialog)
     {
         var world = scene.World;
-        var language = LanguageTables.LanguageOf(world);
-        string T(string key) => LanguageTables.Get(LanguageTables.UiTable, "gallery." + key, language);
+        string T(string key) => LocalizationHelper.Get(world, Localization.tables.UI.tableName, "gallery." + key);
 
         scene.CreateEntity("Main Camera").AddComponent<Camera2D>().Background = Color.Hex("#6fc3ff");
         var backdrop = scene.CreateEntity("Backdrop").AddComponent<LookRenderer>();

@@ -63,8 +63,6 @@ public sealed class SceneLoaderManager : Behaviour
         SceneNames.OnlineModeSelection, SceneNames.OnlineModeSelectionType, SceneNames.PrivateOnlineModeQuestion, SceneNames.PrivateOnlineMode,
     };
 
-    /// <summary>Forgets the run's navigation state (a new run in the same process, as in tests).</summary>
-    public static void ResetRun() => World.Current?.Services.Set<SceneNavigation>(null);
 
     /// <summary>The screen exists in this build: a button that leads to a missing one is shown disabled.</summary>
     public bool CanGoTo(string scene) => World.Scenes.Has(scene);

@@ -1,19 +1,39 @@
-// One process of load bots: plays whole games in its share of the rooms, or pings the echo server.
-// Prints one JSON line of latency samples (milliseconds) when done.
+// One process of load bots. Modes:
+//   game URLS ROOMS GAMES THINK_MS FIRST — rooms of eight (numbered from FIRST) play whole games; bot j of room r uses URLS[(r + j) % n]
+//   echo URL CLIENTS THINK_MS       — pings the echo server until SIGTERM
+//   public URL CLIENTS THINK_MS     — players of the public match, duel after duel, until SIGTERM
+//   flood URL CHANGES               — one room of eight; its owner sends CHANGES fighter changes at once
+// Prints {"ready":true} once connected where it waits for SIGTERM, then one JSON line of results.
 import { performance } from "node:perf_hooks";
 import { io, type Socket } from "socket.io-client";
 
-const [mode, url, roomsArg, gamesArg, thinkArg] = process.argv.slice(2) as [string, string, string, string, string?];
+const [mode, urlArg, countArg, gamesArg, thinkArg, firstArg] = process.argv.slice(2) as [string, string, string, string?, string?, string?];
+const urls = urlArg.split(",");
 /** Longest pause before a bot answers (a person takes seconds; 0 hammers the server with back-to-back duels). */
-const THINK_MS = Number(thinkArg ?? 0);
+const THINK_MS = Number((mode === "game" ? thinkArg : gamesArg) ?? 0);
 const think = (fn: () => void) => (THINK_MS > 0 ? setTimeout(fn, Math.random() * THINK_MS) : fn());
 const ROOM_SIZE = 8;
 const samples: number[] = [];
+const extra: Record<string, unknown> = {};
 
-/** Connects as the game does (polling first) and waits for the upgrade to websocket, so both runs measure the same transport. */
-function connect(): Promise<Socket> {
+/**
+ * Connects as the game does (polling first) and waits for the upgrade to websocket, so every run
+ * measures the same transport. A refused handshake on a busy machine is tried again, as the game's client would.
+ */
+async function connect(url: string): Promise<Socket> {
+  for (let attempt = 1; ; attempt++) {
+    try {
+      return await connectOnce(url);
+    } catch (error) {
+      if (attempt >= 5) throw error;
+      await new Promise((r) => setTimeout(r, 500 * attempt));
+    }
+  }
+}
+
+function connectOnce(url: string): Promise<Socket> {
   return new Promise((resolve, reject) => {
-    const socket = io(url, { path: "/socket.io/", reconnection: false, forceNew: true });
+    const socket = io(url, { path: "/socket.io/", reconnection: false, forceNew: true, timeout: 60_000 });
     socket.once("connect_error", reject);
     socket.once("connect", () => {
       const engine = socket.io.engine;
@@ -25,44 +45,112 @@ function connect(): Promise<Socket> {
   });
 }
 
-/** Pings the echo server with a RESULTS-sized payload, pausing like the game bots, until told to stop (SIGTERM). */
+/** Connects `count` sockets a few at a time, so the handshakes do not all land in the same instant. */
+async function connectMany(count: number, urlOf: (i: number) => string): Promise<Socket[]> {
+  const sockets: Socket[] = [];
+  for (let i = 0; i < count; i += 100) {
+    sockets.push(...(await Promise.all(Array.from({ length: Math.min(100, count - i) }, (_, k) => connect(urlOf(i + k))))));
+  }
+  return sockets;
+}
+
+const untilTerm = () => new Promise<void>((resolve) => process.once("SIGTERM", () => resolve()));
+
+/** Pings the echo server with a RESULTS-sized payload, pausing like the game bots, until told to stop. */
 async function echo(clients: number): Promise<void> {
-  const sockets = await Promise.all(Array.from({ length: clients }, connect));
+  const sockets = await connectMany(clients, () => urls[0] as string);
   const payload = { players: [{ id: "x".repeat(20), attack: [1] }, { id: "y".repeat(20), attack: [2] }], winner: "x".repeat(20) };
   let running = true;
-  process.once("SIGTERM", () => (running = false));
+  const stop = untilTerm().then(() => (running = false));
   process.stdout.write(`${JSON.stringify({ ready: true })}\n`);
   await Promise.all(
     sockets.map(async (socket) => {
-      while (running) {
-        await new Promise((r) => setTimeout(r, Math.random() * Math.max(THINK_MS, 40)));
+      while (running && socket.connected) {
+        // About ten messages a second, as many as a game bot sends when it plays duels back to back.
+        await new Promise((r) => setTimeout(r, Math.random() * Math.max(THINK_MS, 200)));
         const sent = performance.now();
-        await new Promise<void>((resolve) => socket.once("pong", () => resolve()) && socket.emit("ping", payload));
-        samples.push(performance.now() - sent);
+        const answered = await new Promise<boolean>((resolve) => {
+          const timer = setTimeout(() => resolve(false), 5_000);
+          socket.once("pong", () => {
+            clearTimeout(timer);
+            resolve(true);
+          });
+          socket.emit("ping", payload);
+        });
+        samples.push(answered ? performance.now() - sent : 5_000);
       }
     }),
   );
+  await stop;
   for (const s of sockets) s.disconnect();
 }
 
-/** Eight bots in one room: the owner starts `games` games, alternating tournament and all-versus-all. */
-async function playRoom(games: number): Promise<void> {
-  const bots = await Promise.all(Array.from({ length: ROOM_SIZE }, connect));
+/** Players of the public match: every "OPEN" is answered with one hand per turn after a think; a finished session starts again. */
+async function publicPlayers(clients: number): Promise<void> {
+  const sockets = await connectMany(clients, (i) => urls[i % urls.length] as string);
+  let duels = 0;
+  for (const [i, socket] of sockets.entries()) {
+    const setup = () => socket.emit("SETUP", { name: `pub${i}`, character: "boylee", connectionType: "PUBLIC" });
+    socket.on("OPEN", (open: { room: string; turns: number }) =>
+      think(() => {
+        for (let t = 0; t < open.turns; t++) socket.emit(open.room, { attack: Math.floor(Math.random() * 3) });
+      }),
+    );
+    socket.on("RESULTS", () => duels++);
+    socket.on("ENDSESSION", () => setTimeout(setup, 500));
+    setup();
+  }
+  process.stdout.write(`${JSON.stringify({ ready: true })}\n`);
+  await untilTerm();
+  extra.duels = duels;
+  extra.connected = sockets.filter((s) => s.connected).length;
+  for (const s of sockets) s.disconnect();
+}
+
+const setupFor = (name: string, roomId?: string) => ({
+  name, character: "boylee", connectionType: "PRIVATE", gameType: "PRIVATE", handoVersion: "bench", ...(roomId ? { roomId } : {}),
+});
+
+const SEATING_MS = 20_000;
+const timeUp = <T>(value: T) => new Promise<T>((resolve) => setTimeout(() => resolve(value), SEATING_MS));
+
+/**
+ * Eight bots in one room, the owner first; resolves once every seat is taken. On a busy machine a
+ * connection may die before it is seated: after a while the room plays with whoever is in, and a
+ * room whose owner never got in plays nothing (null).
+ */
+async function seatRoom(room: number): Promise<{ bots: Socket[]; code: string } | null> {
+  const bots = await Promise.all(Array.from({ length: ROOM_SIZE }, (_, j) => connect(urls[(room + j) % urls.length] as string)));
   const owner = bots[0] as Socket;
-  const setup = (name: string, roomId?: string) => ({
-    name, character: "boylee", connectionType: "PRIVATE", gameType: "PRIVATE", handoVersion: "bench", ...(roomId ? { roomId } : {}),
-  });
-  const code: string = await new Promise((resolve) => {
-    owner.once("JOINED", (j: { roomId: string }) => resolve(j.roomId));
-    owner.emit("SETUP", setup("owner"));
-  });
+  const code = await Promise.race([
+    new Promise<string>((resolve) => {
+      owner.once("JOINED", (j: { roomId: string }) => resolve(j.roomId));
+      owner.emit("SETUP", setupFor("owner"));
+    }),
+    timeUp(null),
+  ]);
+  if (code === null) {
+    for (const b of bots) b.disconnect();
+    return null;
+  }
   const full = new Promise<void>((resolve) =>
     owner.on("UPDATE", (u: { players: unknown[] }) => u.players.length === ROOM_SIZE && resolve()),
   );
-  bots.slice(1).forEach((b, i) => b.emit("SETUP", setup(`bot${i}`, code)));
-  await full;
+  bots.slice(1).forEach((b, i) => b.emit("SETUP", setupFor(`bot${i}`, code)));
+  if ((await Promise.race([full.then(() => true), timeUp(false)])) === false) extra.roomsShort = Number(extra.roomsShort ?? 0) + 1;
   owner.removeAllListeners("UPDATE");
+  return { bots, code };
+}
 
+/** The owner starts `games` games, alternating tournament and all-versus-all. */
+async function playRoom(room: number, games: number): Promise<void> {
+  const seated = await seatRoom(room);
+  if (!seated) {
+    extra.roomsLost = Number(extra.roomsLost ?? 0) + 1;
+    return;
+  }
+  const { bots, code } = seated;
+  const owner = bots[0] as Socket;
   // The duel in play, as the room's bots know it: who attacked last and when.
   const lastAttack = { by: "", at: -Infinity };
   let gameType = 0;
@@ -96,25 +184,54 @@ async function playRoom(games: number): Promise<void> {
       if (gameType === 1 && !fighting) think(() => bot.emit(code, { type: "READYTOMATCH" }));
     });
   }
-  for (let game = 0; game < games; game++) {
+  // A busy machine may drop the owner: the room then plays no more games.
+  const ownerGone = new Promise<void>((resolve) => owner.once("disconnect", () => resolve()));
+  for (let game = 0; game < games && owner.connected; game++) {
     gameType = game % 2;
     owner.emit(code, { type: "SETUP", match_type: gameType });
     owner.emit(code, { type: "SETUP", lives: 2 });
-    // The lobby's "UPDATE" follows "FINISH" at once: listen for it inside the same handler.
-    await new Promise<void>((resolve) => {
-      owner.once("FINISH", () => owner.once("UPDATE", () => resolve()));
+    const finished = new Promise<void>((resolve) => {
+      owner.once("FINISH", () => resolve());
       owner.emit(code, { type: "START" });
     });
+    await Promise.race([finished, ownerGone]);
+    // Back in the lobby before the next start.
+    await new Promise((r) => setTimeout(r, 150));
   }
   for (const b of bots) b.disconnect();
 }
 
+/** The owner of a room of eight sends `changes` fighter changes in one go; the others count the updates they get. */
+async function flood(changes: number): Promise<void> {
+  const seated = await seatRoom(0);
+  if (!seated) throw new Error("the flood's room could not be seated");
+  const { bots } = seated;
+  const arrivals: number[][] = bots.slice(1).map(() => []);
+  bots.slice(1).forEach((b, i) => b.on("UPDATE", () => arrivals[i]!.push(performance.now())));
+  const fighters = ["duo", "quenova", "brisquel", "tibbermost", "lumbrino", "referee", "oldman", "girlsan"];
+  const started = performance.now();
+  for (let i = 0; i < changes; i++) (bots[0] as Socket).emit("SETUPCHARACTER", { character: fighters[i % fighters.length] });
+  await new Promise((r) => setTimeout(r, 3_000));
+  extra.seconds = (performance.now() - started) / 1000;
+  extra.updatesPerMember = arrivals.map((a) => a.length);
+  for (const b of bots) b.disconnect();
+}
+
+const report = () => process.stdout.write(`${JSON.stringify({ samples, ...extra })}\n`, () => process.exit(0));
+// Never runs for ever: what was measured so far is reported, marked as cut short.
 const watchdog = setTimeout(() => {
   process.stderr.write(`bots (${mode}) ran out of time\n`);
-  process.exit(2);
-}, 240_000);
-if (mode === "echo") await echo(Number(roomsArg));
-else await Promise.all(Array.from({ length: Number(roomsArg) }, () => playRoom(Number(gamesArg))));
+  extra.cutShort = true;
+  report();
+}, 200_000);
+const count = Number(countArg);
+if (mode === "echo") await echo(count);
+else if (mode === "public") await publicPlayers(count);
+else if (mode === "flood") await flood(count);
+else {
+  const first = Number(firstArg ?? 0);
+  await Promise.all(Array.from({ length: count }, (_, r) => playRoom(first + r, Number(gamesArg))));
+}
 clearTimeout(watchdog);
 // A pipe takes large writes asynchronously: exit only once the line is out.
-process.stdout.write(`${JSON.stringify({ samples })}\n`, () => process.exit(0));
+report();

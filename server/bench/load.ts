@@ -1,37 +1,38 @@
-// Load run (not a test): 400 bots on loopback, 50 rooms of 8 playing whole games against our
-// server while as many clients ping a bare socket.io echo server at the same pace, so both see
-// the same machine. Reports the
-// latency from a duel's last attack to its "RESULTS", the echo round trip, and the server's CPU
-// and memory. Usage: npm run bench [-- ROOMS GAMES_PER_ROOM THINK_MS]
-// THINK_MS bounds each bot's random pause before it answers (default 250); 0 plays duels back to back.
+// Load run (not a test), on loopback only, every scenario bounded in clients and time:
+//   one     — 2,000 bots in 250 rooms of 8 on one process, no think time
+//   three   — three times that on three processes sharing one Redis, each room's bots spread over them
+//   flood   — a member of a room of 8 sends 5,000 fighter changes at once
+//   public  — 5,000 players in the public match while 25 private rooms play
+// Each room scenario runs as many clients against bare socket.io echo servers at the same time, so
+// both see the same machine, and reports the latency from a duel's last attack to its "RESULTS",
+// the echo round trip, their ratio, and the servers' CPU and peak memory.
+// Usage: npm run bench [-- one three flood public]   (default: all four)
 import { type ChildProcess, spawn } from "node:child_process";
 import { readFileSync } from "node:fs";
-import { createServer } from "node:net";
 import { fileURLToPath } from "node:url";
+import { freePort, TestRedis } from "../test/support/processes.ts";
 
-const ROOMS = Number(process.argv[2] ?? 50);
-const GAMES = Number(process.argv[3] ?? 3);
-const THINK_MS = Number(process.argv[4] ?? 250);
-const BOT_PROCESSES = 5;
 const here = fileURLToPath(new URL(".", import.meta.url));
 const TICKS_PER_SECOND = 100;
+const ROOM_SIZE = 8;
+const SERVER_ENV = {
+  HOST: "127.0.0.1", LOG_LEVEL: process.env.BENCH_LOG_LEVEL ?? "error", BETWEEN_DUELS_MS: "100", MATCH_READY_TIMEOUT_MS: "3000",
+  READY_TO_MATCH_TIMEOUT_MS: "3000", AUTO_START_MS: "60000", DRAIN_MS: "0",
+};
 
-function freePort(): Promise<number> {
-  return new Promise((resolve) => {
-    const probe = createServer().listen(0, "127.0.0.1", () => {
-      const { port } = probe.address() as { port: number };
-      probe.close(() => resolve(port));
-    });
-  });
+const children: ChildProcess[] = [];
+// Whatever happens, no server, echo server or bot outlives the run.
+process.on("exit", () => children.forEach((c) => c.kill("SIGKILL")));
+process.on("unhandledRejection", (error) => {
+  console.error("bench failed:", error);
+  process.exit(1);
+});
+function spawnChild(args: string[], env: NodeJS.ProcessEnv = {}): ChildProcess {
+  const child = spawn(process.execPath, args, { cwd: `${here}/..`, env: { ...process.env, ...env }, stdio: ["ignore", "pipe", "inherit"] });
+  children.push(child);
+  return child;
 }
-
-function runTs(script: string, args: string[], env: NodeJS.ProcessEnv = {}): ChildProcess {
-  return spawn(process.execPath, ["--import", "tsx", script, ...args], {
-    cwd: `${here}/..`,
-    env: { ...process.env, ...env },
-    stdio: ["ignore", "pipe", "inherit"],
-  });
-}
+const runTs = (script: string, args: string[]) => spawnChild(["--import", "tsx", script, ...args]);
 
 /** The child's n-th line of output (from 0), as JSON. */
 function line(child: ChildProcess, n = 0): Promise<any> {
@@ -48,10 +49,11 @@ function line(child: ChildProcess, n = 0): Promise<any> {
   });
 }
 
-async function waitForHealth(url: string): Promise<void> {
+async function health(url: string): Promise<any> {
   for (let i = 0; i < 100; i++) {
     try {
-      if ((await fetch(`${url}/health`)).status === 200) return;
+      const response = await fetch(`${url}/health`);
+      if (response.status === 200) return response.json();
     } catch {
       // not listening yet
     }
@@ -60,83 +62,142 @@ async function waitForHealth(url: string): Promise<void> {
   throw new Error(`${url} never answered /health`);
 }
 
-function cpuSeconds(pid: number): number {
+const cpuSeconds = (pid: number) => {
   const fields = readFileSync(`/proc/${pid}/stat`, "utf8").split(") ")[1]!.split(" ");
   return (Number(fields[11]) + Number(fields[12])) / TICKS_PER_SECOND;
-}
-
-function memoryMb(pid: number, field: "VmRSS" | "VmHWM"): number {
-  const line = readFileSync(`/proc/${pid}/status`, "utf8").split("\n").find((l) => l.startsWith(field))!;
-  return Number(line.split(/\s+/)[1]) / 1024;
-}
-
-function percentile(sorted: number[], p: number): number {
-  return sorted[Math.min(sorted.length - 1, Math.floor((p / 100) * sorted.length))] ?? NaN;
-}
-
-async function collect(children: ChildProcess[], n = 0): Promise<number[]> {
-  const lines = await Promise.all(children.map((c) => line(c, n)));
+};
+const rssMb = (pid: number) =>
+  Number(readFileSync(`/proc/${pid}/status`, "utf8").split("\n").find((l) => l.startsWith("VmRSS"))!.split(/\s+/)[1]) / 1024;
+const percentile = (sorted: number[], p: number) => sorted[Math.min(sorted.length - 1, Math.floor((p / 100) * sorted.length))] ?? NaN;
+/** Every bot process's samples, sorted; rooms a busy machine cut short are counted in `troubles`. */
+const troubles = { roomsLost: 0, roomsShort: 0, cutShort: 0 };
+async function sortedSamples(procs: ChildProcess[], n = 0): Promise<number[]> {
+  const lines = await Promise.all(procs.map((c) => line(c, n)));
+  for (const l of lines) {
+    troubles.roomsLost += l.roomsLost ?? 0;
+    troubles.roomsShort += l.roomsShort ?? 0;
+    troubles.cutShort += l.cutShort ? 1 : 0;
+  }
   return lines.flatMap((l) => l.samples as number[]).sort((a, b) => a - b);
 }
+const troubleNote = () => {
+  const note = `rooms never seated ${troubles.roomsLost}, rooms not full ${troubles.roomsShort}, bot processes cut short ${troubles.cutShort}`;
+  Object.assign(troubles, { roomsLost: 0, roomsShort: 0, cutShort: 0 });
+  return note;
+};
+const row = (name: string, s: number[]) =>
+  `${name.padEnd(28)} n=${String(s.length).padStart(6)}  p50=${percentile(s, 50).toFixed(2)} ms  p99=${percentile(s, 99).toFixed(2)} ms`;
 
-const port = await freePort();
-const url = `http://127.0.0.1:${port}`;
-// The server runs as "npm start" runs it: the compiled build ("npm run bench" builds it first).
-const server = spawn(process.execPath, ["dist/main.js"], {
-  cwd: `${here}/..`,
-  stdio: ["ignore", "pipe", "inherit"],
-  env: { ...process.env,
-  PORT: String(port), HOST: "127.0.0.1", LOG_LEVEL: "error", BETWEEN_DUELS_MS: "100",
-  MATCH_READY_TIMEOUT_MS: "3000", READY_TO_MATCH_TIMEOUT_MS: "3000", AUTO_START_MS: "60000" },
-});
-const echo = runTs("bench/echoServer.ts", []);
-const echoListening = line(echo);
-const deadline = setTimeout(() => {
-  console.error("bench ran out of time");
-  server.kill();
-  echo.kill();
-  process.exit(1);
-}, 280_000);
-try {
-  await waitForHealth(url);
-  const echoPort = (await echoListening).port as number;
-  const pid = server.pid as number;
-  const clientsPerProcess = Math.ceil((ROOMS * 8) / BOT_PROCESSES);
-  const pingers = Array.from({ length: BOT_PROCESSES }, () =>
-    runTs("bench/bots.ts", ["echo", `http://127.0.0.1:${echoPort}`, String(clientsPerProcess), "0", String(THINK_MS)]),
+/** Server processes as "npm start" runs them (the compiled build), and their memory, watched. */
+async function startServers(count: number, env: Record<string, string> = {}) {
+  const urls: string[] = [];
+  const pids: number[] = [];
+  for (let i = 0; i < count; i++) {
+    const port = await freePort();
+    const child = spawnChild(["dist/main.js"], { ...SERVER_ENV, ...env, PORT: String(port) });
+    urls.push(`http://127.0.0.1:${port}`);
+    pids.push(child.pid as number);
+  }
+  await Promise.all(urls.map(health));
+  const peaks = pids.map(() => 0);
+  const sampler = setInterval(() => pids.forEach((pid, i) => (peaks[i] = Math.max(peaks[i]!, rssMb(pid)))), 100);
+  return { urls, pids, peaks, cpu: () => pids.reduce((sum, pid) => sum + cpuSeconds(pid), 0), stop: () => clearInterval(sampler) };
+}
+
+async function startEchoServers(count: number): Promise<string[]> {
+  return Promise.all(
+    Array.from({ length: count }, async () => `http://127.0.0.1:${(await line(runTs("bench/echoServer.ts", []))).port}`),
   );
-  const pingResults = collect(pingers, 1);
+}
+
+/** Rooms of eight playing `games` games each, beside as many clients pinging the echo servers. */
+async function rooms(processes: number, roomCount: number, games: number, botProcesses: number, env: Record<string, string> = {}) {
+  const servers = await startServers(processes, env);
+  const echoes = await startEchoServers(processes);
+  const perProcess = Math.ceil((roomCount * ROOM_SIZE) / botProcesses);
+  const pingers = Array.from({ length: botProcesses }, (_, i) => runTs("bench/bots.ts", ["echo", echoes[i % echoes.length]!, String(perProcess), "0"]));
+  const pings = sortedSamples(pingers, 1);
   await Promise.all(pingers.map((p) => line(p)));
-  process.stderr.write("echo clients pinging; game bots starting\n");
-
-  const cpuBefore = cpuSeconds(pid);
+  const cpuBefore = servers.cpu();
   const started = performance.now();
-  let peakRss = 0;
-  const sampler = setInterval(() => (peakRss = Math.max(peakRss, memoryMb(pid, "VmRSS"))), 100);
-  const perProcess = Math.ceil(ROOMS / BOT_PROCESSES);
-  const game = await collect(
-    Array.from({ length: BOT_PROCESSES }, (_, i) =>
-      runTs("bench/bots.ts", ["game", url, String(Math.min(perProcess, ROOMS - i * perProcess)), String(GAMES), String(THINK_MS)]),
-    ).filter((_, i) => i * perProcess < ROOMS),
-  );
-  clearInterval(sampler);
+  const roomsPer = Math.ceil(roomCount / botProcesses);
+  const players = Array.from({ length: botProcesses }, (_, i) => [i * roomsPer, Math.min(roomsPer, roomCount - i * roomsPer)] as const)
+    .filter(([, n]) => n > 0)
+    .map(([first, n]) => runTs("bench/bots.ts", ["game", servers.urls.join(","), String(n), String(games), "0", String(first)]));
+  const game = await sortedSamples(players);
   const seconds = (performance.now() - started) / 1000;
-  const cpu = cpuSeconds(pid) - cpuBefore;
-
-  process.stderr.write("games over; stopping the echo clients\n");
+  const cpu = servers.cpu() - cpuBefore;
+  servers.stop();
   for (const p of pingers) p.kill("SIGTERM");
-  const bare = await pingResults;
-
-  const row = (name: string, s: number[]) =>
-    `${name.padEnd(26)} n=${String(s.length).padStart(6)}  p50=${percentile(s, 50).toFixed(2)} ms  p99=${percentile(s, 99).toFixed(2)} ms`;
-  console.log(`${ROOMS} rooms of 8 bots (${ROOMS * 8} clients), ${GAMES} games per room, think time up to ${THINK_MS} ms, over loopback`);
+  const bare = await pings;
+  console.log(`${roomCount} rooms of 8 (${roomCount * ROOM_SIZE} bots) on ${processes} process(es), ${games} games per room, no think time`);
   console.log(row("last attack -> RESULTS", game));
   console.log(row("bare socket.io echo", bare));
-  console.log(`ratio to bare echo          p50 x${(percentile(game, 50) / percentile(bare, 50)).toFixed(2)}  p99 x${(percentile(game, 99) / percentile(bare, 99)).toFixed(2)}`);
-  console.log(`server CPU                  ${cpu.toFixed(2)} s over ${seconds.toFixed(1)} s of play (${((100 * cpu) / seconds).toFixed(1)} % of one core)`);
-  console.log(`server memory               peak RSS ${peakRss.toFixed(1)} MB (high-water ${memoryMb(pid, "VmHWM").toFixed(1)} MB)`);
+  console.log(`ratio to bare echo           p50 x${(percentile(game, 50) / percentile(bare, 50)).toFixed(2)}  p99 x${(percentile(game, 99) / percentile(bare, 99)).toFixed(2)}`);
+  console.log(`server CPU                   ${cpu.toFixed(1)} s over ${seconds.toFixed(1)} s (${((100 * cpu) / seconds).toFixed(0)} % of one core, all processes)`);
+  console.log(`server memory                peak RSS ${servers.peaks.map((p) => `${p.toFixed(0)} MB`).join(", ")}`);
+  console.log(`on a busy machine            ${troubleNote()}`);
+}
+
+async function one() {
+  await rooms(1, 250, 2, 5);
+}
+
+async function three() {
+  const redis = await TestRedis.start();
+  try {
+    await rooms(3, 750, 2, 9, { REDIS_URL: redis.url });
+  } finally {
+    await redis.stop();
+  }
+}
+
+async function flood() {
+  const servers = await startServers(1, { UPDATE_TICK_MS: "100" });
+  const result = await line(runTs("bench/bots.ts", ["flood", servers.urls[0]!, "5000"]));
+  servers.stop();
+  console.log(`flood: 5,000 fighter changes from one member of a room of 8, sent in ${result.seconds.toFixed(1)} s (with 3 s to settle)`);
+  console.log(`updates each other member got  ${result.updatesPerMember.join(", ")} (at most ${Math.ceil((result.seconds * 1000) / 100)} allowed: one per 100 ms tick)`);
+}
+
+async function publicMatch() {
+  const servers = await startServers(1);
+  const url = servers.urls[0]!;
+  const crowd = Array.from({ length: 5 }, () => runTs("bench/bots.ts", ["public", url, "1000", "2000"]));
+  await Promise.all(crowd.map((p) => line(p)));
+  const atStart = await health(url);
+  const windows: number[] = [];
+  const watch = setInterval(async () => windows.push((await (await fetch(`${url}/health`)).json()).eventLoopDelayMs.p99), 5_000);
+  const privateRooms = runTs("bench/bots.ts", ["game", url, "25", "2", "0", "0"]);
+  const duels = (await line(privateRooms)).samples.sort((a: number, b: number) => a - b);
+  await new Promise((r) => setTimeout(r, 5_500));
+  clearInterval(watch);
+  const atEnd = await health(url);
+  servers.stop();
+  for (const p of crowd) p.kill("SIGTERM");
+  const tallies = await Promise.all(crowd.map((p) => line(p, 1)));
+  const sortedWindows = [...windows].sort((a, b) => a - b);
+  console.log(`public match: ${atStart.publicPlayers} players (${atEnd.publicPlayers} at the end, ${tallies.reduce((s, t) => s + t.connected, 0)} still connected), ${tallies.reduce((s, t) => s + t.duels, 0)} results received`);
+  console.log(`event-loop delay p99 per 5 s window: median ${percentile(sortedWindows, 50)} ms, worst ${sortedWindows.at(-1)} ms (${windows.length} windows)`);
+  console.log(row("private rooms meanwhile", duels));
+  console.log(`server memory                peak RSS ${servers.peaks[0]!.toFixed(0)} MB`);
+}
+
+const scenarios: Record<string, () => Promise<void>> = { one, three, flood, public: publicMatch };
+const chosen = process.argv.slice(2).filter((a) => a in scenarios);
+const deadline = setTimeout(() => {
+  console.error("bench ran out of time");
+  for (const c of children) c.kill("SIGKILL");
+  process.exit(1);
+}, 600_000);
+try {
+  for (const name of chosen.length > 0 ? chosen : Object.keys(scenarios)) {
+    console.log(`\n== ${name}`);
+    await scenarios[name]!();
+    for (const c of children.splice(0)) c.kill("SIGTERM");
+    await new Promise((r) => setTimeout(r, 1_000));
+  }
 } finally {
   clearTimeout(deadline);
-  server.kill();
-  echo.kill();
+  for (const c of children) c.kill("SIGKILL");
 }

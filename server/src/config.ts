@@ -55,6 +55,8 @@ export interface Config {
   drainMs: number;
   /** "/health" answers 503 when the event loop lags more than this. */
   healthMaxLoopDelayMs: number;
+  /** 1 behind a load balancer: a client's address is the first of X-Forwarded-For, not the balancer's. */
+  trustProxy: number;
   /** Room directory and adapter across processes; null runs the process alone. */
   redisUrl: string | null;
   logLevel: LogLevel;
@@ -93,8 +95,8 @@ const INT_SETTINGS: IntSetting[] = [
   { key: "publicLives", env: "PUBLIC_LIVES", fallback: 3, min: 1, max: 3 },
   { key: "updateTickMs", env: "UPDATE_TICK_MS", fallback: 100, min: 0, max: 5000 },
   { key: "publicTickMs", env: "PUBLIC_TICK_MS", fallback: 500, min: 0, max: 10000 },
-  { key: "eventsPerSecond", env: "EVENTS_PER_SECOND", fallback: 20, min: 1, max: 100000 },
-  { key: "eventBurst", env: "EVENT_BURST", fallback: 40, min: 1, max: 100000 },
+  { key: "eventsPerSecond", env: "EVENTS_PER_SECOND", fallback: 50, min: 1, max: 100000 },
+  { key: "eventBurst", env: "EVENT_BURST", fallback: 100, min: 1, max: 100000 },
   { key: "roomEventsPerSecond", env: "ROOM_EVENTS_PER_SECOND", fallback: 80, min: 1, max: 100000 },
   { key: "maxBufferedBytes", env: "MAX_BUFFERED_BYTES", fallback: 1_048_576, min: 16_384, max: 1_073_741_824 },
   { key: "joinFailuresPerConnection", env: "JOIN_FAILURES_PER_CONNECTION", fallback: 5, min: 1, max: 1000 },
@@ -103,6 +105,7 @@ const INT_SETTINGS: IntSetting[] = [
   { key: "joinFailureDelayMs", env: "JOIN_FAILURE_DELAY_MS", fallback: 1000, min: 0, max: 60000 },
   { key: "drainMs", env: "DRAIN_MS", fallback: 60000, min: 0, max: 3_600_000 },
   { key: "healthMaxLoopDelayMs", env: "HEALTH_MAX_LOOP_DELAY_MS", fallback: 1000, min: 10, max: 60000 },
+  { key: "trustProxy", env: "TRUST_PROXY", fallback: 0, min: 0, max: 1 },
 ];
 
 export const DEFAULT_CONFIG: Config = Object.freeze(

@@ -10,7 +10,7 @@ import { FakeClock, RecordingLogger, testConfig } from "./support/fakes.ts";
 // The invariants are checked on what each socket receives and on every room.
 
 const SEED = 20261223;
-const ROOMS = 30;
+const ROOMS = 100;
 const GAMES_PER_ROOM = 10;
 const TICK_MS = 250;
 
@@ -84,6 +84,12 @@ class Bot {
   private duelists: string[] = [];
   private turns = 1;
   gamesFinished = 0;
+  /** The token of the seat this bot holds, or held last. */
+  token: string | undefined;
+  /** Set while the bot is away for less than the grace period: it must get the same seat back. */
+  expectsSeat = false;
+  /** Whether the bot's current connection got a seat ("JOINED"). */
+  seated = false;
 
   constructor(
     private readonly sim: Simulation,
@@ -92,6 +98,7 @@ class Bot {
   ) {}
 
   connect(code: string | null): void {
+    this.seated = false;
     this.socketId = this.sim.newSocket();
     this.sim.bots.set(this.socketId, this);
     this.sim.directory.arrive(this.socketId, {
@@ -99,6 +106,7 @@ class Bot {
       fighter: "boylee",
       connectionType: "PRIVATE",
       ...(code ? { roomId: code } : {}),
+      ...(this.token ? { token: this.token } : {}),
     });
   }
 
@@ -119,7 +127,11 @@ class Bot {
     const sim = this.sim;
     switch (event) {
       case "JOINED":
+        if (this.expectsSeat && payload.token !== this.token) sim.violation(`${this.name} came back in time and lost its seat`);
+        this.expectsSeat = false;
+        this.seated = true;
         this.code = payload.roomId;
+        this.token = payload.token;
         break;
       case "UPDATE":
         for (const p of payload.players) this.seenIds.add(p.id);
@@ -172,7 +184,7 @@ class Bot {
   }
 }
 
-test("bots play hundreds of games through drops, returns and time-outs", () => {
+test("bots play 1,000 games through drops, returns, seat thieves and time-outs", () => {
   const sim = new Simulation();
   const rooms: Bot[][] = [];
   for (let r = 0; r < ROOMS; r++) {
@@ -230,9 +242,16 @@ test("bots play hundreds of games through drops, returns and time-outs", () => {
       for (const bot of bots.slice(1)) {
         if (bot.online && sim.chance(0.0015)) {
           bot.drop();
+          // Someone who knows the room's code and the dropped player's name tries its seat.
+          if (sim.chance(0.3)) new Bot(sim, bot.name, false).connect(owner.code);
           const fate = sim.random();
-          if (fate < 0.6) sim.later(18_000, () => bot.connect(owner.code));
-          else if (fate < 0.85) sim.clock.after(25_000, () => bot.connect(owner.code));
+          const hadSeat = bot.seated;
+          if (fate < 0.6) {
+            sim.later(18_000, () => {
+              bot.expectsSeat = hadSeat;
+              bot.connect(owner.code);
+            });
+          } else if (fate < 0.85) sim.clock.after(25_000, () => bot.connect(owner.code));
         }
       }
       if (!room.playing && sim.chance(0.05)) {
@@ -253,4 +272,12 @@ test("bots play hundreds of games through drops, returns and time-outs", () => {
     // The owner never leaves, so every game keeps a player and must crown exactly one champion.
     assert.equal(sim.finishesByRoom.get(code) ?? 0, ended, `room ${code}: champions for ${ended} games`);
   }
+
+  // Everyone leaves: nothing of the rooms may stay behind, not a seat, not a timer.
+  for (const bot of new Set(sim.bots.values())) if (bot.online) bot.drop();
+  sim.clock.advance(60_000);
+  sim.flush();
+  assert.deepEqual(sim.directory.views(), [], "no room left");
+  assert.deepEqual(sim.directory.counts(), { rooms: 0, seats: 0, playing: 0 });
+  assert.equal(sim.clock.pending, 0, "no timer left");
 });

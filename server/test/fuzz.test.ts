@@ -8,7 +8,7 @@ import { World } from "./support/fakes.ts";
 // use. Afterwards the process must be whole: no handler fault, every room
 // consistent, and the game that was running still reaches its champion.
 
-const PER_EVENT = 3_000;
+const PER_EVENT = 10_000;
 
 function junkValue(random: Random, depth = 0): unknown {
   const strings = ["", " ", "START", "ATTACK", "SETUP", "PUBLIC", "boylee", "__proto__", "\u0000\u202e", "x".repeat(300), "😀"];
@@ -42,7 +42,7 @@ function mutate(random: Random, valid: Record<string, unknown>): unknown {
   return copy;
 }
 
-test("thousands of malformed payloads per event leave the server whole", () => {
+test(`${PER_EVENT} malformed payloads per event leave the server whole`, () => {
   const world = new World({ matchReadyTimeoutMs: 2_000, betweenDuelsMs: 100, readyToMatchTimeoutMs: 2_000 }, 99);
   const router = createRouter({ directory: world.directory, publicMatch: world.publicMatch, broadcaster: world.net, log: world.log });
   const random = world.random;

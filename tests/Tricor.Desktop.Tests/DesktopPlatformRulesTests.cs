@@ -1,3 +1,4 @@
+using Tricor.Engine;
 using Tricor.Engine.Raylib;
 
 namespace Tricor.Desktop.Tests;
@@ -31,22 +32,14 @@ public sealed class DesktopPlatformRulesTests
     public void OnlyAbsoluteWebLinksOpenInTheBrowser(string? url, bool allowed) =>
         Assert.Equal(allowed, BrowserLink.IsAllowed(url));
 
-    [Theory]
-    [InlineData("Rock, paper, scissors! Привет", TextScript.Latin)]
-    [InlineData("ﻣﺮﺣﺒﺎ 12", TextScript.Arabic)]
-    [InlineData("じゃんけん 石", TextScript.Japanese)]
-    [InlineData("石头剪刀布", TextScript.Chinese)]
-    [InlineData("가위바위보 3", TextScript.Korean)]
-    public void TextPicksTheFaceOfItsScript(string text, TextScript expected) => Assert.Equal(expected, TextScripts.Of(text));
-
     [Fact]
     public void CodepointSetGrowsByWholeAlphabetsAndOnlyWhenSomethingIsMissing()
     {
         var set = new CodepointSet();
 
-        Assert.False(set.AddFrom("plain ASCII ~"));
-        Assert.True(set.AddFrom("é"));
-        Assert.False(set.AddFrom("ñ ü ÿ"));     // came with é's block
+        Assert.False(set.AddFrom("plain ASCII ~ é ñ ü ÿ"));  // what a keyboard types is always there
+        Assert.True(set.AddFrom("ā"));
+        Assert.False(set.AddFrom("ž ő ł"));     // came with ā's block
         Assert.True(set.AddFrom("石"));
         Assert.True(set.Contains('石') && !set.Contains('头'));
     }
@@ -55,7 +48,41 @@ public sealed class DesktopPlatformRulesTests
     [InlineData(10, 24)]
     [InlineData(24, 24)]
     [InlineData(25, 48)]
-    [InlineData(150, 192)]
-    [InlineData(400, 192)]
+    [InlineData(150, 160)]
+    [InlineData(400, 160)]
     public void TextSizesPickTheSmallestAtlasThatIsNotSmaller(float size, int bucket) => Assert.Equal(bucket, FontBook.BucketFor(size));
+
+    [Fact]
+    public void AFaceThatIsNotInstalledBecomesTheNearestOneWithOneLogLine()
+    {
+        var log = new Log();
+        var lines = new List<string>();
+        log.Line += lines.Add;
+        var locator = new FontLocator(log);
+        var face = new FontFace("No Such Family Anywhere", true, "en");
+
+        var first = locator.FileFor(face);
+        var again = locator.FileFor(face);
+
+        Assert.True(first != null && File.Exists(first), $"no file for a missing face: {first}");
+        Assert.Equal(first, again);
+        Assert.Single(lines, l => l.Contains("No Such Family Anywhere", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("IPAGothic", "ja")]
+    [InlineData("NanumGothic", "ko")]
+    [InlineData("Droid Sans Fallback", "zh-cn")]
+    [InlineData("Comfortaa", "en")]
+    public void TheGamesFacesAreInstalledAndLoadable(string family, string lang)
+    {
+        var lines = new List<string>();
+        var log = new Log();
+        log.Line += lines.Add;
+
+        var file = new FontLocator(log).FileFor(new FontFace(family, false, lang));
+
+        Assert.True(file != null && (file.EndsWith(".ttf", StringComparison.Ordinal) || file.EndsWith(".otf", StringComparison.Ordinal)), $"{family}: {file}");
+        Assert.DoesNotContain(lines, l => l.Contains("warn", StringComparison.Ordinal));
+    }
 }

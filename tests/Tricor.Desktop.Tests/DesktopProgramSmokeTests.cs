@@ -1,13 +1,10 @@
-using Xunit.Abstractions;
 using Tricor.Desktop;
 
 namespace Tricor.Desktop.Tests;
 
 /// <summary>The real program: in a virtual screen it draws and saves a screenshot; it refuses bad input with an exit code.</summary>
-public sealed class DesktopProgramSmokeTests(ITestOutputHelper output) : IDisposable
+public sealed class DesktopProgramSmokeTests : IDisposable
 {
-    private const int SegmentationFault = 139;
-
     private readonly string folder = Directory.CreateTempSubdirectory("tricor-smoke-").FullName;
 
     [WindowTheory]
@@ -15,19 +12,11 @@ public sealed class DesktopProgramSmokeTests(ITestOutputHelper output) : IDispos
     [InlineData(BackendCheck.SceneName, "2")]
     public void ScreenshotModeSavesAWindowSizedPictureThatIsNotBlank(string scene, string quality)
     {
-        Assert.True(DesktopProgram.OnPath("xvfb-run"),
-            "xvfb-run is not installed: install it (apt-get install xvfb xauth) or set TRICOR_SKIP_SMOKE=1 to skip the window smoke test");
+        RequireVirtualScreen();
         var shot = Path.Combine(folder, "shots", "shot.png");
 
         string[] args = ["--scene", scene, "--quality", quality, "--screenshot", shot, "--frames", "5", "--data-dir", Path.Combine(folder, "data")];
         var run = DesktopProgram.Run(args, virtualScreen: true, TimeSpan.FromSeconds(120));
-        // Mesa under a freshly started Xvfb has been seen to crash while the GL context is made, on a loaded
-        // machine and never alone; one more start tells that apart from a program that always crashes
-        if (run.ExitCode == SegmentationFault)
-        {
-            output.WriteLine($"first start crashed in native code, starting again:\n{run.Errors}");
-            run = DesktopProgram.Run(args, virtualScreen: true, TimeSpan.FromSeconds(120));
-        }
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
         var image = PngImage.Read(shot);
@@ -43,6 +32,21 @@ public sealed class DesktopProgramSmokeTests(ITestOutputHelper output) : IDispos
         Assert.True(IsGrey(grey) && grey != image.Pixel(1270, 10), $"the greyed texture is {grey:x8}, not grey (greyscale shader)");
     }
 
+    /// <summary>A start as a player makes it, sound and all: the game's own lines only, none of ALSA's.</summary>
+    [WindowTheory]
+    [InlineData("TestArena")]
+    public void ANormalStartRunsTheFramesAskedAndKeepsTheSoundLibrarysLinesOut(string scene)
+    {
+        RequireVirtualScreen();
+        var run = DesktopProgram.Run(["--scene", scene, "--frames", "5", "--data-dir", Path.Combine(folder, "data")], virtualScreen: true,
+            TimeSpan.FromSeconds(120));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.DoesNotContain("ALSA lib", run.Errors);
+        Assert.True(run.Errors.Contains("running silent") || run.Errors.Contains("audio: streaming"), run.Errors);
+        Assert.Contains($"scene: {scene}", run.Errors);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--quality", "3")]
@@ -53,6 +57,10 @@ public sealed class DesktopProgramSmokeTests(ITestOutputHelper output) : IDispos
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("usage: tricor", run.Errors);
     }
+
+    private static void RequireVirtualScreen() =>
+        Assert.True(DesktopProgram.OnPath("xvfb-run"),
+            "xvfb-run is not installed: install it (apt-get install xvfb xauth) or set TRICOR_SKIP_SMOKE=1 to skip the window smoke tests");
 
     private static void AssertNear(uint actual, uint expected, string what)
     {

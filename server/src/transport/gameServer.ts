@@ -195,10 +195,17 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
     }
   }
 
+  /** Who the client is for the wrong-code tally: behind a trusted balancer, the address it forwarded. */
+  const addressOf = (socket: Socket) => {
+    const forwarded = socket.handshake.headers["x-forwarded-for"];
+    const first = (Array.isArray(forwarded) ? forwarded[0] : forwarded)?.split(",")[0]?.trim();
+    return config.trustProxy === 1 && first ? first : socket.handshake.address;
+  };
+
   io.on("connection", (socket) => {
     const conn: Connection = {
       socket,
-      address: socket.handshake.address,
+      address: addressOf(socket),
       bucket: new TokenBucket(config.eventsPerSecond, config.eventBurst, clock.now()),
       home: null,
       pending: null,

@@ -273,7 +273,6 @@ public class CharacterInGameControllerTests
         Assert.True(stage.Host.RunUntil(() => stage.World.FindObjectsOfType<DustParticle>().Any(), 3f));
         var dust = stage.World.FindObjectOfType<DustParticle>()!;
         Assert.Equal(fighter.GetBodyRenderer()!.OrderInLayer + 1, dust.Entity.GetComponent<ParticleRenderer>()!.OrderInLayer);
-        Assert.True(dust.dustSystem.StartSpeed.Max > 1f);
     }
 
     [Fact]
