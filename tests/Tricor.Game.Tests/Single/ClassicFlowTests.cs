@@ -40,6 +40,18 @@ public class ClassicFlowTests
     }
 
     [Fact]
+    public void TheFirstLaunchGoesIntoTheFirstTutorialMatchWithATutorialFighter()
+    {
+        using var rig = new GameRig();
+        rig.Launch();
+        rig.RunUntilShowing(SceneNames.SingleMode, 30);
+        var match = rig.World.FindObjectOfType<SingleModeController>()!;
+        Assert.Contains(match.playerController!.GetIdentifier(), new[] { Characters.BOYLEE, Characters.GIRLSAN });
+        Assert.True(rig.Host.RunUntil(() => match.AcceptsChoice, 10));
+        Assert.True(match.IsShowingTuto());
+    }
+
+    [Fact]
     public void EscapePausesAndThePausePanelWorksWithTheKeyboard()
     {
         using var rig = new GameRig();
