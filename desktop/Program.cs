@@ -74,9 +74,9 @@ public static class Program
     }
 
     /// <summary>Boots the game into the scene asked for; false (with a log line) when there is no such scene.</summary>
-    private static bool Boot(World world, DesktopOptions options)
+    private static bool Boot(World world, DesktopOptions options, bool warmUpSounds = true)
     {
-        GameBoot.Start(world, options.Language);
+        GameBoot.Start(world, options.Language, warmUpSounds);
         var scene = options.Scene ?? (options.Demo ? Tricor.SceneNames.SingleMode : GameScenes.DefaultStart);
         if (!world.Scenes.Has(scene))
         {
@@ -167,7 +167,9 @@ public static class Program
         using (host)
         {
             BackendCheck.Register(world, host.Painter);
-            if (!Boot(world, options)) return 2;
+            // the sound warm-up keeps every core but one busy: it starts once the first frame shows
+            host.FirstFrameShown += () => GameBoot.WarmUpSounds(world);
+            if (!Boot(world, options, warmUpSounds: false)) return 2;
             if (options.Screenshot != null) return Screenshot(host, options.Screenshot, options.Frames ?? DefaultToolFrames);
             if (options.MeasureFrames is { } n) return Measure(host, n);
             if (options.MeasureStart) return MeasureStart(host);
@@ -189,7 +191,8 @@ public static class Program
     // the CPU cost of a frame: game update, drawing and presenting, with v-sync off
     private static int Measure(RaylibHost host, int frames)
     {
-        // steady frames only: the sound warm-up keeps every core busy for its first second or two
+        // steady frames only: the sound warm-up (which the first frame starts) keeps every core busy for a second or two
+        host.RunFrame();
         GameBoot.SoundsReady.Wait();
         for (var i = 0; i < WarmFrames; i++) host.RunFrame();
         var times = new List<double>(frames);
@@ -218,7 +221,9 @@ public static class Program
         } while (!GameBoot.SoundsReady.IsCompleted && !host.ShouldClose);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first frame: {host.FirstFrameAfterStart.TotalMilliseconds:F0} ms after start; during the sound warm-up: {times.Count} frames, " +
-            $"median {FrameStatistics.Median(times):F2} ms, longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1})"));
+            $"median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms, " +
+            $"longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1}), longest after the second {times.Skip(2).DefaultIfEmpty().Max():F2} ms; " +
+            $"{GC.CollectionCount(2)} full collections paused the game {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all"));
         return 0;
     }
 }

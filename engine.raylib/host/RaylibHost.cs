@@ -55,6 +55,9 @@ public sealed class RaylibHost : IDisposable
     public World World { get; }
     public RaylibPainter Painter { get; }
 
+    /// <summary>Once, when the first frame has been presented.</summary>
+    public event Action? FirstFrameShown;
+
     /// <summary>How long after the process started the first frame was shown (zero before it is).</summary>
     public TimeSpan FirstFrameAfterStart { get; private set; }
 
@@ -80,6 +83,7 @@ public sealed class RaylibHost : IDisposable
         // the loading step: the first frame waits for its faces; later sets build on a worker and swap in when ready
         if (Painter.Fonts.Active == null || screenshotPath != null) Painter.Fonts.WaitUntilReady(World.Fonts);
         else Painter.Fonts.Update(World.Fonts);
+        World.FontsGeneration = Painter.Fonts.Generation;
 
         var saved = true;
         Painter.UpdateLayerPictures();
@@ -101,6 +105,7 @@ public sealed class RaylibHost : IDisposable
             shownFirstFrame = true;
             FirstFrameAfterStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             World.Log.Info($"first frame shown {FirstFrameAfterStart.TotalMilliseconds:F0} ms after the process started");
+            FirstFrameShown?.Invoke();
         }
         return saved;
     }
