@@ -87,6 +87,9 @@ public sealed class World
         }
     }
 
+    /// <summary>Counts the times new atlases came in; text laid out before is measured again (the new faces have other widths).</summary>
+    public int FontsGeneration { get; set; }
+
     /// <summary>Raised when the game sets new faces, so the backend can start building them at once.</summary>
     public event Action? FontsChanged;
 
@@ -305,6 +308,7 @@ public sealed class World
         sequenceList.Clear();
         sequenceList.AddRange(Sequences);
         foreach (var s in sequenceList) s.Advance();
+        ResumeWaitersOfEndedSequences();
         Sequences.RemoveAll(s => s.IsDone);
 
         Tweens.Update(Time, Log);
@@ -318,6 +322,30 @@ public sealed class World
         // last, so sounds started late in the frame and stops caused by destroys reach the mixer this frame
         Audio.Update(Time);
     }
+
+    /// <summary>
+    /// A sequence waiting on another that ended later in this frame's pass goes on in this frame, as a nested
+    /// iterator would: a show built from steps that wait on each other loses no frame between them.
+    /// </summary>
+    private void ResumeWaitersOfEndedSequences()
+    {
+        for (var pass = 0; pass < MaxResumePasses; pass++)
+        {
+            var resumed = false;
+            sequenceList.Clear();
+            sequenceList.AddRange(Sequences);
+            foreach (var s in sequenceList)
+            {
+                if (!s.WaitsOnEndedSequence) continue;
+                s.Advance();
+                resumed = true;
+            }
+            if (!resumed) return;
+        }
+    }
+
+    /// <summary>How deep a chain of sequences waiting on each other resumes in one frame.</summary>
+    private const int MaxResumePasses = 8;
 
     private void CopyRunning()
     {

@@ -23,6 +23,7 @@ const SERVER_ENV = {
 const children: ChildProcess[] = [];
 // Whatever happens, no server, echo server or bot outlives the run.
 process.on("exit", () => children.forEach((c) => c.kill("SIGKILL")));
+for (const signal of ["SIGINT", "SIGTERM"] as const) process.once(signal, () => process.exit(130));
 process.on("unhandledRejection", (error) => {
   console.error("bench failed:", error);
   process.exit(1);

@@ -40,6 +40,31 @@ public class ClassicFlowTests
     }
 
     [Fact]
+    public void EscapePausesAndThePausePanelWorksWithTheKeyboard()
+    {
+        using var rig = new GameRig();
+        var player = ClassicPlayer.StartAt(rig, 1, [0]);
+        var match = player.Match;
+        Assert.True(rig.Host.RunUntil(() => match.AcceptsChoice, 10));
+        rig.Host.PressKey(Key.Escape);
+        Assert.True(match.pauseState);
+        Assert.Equal(0, rig.World.Time.TimeScale);
+        Assert.True(match.pauseUI!.ActiveSelf);
+        rig.Host.PressKey(Key.D1);
+        Assert.Empty(player.Session.attackSequence);
+
+        player.PressButton("Resume");
+        Assert.False(match.pauseState);
+        Assert.Equal(1, rig.World.Time.TimeScale);
+
+        rig.Host.PressKey(Key.Escape);
+        player.PressButton("Back");
+        Assert.Equal(1, rig.World.Time.TimeScale);
+        // back to the mode choice, or, in a build without it, out of the game as the loader's back does
+        Assert.True(SceneLoaderManager.transitionInProgress || rig.Platform.QuitRequested);
+    }
+
+    [Fact]
     public void TheFirstTutorialDimsTheStageAndWaitsForTheChoice()
     {
         using var rig = new GameRig();
