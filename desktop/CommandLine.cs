@@ -12,11 +12,16 @@ public static class CommandLine
     [
         new("--scene", "NAME", "start in that scene", (o, v) => o with { Scene = v }),
         new("--screenshot", "FILE", "render --frames N frames, save the window as a PNG, exit", (o, v) => o with { Screenshot = Png(v) }),
-        new("--frames", "N", "frames to render before the screenshot (default 30)", (o, v) => o with { Frames = Count(v) }),
+        new("--frames", "N", "run N frames, then exit (default 30 with --screenshot or --headless)", (o, v) => o with { Frames = Count(v) }),
+        new("--headless", null, "no window: run the scene as fast as it can for --frames N frames, print the last scene, exit", (o, _) => o with { Headless = true }),
         new("--measure-frames", "N", "print the median and 95th percentile time of N steady frames (after the sound warm-up), exit", (o, v) => o with { MeasureFrames = Count(v) }),
+        new("--language", "CODE", "start in that language as if chosen (" + string.Join(", ", Tricor.StringDatabase.KnownLocales.Select(l => l.Identifier)) + ")", (o, v) => o with { Language = LanguageCode(v) }),
+        new("--measure-start", null, "print how long the first frame took to show and the frame times while the sound warms up, exit", (o, _) => o with { MeasureStart = true }),
         new("--data-dir", "DIR", "keep saves, settings and the log in DIR", (o, v) => o with { DataDir = v }),
+        new("--demo", null, "the computer plays the player's side of classic mode (attract mode; starts in SingleMode unless --scene)", (o, _) => o with { Demo = true }),
         new("--seed", "N", "fixed random seed (replays a run exactly)", (o, v) => o with { Seed = Integer(v) }),
         new("--quality", "1|2", "2 draws at twice the size and scales down for smooth edges (default 2)", (o, v) => o with { Quality = Quality(v) }),
+        new("--window", "WxH", "open the window at that size in pixels (default 1280x720)", (o, v) => WindowSize(o, v)),
         new("--export-sounds", "DIR", "write every sound and music track as WAV files into DIR, exit", (o, v) => o with { ExportSounds = v }),
         new("--help", null, "show this help", (o, _) => o with { Help = true }),
     ];
@@ -49,7 +54,12 @@ public static class CommandLine
             try { options = flag.Apply(options, value); }
             catch (FormatException ex) { return Fail($"{name}: {ex.Message}"); }
         }
-        if (options.Screenshot != null && options.MeasureFrames != null) return Fail("--screenshot and --measure-frames cannot be combined");
+        var modes = new List<string>();
+        if (options.Screenshot != null) modes.Add("--screenshot");
+        if (options.MeasureFrames != null) modes.Add("--measure-frames");
+        if (options.MeasureStart) modes.Add("--measure-start");
+        if (options.Headless) modes.Add("--headless");
+        if (modes.Count > 1) return Fail($"{string.Join(" and ", modes)} cannot be combined");
         return new ParsedCommandLine(options, null);
     }
 
@@ -61,6 +71,20 @@ public static class CommandLine
         return text.ToString();
     }
 
+    /// <summary>The usage and the scenes --scene can start; a family of variants ("ArtGallery.Stage.sunset") shows as its count.</summary>
+    public static string Help(IEnumerable<string> scenes)
+    {
+        var text = new StringBuilder(Usage()).Append("\nscenes:\n");
+        foreach (var family in scenes.GroupBy(s => s.Split('.')[0]).OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            var variants = family.Count(s => s != family.Key);
+            text.Append("  ").Append(family.Key);
+            if (variants > 0) text.Append(CultureInfo.InvariantCulture, $" (and {variants} variants {family.Key}.*)");
+            text.Append('\n');
+        }
+        return text.ToString();
+    }
+
     private static ParsedCommandLine Fail(string error) => new(null, error);
 
     private static int Integer(string v) =>
@@ -69,6 +93,17 @@ public static class CommandLine
     private static int Count(string v) => Integer(v) is var n and > 0 ? n : throw new FormatException($"'{v}' is not a positive number");
 
     private static string Png(string v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? v : throw new FormatException($"'{v}' is not a .png file");
+
+    private static string LanguageCode(string v) => Tricor.StringDatabase.KnownLocales.Any(l => l.Identifier == v)
+        ? v
+        : throw new FormatException($"'{v}' is not a language; the codes are {string.Join(", ", Tricor.StringDatabase.KnownLocales.Select(l => l.Identifier))}");
+    private static DesktopOptions WindowSize(DesktopOptions o, string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length != 2 || Integer(parts[0]) is not (>= 320 and <= 7680) || Integer(parts[1]) is not (>= 180 and <= 4320))
+            throw new FormatException($"'{v}' is not a window size from 320x180 to 7680x4320");
+        return o with { WindowWidth = Integer(parts[0]), WindowHeight = Integer(parts[1]), WindowSizeGiven = true };
+    }
 
     private static int Quality(string v) => v is "1" or "2" ? Integer(v) : throw new FormatException($"'{v}' is not 1 or 2");
 }

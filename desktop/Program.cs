@@ -10,6 +10,9 @@ public static class Program
     public const string LogFileName = "tricor.log";
     private const float ToolFrameTime = 1f / 60f;
     private const int WarmFrames = 30;
+    /// <summary>About nine hours of game time: a demo run that has not ended by then is stuck.</summary>
+    private const int DemoFrameLimit = 2_000_000;
+    private const int DefaultToolFrames = 30;
 
     public static int Main(string[] args)
     {
@@ -22,26 +25,31 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.Write(CommandLine.Usage());
+            Console.Write(CommandLine.Help(SceneNames()));
             return 0;
         }
         if (options.ExportSounds is { } dir) return ExportSounds(dir);
 
-        DesktopPlatform platform;
-        try { platform = new DesktopPlatform(DataFolder.ResolveForThisUser(options.DataDir), options.LaunchLink); }
+        string folder;
+        try
+        {
+            folder = DataFolder.ResolveForThisUser(options.DataDir);
+            Directory.CreateDirectory(folder);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"tricor: cannot use the data folder: {ex.Message}");
             return 1;
         }
+        return options.Headless ? RunHeadless(folder, options) : RunWindow(folder, options);
+    }
 
-        var world = new World(platform, options.Seed);
-        platform.UseLog(world.Log);
-        world.Log.Line += Console.Error.WriteLine;
-        world.Log.OpenFile(Path.Combine(platform.DataFolder, LogFileName));
-        world.Log.Info($"tricor {platform.AppVersion}, data in {platform.DataFolder}");
-        try { return Run(world, options); }
-        finally { world.Log.Close(); }
+    /// <summary>Every scene a run can start: the game's and the window's own check scene.</summary>
+    private static IEnumerable<string> SceneNames()
+    {
+        var world = new World(new HeadlessPlatform());
+        GameScenes.RegisterAll(world);
+        return world.Scenes.Names.Append(BackendCheck.SceneName);
     }
 
     // needs no window: renders every clip and writes it out
@@ -55,7 +63,83 @@ public static class Program
         return written == expected ? 0 : 1;
     }
 
-    private static int Run(World world, DesktopOptions options)
+    /// <summary>The log to standard error and to the data folder, and the first lines every run writes.</summary>
+    private static void StartLog(World world, DesktopOptions options)
+    {
+        world.Log.Line += Console.Error.WriteLine;
+        world.Log.OpenFile(Path.Combine(world.Platform.DataFolder, LogFileName));
+        world.Log.Info($"tricor {world.Platform.AppVersion}, data in {world.Platform.DataFolder}");
+        // rooms come with the online screens; until then a link only says it was not followed
+        if (options.LaunchLink is { } link) world.Log.Info($"link {link} ignored: this build cannot open rooms yet");
+    }
+
+    /// <summary>Boots the game into the scene asked for; false (with a log line) when there is no such scene.</summary>
+    private static bool Boot(World world, DesktopOptions options, bool warmUpSounds = true)
+    {
+        GameBoot.Start(world, options.Language, warmUpSounds);
+        var scene = options.Scene ?? (options.Demo ? Tricor.SceneNames.SingleMode : GameScenes.DefaultStart);
+        if (!world.Scenes.Has(scene))
+        {
+            world.Log.Error($"no scene named '{scene}'; tricor --help lists the scenes");
+            return false;
+        }
+        // with a window the demo is attract mode and keeps playing; headless it plays one run to its results
+        if (options.Demo) DemoPlayer.Create(world, keepPlaying: !options.Headless);
+        world.Scenes.Load(scene);
+        return true;
+    }
+
+    private static int RunHeadless(string folder, DesktopOptions options)
+    {
+        var platform = new HeadlessPlatform(folder, options.LaunchLink) { AppVersion = DesktopPlatform.ProgramVersion() };
+        var host = new HeadlessHost(platform, options.Seed);
+        StartLog(host.World, options);
+        try
+        {
+            if (!Boot(host.World, options)) return 2;
+            if (options.Demo) return RunDemo(host, options.Frames ?? DemoFrameLimit);
+            var frames = options.Frames ?? DefaultToolFrames;
+            host.Step(frames);
+            Console.WriteLine($"headless: {frames} frames, last scene {host.World.Scenes.Active.Name}");
+            return 0;
+        }
+        finally
+        {
+            host.World.Shutdown();
+            host.World.Log.Close();
+        }
+    }
+
+    /// <summary>A whole classic run played by the computer, as fast as it goes, to its results (or the frame limit).</summary>
+    private static int RunDemo(HeadlessHost host, int frameLimit)
+    {
+        // nobody sees a headless frame, and drawing it is most of its cost
+        host.RenderFrames = false;
+        var world = host.World;
+        var demo = world.FindObjectOfType<DemoPlayer>()!;
+        var frames = 0;
+        while (!demo.Finished && frames < frameLimit)
+        {
+            host.Step();
+            frames++;
+        }
+        var session = SingleModeSession.Of(world);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"headless demo: {demo.DecidedDuels} duels in {frames} frames, on {world.Scenes.Active.Name}; floor {session?.level}, score {session?.GetScore()}, coins {session?.coins}"));
+        return demo.Finished ? 0 : 1;
+    }
+
+    private static int RunWindow(string folder, DesktopOptions options)
+    {
+        var platform = new DesktopPlatform(folder, options.LaunchLink);
+        var world = new World(platform, options.Seed);
+        platform.UseLog(world.Log);
+        StartLog(world, options);
+        try { return RunWindow(world, options); }
+        finally { world.Log.Close(); }
+    }
+
+    private static int RunWindow(World world, DesktopOptions options)
     {
         var tool = options.Screenshot != null || options.MeasureFrames != null;
         RaylibHost host;
@@ -64,6 +148,10 @@ public static class Program
             host = new RaylibHost(world, new HostOptions
             {
                 Quality = options.Quality,
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                RememberWindow = !tool,
+                SizeGiven = options.WindowSizeGiven,
                 VSync = !tool,
                 FixedFrameTime = tool ? ToolFrameTime : null,
                 PauseOnFocusLoss = !tool,
@@ -78,19 +166,16 @@ public static class Program
 
         using (host)
         {
-            GameBoot.Start(world);
             BackendCheck.Register(world, host.Painter);
-            var scene = options.Scene ?? GameScenes.DefaultStart;
-            if (!world.Scenes.Has(scene))
-            {
-                world.Log.Error($"no scene named '{scene}'; known: {string.Join(", ", world.Scenes.Names.Order())}");
-                return 2;
-            }
-            world.Scenes.Load(scene);
-
-            if (options.Screenshot != null) return Screenshot(host, options.Screenshot, options.Frames);
+            // the sound warm-up keeps every core but one busy: it starts once the first frame shows
+            host.FirstFrameShown += () => GameBoot.WarmUpSounds(world);
+            if (!Boot(world, options, warmUpSounds: false)) return 2;
+            if (options.Screenshot != null) return Screenshot(host, options.Screenshot, options.Frames ?? DefaultToolFrames);
             if (options.MeasureFrames is { } n) return Measure(host, n);
-            host.Run();
+            if (options.MeasureStart) return MeasureStart(host);
+            if (options.Frames is { } frames)
+                for (var i = 0; i < frames && !host.ShouldClose; i++) host.RunFrame();
+            else host.Run();
             return 0;
         }
     }
@@ -106,7 +191,8 @@ public static class Program
     // the CPU cost of a frame: game update, drawing and presenting, with v-sync off
     private static int Measure(RaylibHost host, int frames)
     {
-        // steady frames only: the sound warm-up keeps every core busy for its first second or two
+        // steady frames only: the sound warm-up (which the first frame starts) keeps every core busy for a second or two
+        host.RunFrame();
         GameBoot.SoundsReady.Wait();
         for (var i = 0; i < WarmFrames; i++) host.RunFrame();
         var times = new List<double>(frames);
@@ -119,6 +205,25 @@ public static class Program
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frames: {frames}, median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms"));
+        return 0;
+    }
+
+    // a normal start, sound and all: when the first frame shows, and how the frames fare while the sound renders
+    private static int MeasureStart(RaylibHost host)
+    {
+        var times = new List<double>();
+        var clock = new Stopwatch();
+        do
+        {
+            clock.Restart();
+            host.RunFrame();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        } while (!GameBoot.SoundsReady.IsCompleted && !host.ShouldClose);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"first frame: {host.FirstFrameAfterStart.TotalMilliseconds:F0} ms after start; during the sound warm-up: {times.Count} frames, " +
+            $"median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms, " +
+            $"longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1}), longest after the second {times.Skip(2).DefaultIfEmpty().Max():F2} ms; " +
+            $"{GC.CollectionCount(2)} full collections paused the game {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all"));
         return 0;
     }
 }

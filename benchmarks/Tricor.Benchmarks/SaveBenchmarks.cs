@@ -38,7 +38,8 @@ public class SaveBenchmarks
         // The generated benchmark host does not carry the project's opt-in to the obsolete formatter.
         AppContext.SetSwitch("System.Runtime.Serialization.EnableUnsafeBinaryFormatterSerialization", true);
         folder = Path.Combine(Root, "tricor-bench-" + Guid.NewGuid().ToString("N"));
-        GameController.Init(folder, new Log());
+        // the save store belongs to a world: this one keeps it in the benchmark's folder
+        _ = new World(new HeadlessPlatform(folder));
         GameController.Save(record);
     }
 

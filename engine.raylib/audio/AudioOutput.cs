@@ -25,6 +25,7 @@ public sealed unsafe class AudioOutput : IDisposable
     /// <summary>Opens the device and starts streaming; null (with a log line) when there is no device.</summary>
     public static AudioOutput? Open(AudioMixer mixer, Log log)
     {
+        AlsaMessages.Mute();
         InitAudioDevice();
         if (!IsAudioDeviceReady())
         {
@@ -58,7 +59,7 @@ public sealed unsafe class AudioOutput : IDisposable
         catch (Exception ex)
         {
             samples.Clear();
-            if (Interlocked.Exchange(ref failureLogged, 1) == 0) sourceLog?.Error($"audio: mixing failed, silence instead: {ex}");
+            if (Interlocked.Exchange(ref failureLogged, 1) == 0) sourceLog?.Error("audio: mixing failed, silence instead", ex);
         }
     }
 

@@ -15,4 +15,8 @@ public sealed record HostOptions
     public bool PauseOnFocusLoss { get; init; } = true;
     /// <summary>Play through the sound device; off, the mixer keeps time with the frames instead (reproducible tools).</summary>
     public bool Audio { get; init; } = true;
+    /// <summary>Open the window as the last run left it (size, fullscreen) and remember it again; off for tools.</summary>
+    public bool RememberWindow { get; init; }
+    /// <summary>With <see cref="RememberWindow"/>: the size given here wins over the remembered one.</summary>
+    public bool SizeGiven { get; init; }
 }

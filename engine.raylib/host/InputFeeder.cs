@@ -5,10 +5,24 @@ using static Raylib_cs.Raylib;
 
 namespace Tricor.Engine.Raylib;
 
-/// <summary>Reads raylib's mouse, wheel, keys and typed characters once per frame and hands them to the world's input.</summary>
+/// <summary>
+/// Reads raylib's mouse, wheel, keys, typed characters and the first gamepad once per frame and hands them to the
+/// world's input. The left stick pushed past half way counts as the d-pad.
+/// </summary>
 public sealed class InputFeeder(InputRouter input)
 {
+    private const int Pad = 0;
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+    private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] Buttons =
+    [
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp), (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft), (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown), (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft), (GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight), (GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1), (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+    ];
+    private readonly bool[] stickHeld = new bool[4];
     private readonly StringBuilder typed = new();
     private Vector2 lastPointer = new(float.NaN);
 
@@ -29,15 +43,39 @@ public sealed class InputFeeder(InputRouter input)
         foreach (var (key, raylibKey) in Keys)
         {
             if (fullscreenToggle && key == Key.Enter) continue; // Alt+Enter is the window's, not the game's
-            // held editing keys repeat, as in any text box
-            if (IsKeyPressed(raylibKey) || IsKeyPressedRepeat(raylibKey)) input.KeyDown(key);
+            // the engine repeats held keys itself, the same for keyboard, gamepad and scripts
+            if (IsKeyPressed(raylibKey)) input.KeyDown(key);
             if (IsKeyReleased(raylibKey)) input.KeyUp(key);
         }
+
+        PollGamepad();
 
         typed.Clear();
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (Rune.IsValid(c)) typed.Append(new Rune(c).ToString());
         if (typed.Length > 0) input.Text(typed.ToString());
+    }
+
+    private void PollGamepad()
+    {
+        if (!IsGamepadAvailable(Pad)) return;
+        foreach (var (button, raylibButton) in Buttons)
+        {
+            if (IsGamepadButtonPressed(Pad, raylibButton)) input.ButtonDown(button);
+            if (IsGamepadButtonReleased(Pad, raylibButton)) input.ButtonUp(button);
+        }
+        float x = GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), y = GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
+        Stick(0, y < -0.5f, GamepadButton.DpadUp);
+        Stick(1, y > 0.5f, GamepadButton.DpadDown);
+        Stick(2, x < -0.5f, GamepadButton.DpadLeft);
+        Stick(3, x > 0.5f, GamepadButton.DpadRight);
+    }
+
+    private void Stick(int index, bool pushed, GamepadButton asButton)
+    {
+        if (pushed == stickHeld[index]) return;
+        stickHeld[index] = pushed;
+        if (pushed) input.ButtonDown(asButton); else input.ButtonUp(asButton);
     }
 
     public static bool AltEnterPressed() =>

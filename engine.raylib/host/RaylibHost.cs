@@ -16,35 +16,50 @@ public sealed class RaylibHost : IDisposable
     private readonly InputFeeder input;
     private readonly AudioOutput? audio;
     private readonly Supersampler? supersampler;
+    private readonly WindowMemory? windowMemory;
     private bool paused;
     private bool shownFirstFrame;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public RaylibHost(World world, HostOptions options)
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason)) throw new InvalidOperationException($"could not open a window: {reason}");
+        windowMemory = options.RememberWindow ? new WindowMemory(world.Settings) : null;
+        var (width, height) = windowMemory != null && !options.SizeGiven ? windowMemory.Size(options.Width, options.Height) : (options.Width, options.Height);
+        using (var display = DisplayProbe.Hold(out var reason) ?? throw new InvalidOperationException($"could not open a window: {reason}"))
+        {
+            // raylib prints to stdout; our own log lines say what failed (no device, no font, no shader)
+            SetTraceLogLevel(TraceLogLevel.Error);
+            SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
+            InitWindow(width, height, options.Title);
+        }
+        if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         World = world;
         this.options = options;
-        // raylib prints to stdout; our own log lines say what failed (no device, no font, no shader)
-        SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
-        InitWindow(options.Width, options.Height, options.Title);
-        if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        if (windowMemory?.WasFullscreen == true) ToggleBorderlessWindowed();
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
 
         Painter = new RaylibPainter(world.Log);
+        // the atlases start building the moment the game names its faces, beside the rest of the boot
+        world.FontsChanged += () => Painter.Fonts.Update(world.Fonts);
+        world.TextMeasurer = Painter;
         input = new InputFeeder(world.Input);
         audio = options.Audio ? AudioOutput.Open(world.Audio, world.Log) : null;
         // nothing pulls the mixer without an output: it runs on the frames' time so clips still end
         world.Audio.ClockedByFrames = audio == null;
         supersampler = options.Quality >= 2 ? new Supersampler() : null;
         if (supersampler != null) Painter.OutputScale = Supersampler.Factor;
-        world.Log.Info($"window {options.Width}x{options.Height}, quality {(supersampler != null ? 2 : 1)}, v-sync {(options.VSync ? "on" : "off")}");
+        world.Log.Info($"window {width}x{height}{(windowMemory?.WasFullscreen == true ? " (fullscreen)" : "")}, quality {(supersampler != null ? 2 : 1)}, v-sync {(options.VSync ? "on" : "off")}");
     }
 
     public World World { get; }
     public RaylibPainter Painter { get; }
+
+    /// <summary>Once, when the first frame has been presented.</summary>
+    public event Action? FirstFrameShown;
+
+    /// <summary>How long after the process started the first frame was shown (zero before it is).</summary>
+    public TimeSpan FirstFrameAfterStart { get; private set; }
 
     public bool ShouldClose => WindowShouldClose() || World.Platform.QuitRequested;
 
@@ -58,14 +73,20 @@ public sealed class RaylibHost : IDisposable
     public bool RunFrame(string? screenshotPath = null)
     {
         HandleWindowKeys();
+        windowMemory?.Note();
         if (options.PauseOnFocusLoss) UpdatePause();
         input.Poll();
 
         int width = GetScreenWidth(), height = GetScreenHeight();
         if (width > 0 && height > 0) World.ScreenSize = new Vector2(width, height);
         World.Frame(options.FixedFrameTime ?? Math.Clamp(GetFrameTime(), 0f, 0.1f));
+        // the loading step: the first frame waits for its faces; later sets build on a worker and swap in when ready
+        if (Painter.Fonts.Active == null || screenshotPath != null) Painter.Fonts.WaitUntilReady(World.Fonts);
+        else Painter.Fonts.Update(World.Fonts);
+        World.FontsGeneration = Painter.Fonts.Generation;
 
         var saved = true;
+        Painter.UpdateLayerPictures();
         BeginDrawing();
         Painter.IsDrawingFrame = true;
         try
@@ -82,8 +103,9 @@ public sealed class RaylibHost : IDisposable
         if (!shownFirstFrame)
         {
             shownFirstFrame = true;
-            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-            World.Log.Info($"first frame shown {sinceStart.TotalMilliseconds:F0} ms after the process started");
+            FirstFrameAfterStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            World.Log.Info($"first frame shown {FirstFrameAfterStart.TotalMilliseconds:F0} ms after the process started");
+            FirstFrameShown?.Invoke();
         }
         return saved;
     }

@@ -14,9 +14,13 @@ public sealed class DesktopPlatform : IPlatform
         Directory.CreateDirectory(dataFolder);
         DataFolder = dataFolder;
         LaunchLink = launchLink;
-        AppVersion = (Assembly.GetEntryAssembly() ?? typeof(DesktopPlatform).Assembly)
-            .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+        AppVersion = ProgramVersion();
     }
+
+    /// <summary>The running program's version, without the build metadata.</summary>
+    public static string ProgramVersion() =>
+        (Assembly.GetEntryAssembly() ?? typeof(DesktopPlatform).Assembly)
+            .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 
     public string DataFolder { get; }
     public string AppVersion { get; }

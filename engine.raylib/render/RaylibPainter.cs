@@ -18,7 +18,9 @@ public sealed class RaylibPainter : Painter, IDisposable
     private readonly Log log;
     private readonly FontBook fonts;
     private readonly GreyscaleShader greyscale;
+    private readonly LayerPictures pictures = new();
     private bool offscreen;
+    private bool makingPicture;
     private bool warnedForeignTexture;
 
     public RaylibPainter(Log log)
@@ -27,6 +29,9 @@ public sealed class RaylibPainter : Painter, IDisposable
         fonts = new FontBook(log);
         greyscale = new GreyscaleShader(log);
     }
+
+    /// <summary>The font atlases; the host brings them up to date between frames.</summary>
+    public FontBook Fonts => fonts;
 
     /// <summary>Target pixels per screen pixel (2 when frames are supersampled): text is set from atlases that sharp.</summary>
     public float OutputScale { get; internal set; } = 1f;
@@ -102,11 +107,92 @@ public sealed class RaylibPainter : Painter, IDisposable
         if (grey) GreyscaleShader.End();
     }
 
+    // the scissor is in target pixels: window pixels times the supersampling factor
+    protected override void SetClipScreen(Rect? screen)
+    {
+        if (screen is not { } r)
+        {
+            EndScissorMode();
+            return;
+        }
+        var s = OutputScale;
+        int x = (int)MathF.Floor(r.X * s), y = (int)MathF.Floor(r.Y * s);
+        int right = (int)MathF.Ceiling(r.Right * s), bottom = (int)MathF.Ceiling(r.Bottom * s);
+        BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    /// <summary>A cached layer shows its picture at the pixel size it covers now; while the picture is missing or stale it is drawn as it is.</summary>
+    public override void DrawCached(CachedLayer layer)
+    {
+        if (makingPicture)
+        {
+            layer.Draw(this);
+            return;
+        }
+        var b = layer.Bounds;
+        var pixelsPerUnit = Scale * OutputScale;
+        var picture = pictures.Find(layer, (int)MathF.Ceiling(b.Width * pixelsPerUnit), (int)MathF.Ceiling(b.Height * pixelsPerUnit));
+        if (picture == null)
+        {
+            layer.Draw(this);
+            return;
+        }
+        // the picture's rows run from the top: its first row goes on the layer's upper edge
+        if (!layer.Opaque || !TryCopy(picture, b)) DrawTexture(picture, b.X, b.Y + b.Height, b.Width, -b.Height, Color.White);
+    }
+
+    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
+
+    /// <summary>
+    /// A solid picture shown at its own size, upright and untinted, is copied into the target pixel for pixel:
+    /// a software renderer does that at a fraction of the cost of drawing it as a textured quad.
+    /// </summary>
+    private bool TryCopy(RaylibTexture picture, Rect b)
+    {
+        var m = Matrix;
+        if (ClipRect != null || Greyscale > 0 || Tint != Color.White || picture.FramebufferId == 0) return false;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 <= 0 || m.M22 >= 0) return false;
+        var s = OutputScale;
+        var topLeft = Vector2.Transform(new Vector2(b.X, b.Y + b.Height), m) * s;
+        var bottomRight = Vector2.Transform(new Vector2(b.X + b.Width, b.Y), m) * s;
+        if (MathF.Abs(bottomRight.X - topLeft.X - picture.Width) > 1f || MathF.Abs(bottomRight.Y - topLeft.Y - picture.Height) > 1f) return false;
+        int x = (int)MathF.Round(topLeft.X), y = (int)MathF.Round(topLeft.Y);
+        var into = Rlgl.GetActiveFramebuffer();
+        // rlgl knows the size of a render texture it draws into; the window's own framebuffer is the render size
+        var height = into == 0 ? GetRenderHeight() : Rlgl.GetFramebufferHeight();
+        Rlgl.DrawRenderBatchActive();
+        // both are GL framebuffers drawn through the same y-down projection, so rows match without a flip
+        Rlgl.BindFramebuffer(GlReadFramebuffer, picture.FramebufferId);
+        NativeRlgl.BlitFramebuffer(0, 0, picture.Width, picture.Height, x, height - (y + picture.Height), x + picture.Width, height - y, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, into);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, into);
+        return true;
+    }
+
+    /// <summary>Makes the pictures of the cached layers drawn in the last frame; call between frames.</summary>
+    public void UpdateLayerPictures() => pictures.Update(this);
+
+    internal RaylibTexture RenderLayer(CachedLayer layer, int width, int height)
+    {
+        var b = layer.Bounds;
+        float kx = width / b.Width, ky = height / b.Height;
+        // the layer's local space (y up) onto the picture's pixels (y down)
+        var toPixels = new Matrix3x2(kx, 0, 0, -ky, -b.X * kx, (b.Y + b.Height) * ky);
+        makingPicture = true;
+        try
+        {
+            return RenderPass(width, height, toPixels, layer.Draw);
+        }
+        finally { makingPicture = false; }
+    }
+
     /// <summary>A texture from straight RGBA bytes, rows from the top.</summary>
     public RaylibTexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => RaylibTexture.FromRgba(width, height, rgba);
 
     /// <summary>Draws once into a transparent texture of the given size (pixels, y down). Call between frames.</summary>
-    public RaylibTexture RenderToTexture(int width, int height, Action<Painter> draw)
+    public RaylibTexture RenderToTexture(int width, int height, Action<Painter> draw) => RenderPass(width, height, Matrix3x2.Identity, draw);
+
+    private RaylibTexture RenderPass(int width, int height, Matrix3x2 root, Action<Painter> draw)
     {
         if (IsDrawingFrame) throw new InvalidOperationException("render passes are made between frames, not while one is drawn");
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a render pass needs a positive size");
@@ -118,7 +204,7 @@ public sealed class RaylibPainter : Painter, IDisposable
         OutputScale = 1;
         try
         {
-            BeginFrame(Matrix3x2.Identity);
+            BeginFrame(root);
             draw(this);
         }
         finally
@@ -160,6 +246,7 @@ public sealed class RaylibPainter : Painter, IDisposable
 
     public void Dispose()
     {
+        pictures.Dispose();
         fonts.Dispose();
         greyscale.Dispose();
     }

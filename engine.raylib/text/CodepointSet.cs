@@ -1,8 +1,9 @@
 namespace Tricor.Engine.Raylib;
 
 /// <summary>
-/// The code points one font atlas holds. Small alphabets are added a whole block at a time, so a new language
-/// costs one atlas rebuild instead of one per new letter; CJK characters are added one by one.
+/// The code points an atlas holds: always the printable ASCII and Latin-1 a keyboard types, plus what the
+/// texts use. A typed letter of a small alphabet brings its whole block, so typing costs one rebuild, not one
+/// per letter; CJK characters are added one by one.
 /// </summary>
 public sealed class CodepointSet
 {
@@ -20,7 +21,11 @@ public sealed class CodepointSet
 
     private readonly SortedSet<int> points = [];
 
-    public CodepointSet() => AddBlockOf(0x41);
+    public CodepointSet()
+    {
+        AddBlockOf(0x41);
+        AddBlockOf(0xE9);
+    }
 
     public bool Contains(int codepoint) => points.Contains(codepoint);
 
@@ -36,6 +41,12 @@ public sealed class CodepointSet
             grew = true;
         }
         return grew;
+    }
+
+    /// <summary>Adds exactly these code points (a language's own characters, without their whole blocks).</summary>
+    public void AddAll(IEnumerable<int> codepoints)
+    {
+        foreach (var c in codepoints) if (c >= 0x20) points.Add(c);
     }
 
     public int[] ToArray() => [.. points];

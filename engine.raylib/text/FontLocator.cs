@@ -1,58 +1,47 @@
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Tricor.Engine.Raylib;
 
 /// <summary>
-/// Finds font files through fontconfig: one fc-match per family, weight and script, asked once and cached.
-/// A machine without fontconfig or without a match gets null, and the caller falls back to the built-in font.
+/// Finds font files through fontconfig, once per face, on the worker that builds the atlases (never in a draw
+/// call). A face that is not installed gets fontconfig's nearest match for its language with one log line; a
+/// match raylib cannot load (a .ttc collection) or no match at all falls back to the sans, then to the built-in font.
 /// </summary>
 public sealed class FontLocator(Log log)
 {
     public const string SansFamily = "DejaVu Sans";
 
-    // rounded faces that come in a heavy weight, for titles and numbers, best first
-    private static readonly string[] RoundedFamilies = ["Fredoka", "Baloo 2", "Nunito", "M PLUS Rounded 1c"];
-
-    private readonly Dictionary<(string Family, string Weight, TextScript Script), string?> files = [];
+    private readonly Dictionary<FontFace, string?> files = [];
     private readonly HashSet<string> missingPrograms = [];
-    private string? roundedFamily;
-    private bool roundedLooked;
 
-    /// <summary>The family for a font role: a rounded face for titles and numbers when installed, else the sans.</summary>
-    public string FamilyFor(string fontRole)
+    public string? FileFor(FontFace face)
     {
-        if (fontRole is not (FontRoles.Title or FontRoles.Numbers)) return SansFamily;
-        if (!roundedLooked)
-        {
-            roundedLooked = true;
-            var installed = Run("fc-list", ":", "family")?.Split('\n', ',').Select(f => f.Trim()).ToHashSet(StringComparer.OrdinalIgnoreCase) ?? [];
-            roundedFamily = RoundedFamilies.FirstOrDefault(installed.Contains);
-            log.Info(roundedFamily != null
-                ? $"fonts: titles and numbers in {roundedFamily}"
-                : $"fonts: no rounded face installed, titles and numbers in bold {SansFamily}");
-        }
-        return roundedFamily ?? SansFamily;
+        lock (files)
+            if (files.TryGetValue(face, out var known)) return known;
+        var file = Find(face);
+        lock (files) files[face] = file;
+        return file;
     }
 
-    /// <summary>The fontconfig weight: titles and numbers as heavy as the face goes, other text bold only when asked.</summary>
-    public static string WeightFor(string fontRole, bool bold) =>
-        fontRole is FontRoles.Title or FontRoles.Numbers ? "black" : bold ? "bold" : "regular";
-
-    public string? FileFor(string family, string weight, TextScript script)
+    private string? Find(FontFace face)
     {
-        var key = (family, weight, script);
-        if (files.TryGetValue(key, out var known)) return known;
-        var (lang, sample) = TextScripts.FontQuery(script);
-        var pattern = $"{family}:lang={lang}:charset={sample.ToString("x", CultureInfo.InvariantCulture)}:weight={weight}";
-        var file = Run("fc-match", "-f", "%{file}", pattern)?.Trim();
-        if (string.IsNullOrEmpty(file) || !File.Exists(file))
+        var pattern = $"{face.Family}:lang={face.Lang}:weight={(face.Bold ? "bold" : "regular")}";
+        var answer = Run("fc-match", "-f", "%{file}\t%{family}", pattern)?.Split('\t');
+        var file = answer?[0].Trim();
+        var family = answer is { Length: > 1 } ? answer[1] : "";
+        if (string.IsNullOrEmpty(file) || !File.Exists(file) || file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase))
         {
-            log.Warn($"fonts: no file for '{pattern}', using the built-in font");
-            file = null;
+            if (face.Family == SansFamily)
+            {
+                log.Warn($"fonts: nothing loadable for '{pattern}' ({(string.IsNullOrEmpty(file) ? "no match" : file)}), using the built-in font");
+                return null;
+            }
+            log.Warn($"fonts: nothing loadable for '{pattern}' ({(string.IsNullOrEmpty(file) ? "no match" : file)}), using {SansFamily}");
+            return FileFor(face with { Family = SansFamily });
         }
+        if (!family.Split(',').Any(f => f.Trim().Equals(face.Family, StringComparison.OrdinalIgnoreCase)))
+            log.Warn($"fonts: {face.Family} is not installed, using the nearest face {family.Split(',')[0]} ({file})");
         else log.Info($"fonts: {pattern} -> {file}");
-        files[key] = file;
         return file;
     }
 

@@ -58,7 +58,10 @@ public sealed class Animator : Behaviour
 
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
-    protected internal override void LateUpdate() => Advance(Time.DeltaTime);
+    /// <summary>Plays on real time, so a figure on a pause overlay still moves while the game stands still.</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    protected internal override void LateUpdate() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     internal void Advance(float deltaTime)
     {
@@ -144,7 +147,7 @@ public sealed class Animator : Behaviour
             if (b.IsDestroyed || AnimationEventTarget.Find(b.GetType(), e.Method, e.Argument) is not { } target) continue;
             called = true;
             try { target.Invoke(b, e.Argument); }
-            catch (Exception ex) { World.Log.Error($"animation event {e.Method} on {Entity}: {ex}"); }
+            catch (Exception ex) { World.Log.Error($"animation event {e.Method} on {Entity}", ex); }
         }
         if (!called && reportedMissing.Add(e.Method))
             World.Log.Warn($"animation event {e.Method} of clip {CurrentClip} on {Entity}: no behaviour has a method of that name taking {e.Argument?.GetType().Name ?? "nothing"}");

@@ -12,6 +12,7 @@ public abstract class Behaviour
     private bool enabled = true;
     private bool awoken;
     private readonly List<Sequence> sequences = [];
+    private Type? singleInstanceKind;
 
     public Entity Entity { get; private set; } = null!;
     public World World => Entity.World;
@@ -73,6 +74,40 @@ public abstract class Behaviour
 
     internal void ForgetSequence(Sequence s) => sequences.Remove(s);
 
+    /// <summary>UI layout reads this kind of component: its starting or stopping makes the canvases lay out again.</summary>
+    internal virtual bool AffectsLayout => false;
+
+    /// <summary>Sets a field that UI layout reads: a change makes the canvases lay out again.</summary>
+    private protected void SetLayoutInput<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        // a behaviour not yet on an entity is laid out when it joins one
+        if (Entity is { } e) e.World.LayoutChanged();
+    }
+
+    /// <summary>
+    /// The single-instance rule, for Awake: true when this is the one copy of <typeparamref name="TKind"/> in the
+    /// world (it then survives scene loads); false when another lives, and this copy's entity is destroyed.
+    /// </summary>
+    protected bool SurviveAsSingleInstance<TKind>() where TKind : Behaviour
+    {
+        if (World.ClaimSingleInstance(typeof(TKind), this))
+        {
+            singleInstanceKind = typeof(TKind);
+            return true;
+        }
+        World.Destroy(Entity);
+        return false;
+    }
+
+    /// <summary>The surviving copy gives up its place at once, so a copy built before it is gone may take over.</summary>
+    protected void StepDownAsSingleInstance()
+    {
+        if (singleInstanceKind is { } kind) World.ReleaseSingleInstance(kind, this);
+        singleInstanceKind = null;
+    }
+
     /// <summary>Destroys the entity at the end of the frame.</summary>
     public void Destroy(Entity entity) => World.Destroy(entity);
 
@@ -107,6 +142,7 @@ public abstract class Behaviour
         if (IsDestroyed) return;
         Deactivate();
         IsDestroyed = true;
+        StepDownAsSingleInstance();
         if (awoken) Safe(OnDestroy);
     }
 
@@ -121,5 +157,5 @@ public abstract class Behaviour
     internal void RunFixedUpdate() { try { FixedUpdate(); } catch (Exception ex) { Report(ex); } }
     internal void RunLateUpdate() { try { LateUpdate(); } catch (Exception ex) { Report(ex); } }
 
-    private void Report(Exception ex) => World.Log.Error($"{GetType().Name} on {Entity}: {ex}");
+    private void Report(Exception ex) => World.Log.Error($"{GetType().Name} on {Entity}", ex);
 }

@@ -8,6 +8,10 @@ namespace Tricor.Engine;
 /// </summary>
 public sealed class World
 {
+    // flows with the code that runs a world (its frames, its builds, tasks started from them), so static
+    // faces of per-world services find the right world even with several worlds on several threads
+    private static readonly AsyncLocal<World?> current = new();
+    private readonly Dictionary<Type, Behaviour> singleInstances = [];
     private readonly List<Behaviour> running = [];
     // snapshots reused every frame, so hooks may add or remove behaviours while the frame walks the list
     private readonly List<Behaviour> frameList = [];
@@ -17,6 +21,7 @@ public sealed class World
     private readonly List<Entity> toDestroy = [];
     private readonly List<Behaviour> pendingActivation = [];
     private int building;
+    private FontSet fonts = FontSet.Default;
     private double fixedAccumulator;
 
     public World(IPlatform platform, int? seed = null)
@@ -28,7 +33,20 @@ public sealed class World
         Audio = new AudioMixer();
         Clips = new AudioLibrary(Log);
         Input = new InputRouter(this);
+        MakeCurrent();
     }
+
+    /// <summary>
+    /// The world this code runs in: the one whose frame, scene load or template build is under way, else the
+    /// one last made on this flow of control. Static faces of per-world services read it.
+    /// </summary>
+    public static World? Current => current.Value;
+
+    /// <summary>Makes this the <see cref="Current"/> world of the calling flow; its frames do so themselves.</summary>
+    public void MakeCurrent() => current.Value = this;
+
+    /// <summary>Services of the game that belong to this world alone.</summary>
+    public WorldServices Services { get; } = new();
 
     public IPlatform Platform { get; }
     public Log Log { get; } = new();
@@ -46,6 +64,48 @@ public sealed class World
     internal List<Canvas> CanvasList { get; } = [];
     internal List<Canvas> CanvasScratch { get; } = [];
     internal List<Renderer> RenderScratch { get; } = [];
+
+    /// <summary>Shapes every drawn line of UI and world text for the interface language; null draws text as written.</summary>
+    public ILineShaper? LineShaper
+    {
+        get => lineShaper;
+        set { lineShaper = value; LayoutChanged(); }
+    }
+
+    private ILineShaper? lineShaper;
+
+    /// <summary>The faces for the interface language; the backend builds their atlases off the draw path.</summary>
+    public FontSet Fonts
+    {
+        get => fonts;
+        set
+        {
+            if (value == fonts) return;
+            fonts = value;
+            LayoutChanged(); // other faces measure differently
+            FontsChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Counts the times new atlases came in; text laid out before is measured again (the new faces have other widths).</summary>
+    public int FontsGeneration { get; set; }
+
+    /// <summary>Raised when the game sets new faces, so the backend can start building them at once.</summary>
+    public event Action? FontsChanged;
+
+    /// <summary>Measures text for layout; the desktop host sets its fonts, without a window glyphs get an average width.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set { textMeasurer = value; LayoutChanged(); }
+    }
+
+    private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+
+    /// <summary>Counts changes to what UI layout reads (sizes, texts, the tree, activity); canvases lay out again when it moves.</summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     /// <summary>Screen size in pixels, set by the host each frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -70,6 +130,7 @@ public sealed class World
     /// <summary>Builds a fresh tree from a template and puts it under <paramref name="parent"/>.</summary>
     public Entity Instantiate(Template template, Transform? parent = null)
     {
+        MakeCurrent();
         BeginBuild();
         try
         {
@@ -172,11 +233,36 @@ public sealed class World
         return null;
     }
 
+    // ---- single instances ----
+
+    /// <summary>The surviving copy of a single-instance component of this kind, or null when none lives.</summary>
+    public T? SingleInstance<T>() where T : Behaviour =>
+        singleInstances.TryGetValue(typeof(T), out var b) && !b.IsDestroyed ? (T)b : null;
+
+    /// <summary>
+    /// The single-instance rule: the first copy to wake becomes the survivor of its kind and outlives scene loads;
+    /// any other copy, in the same scene or a later one, is not. Two copies built together keep the first.
+    /// </summary>
+    internal bool ClaimSingleInstance(Type kind, Behaviour candidate)
+    {
+        if (singleInstances.TryGetValue(kind, out var survivor) && survivor != candidate && !survivor.IsDestroyed) return false;
+        singleInstances[kind] = candidate;
+        DontDestroyOnLoad(candidate.Entity);
+        return true;
+    }
+
+    /// <summary>The survivor steps down (it is going away): the next copy to wake takes over.</summary>
+    internal void ReleaseSingleInstance(Type kind, Behaviour survivor)
+    {
+        if (singleInstances.TryGetValue(kind, out var b) && b == survivor) singleInstances.Remove(kind);
+    }
+
     // ---- behaviour registry ----
 
     internal void Register(Behaviour b)
     {
         if (!runningSet.Add(b)) return;
+        if (b.AffectsLayout) LayoutChanged();
         running.Add(b);
         if (!b.Started) toStart.Add(b);
         if (b is IRegistered r) r.OnRegistered(true);
@@ -185,6 +271,7 @@ public sealed class World
     internal void Unregister(Behaviour b)
     {
         if (!runningSet.Remove(b)) return;
+        if (b.AffectsLayout) LayoutChanged();
         running.Remove(b);
         if (b is IRegistered r) r.OnRegistered(false);
     }
@@ -196,6 +283,7 @@ public sealed class World
     /// <summary>One frame: time, scene loads, input, fixed steps, Start, Update, sequences, tweens, LateUpdate, destroys.</summary>
     public void Frame(float realDeltaTime)
     {
+        MakeCurrent();
         Time.Advance(realDeltaTime);
         Scenes.Tick();
         Input.Dispatch();
@@ -220,6 +308,7 @@ public sealed class World
         sequenceList.Clear();
         sequenceList.AddRange(Sequences);
         foreach (var s in sequenceList) s.Advance();
+        ResumeWaitersOfEndedSequences();
         Sequences.RemoveAll(s => s.IsDone);
 
         Tweens.Update(Time, Log);
@@ -228,11 +317,35 @@ public sealed class World
         foreach (var b in frameList) if (b.IsRunning) b.RunLateUpdate();
 
         FlushDestroys();
-        // settings changed during the frame reach the disk once a frame at most
-        Settings.OnFrame();
+        // settings reach the disk once they settle (a press let go, or a moment without changes), off this thread
+        Settings.OnFrame(Time.UnscaledTime, Input.PointerHeld);
         // last, so sounds started late in the frame and stops caused by destroys reach the mixer this frame
         Audio.Update(Time);
     }
+
+    /// <summary>
+    /// A sequence waiting on another that ended later in this frame's pass goes on in this frame, as a nested
+    /// iterator would: a show built from steps that wait on each other loses no frame between them.
+    /// </summary>
+    private void ResumeWaitersOfEndedSequences()
+    {
+        for (var pass = 0; pass < MaxResumePasses; pass++)
+        {
+            var resumed = false;
+            sequenceList.Clear();
+            sequenceList.AddRange(Sequences);
+            foreach (var s in sequenceList)
+            {
+                if (!s.WaitsOnEndedSequence) continue;
+                s.Advance();
+                resumed = true;
+            }
+            if (!resumed) return;
+        }
+    }
+
+    /// <summary>How deep a chain of sequences waiting on each other resumes in one frame.</summary>
+    private const int MaxResumePasses = 8;
 
     private void CopyRunning()
     {
@@ -276,5 +389,9 @@ public sealed class World
     }
 
     /// <summary>Draws the world through the camera, then every UI canvas on top.</summary>
-    public void Render(Painter painter) => WorldRenderer.Render(this, painter);
+    public void Render(Painter painter)
+    {
+        MakeCurrent();
+        WorldRenderer.Render(this, painter);
+    }
 }

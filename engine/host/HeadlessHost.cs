@@ -82,6 +82,31 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Holds a key down for that long of real time (held navigation and editing keys repeat), then lets go.</summary>
+    public void HoldKey(Key key, float seconds)
+    {
+        World.Input.KeyDown(key);
+        RunFor(seconds);
+        World.Input.KeyUp(key);
+        Step();
+    }
+
+    /// <summary>Presses and releases a gamepad button, a frame each.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        World.Input.ButtonDown(button);
+        Step();
+        World.Input.ButtonUp(button);
+        Step();
+    }
+
+    /// <summary>Moves the pointer (no button held) and runs a frame: what it rests on is hovered.</summary>
+    public void MovePointer(Vector2 screen)
+    {
+        World.Input.PointerMove(screen);
+        Step();
+    }
+
     public void TypeText(string text)
     {
         World.Input.Text(text);

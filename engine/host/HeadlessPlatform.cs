@@ -1,13 +1,16 @@
 namespace Tricor.Engine;
 
-/// <summary>A platform for tests and tools: a private data folder, an in-memory clipboard, recorded links.</summary>
+/// <summary>
+/// A platform for tests and tools: a private data folder, an in-memory clipboard, recorded links. A data folder
+/// it makes itself is temporary and goes when the process ends.
+/// </summary>
 public sealed class HeadlessPlatform : IPlatform
 {
     private readonly List<string> openedUrls = [];
 
     public HeadlessPlatform(string? dataFolder = null, string? launchLink = null)
     {
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tricor-headless-" + Guid.NewGuid().ToString("N"));
+        DataFolder = dataFolder ?? TemporaryFolders.Make("tricor-headless-");
         Directory.CreateDirectory(DataFolder);
         LaunchLink = launchLink;
     }

@@ -12,9 +12,8 @@ public sealed class NullPainter : Painter
     protected override void DrawTextScreen(string text, Vector2 position, float size, float rotationDegrees, Color color, string fontRole, bool bold) =>
         TextCount++;
 
-    // a rough average glyph width keeps layout code honest without a font
     public override Vector2 MeasureText(string text, float size, string fontRole = FontRoles.Regular, bool bold = false) =>
-        new(text.Length * size * 0.55f, size);
+        ApproximateTextMeasurer.Instance.MeasureText(text, size, fontRole, bold);
 
     protected override void DrawTextureScreen(ITexture texture, ReadOnlySpan<Vector2> corners, Color tint) { }
 }

@@ -77,7 +77,10 @@ public sealed class ParticleEmitter : Behaviour
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void Update() => Advance(Time.DeltaTime);
+    /// <summary>Emits and moves on real time, so confetti over a paused game still falls.</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    protected internal override void Update() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     internal void Advance(float dt)
     {

@@ -256,7 +256,7 @@ public sealed class PhysicsWorld
             var b = behaviours[i];
             if (!b.IsRunning) continue;
             try { b.OnContact(contact); }
-            catch (Exception ex) { log.Error($"{b.GetType().Name} on {entity}: {ex}"); }
+            catch (Exception ex) { log.Error($"{b.GetType().Name} on {entity}", ex); }
         }
     }
 

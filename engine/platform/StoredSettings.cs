@@ -7,9 +7,10 @@ namespace Tricor.Engine;
 /// The player's key → int/float/string choices, kept in a JSON file in the data folder:
 /// <c>{"ints": {"Vibrate": 1}, "floats": {"MUSIC_MASTER_VOLUME": 0.3}, "strings": {"Language": "en"}}</c>.
 /// Each value keeps its type: reading a key with another type's getter gives the fallback.
-/// Set* only marks the store changed; the world writes it at the start of the next frame, so once a frame
-/// at most (a slider drag does not write on every move), and <see cref="Save"/> writes at once (a host
-/// shutting down calls it). Writes are atomic. A file that cannot be read is moved aside and the game
+/// Set* only marks the store changed. The world writes the changes once they settle: when the press that
+/// made them ends (a slider let go) or after <see cref="IdleSeconds"/> without a change, on a worker thread,
+/// so a drag never writes and flushes on every frame. <see cref="Save"/> writes at once (a host shutting
+/// down calls it). Writes are atomic and in order. A file that cannot be read is moved aside and the game
 /// starts with empty settings.
 /// </summary>
 public sealed class StoredSettings
@@ -19,10 +20,18 @@ public sealed class StoredSettings
     private const string Floats = "floats";
     private const string Strings = "strings";
 
+    /// <summary>Seconds without a change after which pending changes are written.</summary>
+    public const double IdleSeconds = 0.5;
+
     private readonly Dictionary<string, object> values = [];
-    private bool dirty;
-    private bool lastSaveFailed;
+    private readonly Lock writeGate = new();
+    private Task writing = Task.CompletedTask;
+    private volatile bool dirty;
+    private volatile bool lastSaveFailed;
     private string? loadProblem;
+    private double lastChange;
+    private bool pressWasHeld;
+    private double now;
 
     public StoredSettings(string path, Log log)
     {
@@ -63,36 +72,63 @@ public sealed class StoredSettings
         if (values.Remove(key)) MarkChanged();
     }
 
-    /// <summary>Writes pending changes now. A failed write is logged and leaves the previous file as it was.</summary>
+    /// <summary>Writes pending changes now, after any write still under way. A failed write is logged and leaves the previous file as it was.</summary>
     public void Save()
     {
+        WaitForWrites();
         if (!dirty) return;
-        try
-        {
-            AtomicFile.WriteAllBytes(Path, Serialize());
-            dirty = false;
-            lastSaveFailed = false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            lastSaveFailed = true;
-            Log.Error($"settings not saved to {Path}: {ex.Message}; they stay in memory and are written with the next change");
-        }
+        dirty = false;
+        Write(Serialize());
+        if (lastSaveFailed) dirty = true;
+    }
+
+    /// <summary>Waits until the changes handed to the worker are on the disk (or failed).</summary>
+    public void WaitForWrites()
+    {
+        Task last;
+        lock (writeGate) last = writing;
+        last.Wait();
     }
 
     /// <summary>
-    /// Once per frame: reports a file found damaged at start-up (the world is made before its log file opens, so
-    /// the report waits for the first frame) and writes what changed, without retrying a failed write until
-    /// something changes again.
+    /// Once per frame, with the world's unscaled time and whether a press is held: reports a file found damaged
+    /// at start-up (the world is made before its log file opens, so the report waits for the first frame) and,
+    /// once the changes settle, hands them to the worker. A failed write is not retried until something changes.
     /// </summary>
-    internal void OnFrame()
+    internal void OnFrame(double unscaledTime, bool pressHeld)
     {
+        now = unscaledTime;
+        var pressEnded = pressWasHeld && !pressHeld;
+        pressWasHeld = pressHeld;
         if (loadProblem != null)
         {
             Log.Warn(loadProblem);
             loadProblem = null;
         }
-        if (dirty && !lastSaveFailed) Save();
+        if (!dirty || lastSaveFailed || (!pressEnded && now - lastChange < IdleSeconds)) return;
+        dirty = false;
+        WriteLater(Serialize());
+    }
+
+    // apart from OnFrame, so the closure over the bytes is made only when there is something to write, not every frame
+    private void WriteLater(byte[] bytes)
+    {
+        lock (writeGate) writing = writing.ContinueWith(_ => Write(bytes), TaskScheduler.Default);
+    }
+
+    private void Write(byte[] bytes)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(Path, bytes);
+            lastSaveFailed = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            lastSaveFailed = true;
+            dirty = true;
+            Log.Error($"settings not saved to {Path}: {ex.Message}; they stay in memory and are written with the next change");
+        }
     }
 
     private void Put(string key, object value)
@@ -106,6 +142,7 @@ public sealed class StoredSettings
     {
         dirty = true;
         lastSaveFailed = false;
+        lastChange = now;
     }
 
     private byte[] Serialize()

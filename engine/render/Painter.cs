@@ -1,15 +1,19 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tricor.Engine;
 
 /// <summary>
 /// Draws shapes, paths, text and textures in the current local space. Shapes are tessellated here into
 /// screen-space triangles, so a backend only has to draw triangles (any winding), text and textures.
-/// Every colour passes through the current tint and greyscale.
+/// Every colour passes through the current tint and greyscale. Clip rects keep drawing inside a screen
+/// rectangle (nested ones intersect); the backend applies them as a scissor.
 /// </summary>
-public abstract class Painter
+public abstract class Painter : ITextMeasurer
 {
     private readonly Stack<Matrix3x2> stack = new();
+    private readonly Stack<Rect?> clips = new();
+    private bool rootFlipsY;
     private readonly List<Vector2> scratch = new(512);
     private readonly List<Vector2> tri = new(1024);
     private readonly List<Vector2> stroke = new(256);
@@ -23,20 +27,54 @@ public abstract class Painter
     public float Greyscale { get; set; }
     /// <summary>Triangles sent since the frame began (a cheap measure of how much art costs).</summary>
     public int TriangleCount { get; private set; }
+    /// <summary>The screen rect drawing is kept inside, or null when nothing clips.</summary>
+    public Rect? ClipRect { get; private set; }
 
     // ---- backend primitives ----
     protected abstract void DrawTrianglesScreen(ReadOnlySpan<Vector2> points, Color color);
     protected abstract void DrawTextScreen(string text, Vector2 position, float size, float rotationDegrees, Color color, string fontRole, bool bold);
     public abstract Vector2 MeasureText(string text, float size, string fontRole = FontRoles.Regular, bool bold = false);
     protected abstract void DrawTextureScreen(ITexture texture, ReadOnlySpan<Vector2> corners, Color tint);
+    /// <summary>Keeps what follows inside that screen rect (in screen pixels), or stops clipping with null.</summary>
+    protected virtual void SetClipScreen(Rect? screen) { }
 
     public void BeginFrame(Matrix3x2 root)
     {
+        TriangleCount = 0;
+        BeginPass(root);
+    }
+
+    /// <summary>A new root space within the same frame (the world's camera, a canvas): the count of triangles goes on.</summary>
+    internal void BeginPass(Matrix3x2 root)
+    {
         stack.Clear();
         Matrix = root;
+        // world space has y up: its root mirrors the screen's y-down space
+        rootFlipsY = root.GetDeterminant() < 0;
         Tint = Color.White;
         Greyscale = 0;
-        TriangleCount = 0;
+        clips.Clear();
+        if (ClipRect == null) return;
+        ClipRect = null;
+        SetClipScreen(null);
+    }
+
+    // ---- clipping ----
+    /// <summary>Clips what follows to a rect of the current local space (its screen bounds when turned), within any clip already set.</summary>
+    public void PushClip(Rect local) => PushScreenClip(local.Transformed(Matrix));
+
+    public void PushScreenClip(Rect screen)
+    {
+        clips.Push(ClipRect);
+        ClipRect = ClipRect is { } outer ? outer.Intersect(screen) : screen;
+        SetClipScreen(ClipRect);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        ClipRect = clips.Pop();
+        SetClipScreen(ClipRect);
     }
 
     // ---- transform ----
@@ -76,15 +114,28 @@ public abstract class Painter
     public void FillConvex(ReadOnlySpan<Vector2> polygon, Color color)
     {
         if (polygon.Length < 3 || color.A <= 0) return;
-        tri.Clear();
-        for (var i = 1; i < polygon.Length - 1; i++) { tri.Add(polygon[0]); tri.Add(polygon[i]); tri.Add(polygon[i + 1]); }
-        Emit(tri, color);
+        var shown = Apply(color);
+        if (shown.A <= 0) return;
+        // each corner is moved to the screen once, not once for every triangle of the fan it belongs to
+        CollectionsMarshal.SetCount(tri, 3 * (polygon.Length - 2));
+        var fan = CollectionsMarshal.AsSpan(tri);
+        var m = Matrix;
+        var first = Vector2.Transform(polygon[0], m);
+        var previous = Vector2.Transform(polygon[1], m);
+        for (int i = 2, k = 0; i < polygon.Length; i++, k += 3)
+        {
+            var next = Vector2.Transform(polygon[i], m);
+            (fan[k], fan[k + 1], fan[k + 2]) = (first, previous, next);
+            previous = next;
+        }
+        TriangleCount += polygon.Length - 2;
+        DrawTrianglesScreen(fan, shown);
     }
 
     public void FillEllipse(Vector2 center, float rx, float ry, Color color, float rotationDegrees = 0)
     {
         EllipsePoints(center, rx, ry, rotationDegrees, 0, 360);
-        FillConvex(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), color);
+        FillConvex(CollectionsMarshal.AsSpan(scratch), color);
     }
 
     public void FillCircle(Vector2 center, float radius, Color color) => FillEllipse(center, radius, radius, color);
@@ -95,7 +146,7 @@ public abstract class Painter
         if (MathF.Abs(sweepDegrees) < 0.01f) return;
         EllipsePoints(center, radius, radius, 0, startDegrees, sweepDegrees);
         scratch.Insert(0, center);
-        FillConvex(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), color);
+        FillConvex(CollectionsMarshal.AsSpan(scratch), color);
     }
 
     public void FillRect(float x, float y, float w, float h, Color color)
@@ -107,7 +158,7 @@ public abstract class Painter
     public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color)
     {
         RoundedRectPoints(x, y, w, h, radius);
-        FillConvex(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch), color);
+        FillConvex(CollectionsMarshal.AsSpan(scratch), color);
     }
 
     // ---- strokes ----
@@ -210,7 +261,7 @@ public abstract class Painter
         // the stroke reuses the point scratch list for its round caps, so the arc's points move to their own
         arc.Clear();
         arc.AddRange(scratch);
-        StrokePolyline(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(arc), width, color);
+        StrokePolyline(CollectionsMarshal.AsSpan(arc), width, color);
     }
 
     // ---- outlined shapes: the outline is the same shape grown by the outline width, drawn first ----
@@ -241,6 +292,11 @@ public abstract class Painter
     }
 
     // ---- text and textures ----
+    /// <summary>
+    /// Text at <paramref name="position"/> (its vertical centre line), upright and reading left to right however its
+    /// parents turn or mirror it: a mirrored parent moves the text, it never flips the letters. Alignment follows
+    /// the local space, so left-aligned text keeps to its rect's local left edge, which a mirror puts on the right.
+    /// </summary>
     public void DrawText(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left,
         string fontRole = FontRoles.Regular, bool bold = false)
     {
@@ -248,12 +304,13 @@ public abstract class Painter
         var m = Matrix;
         var screenPos = Vector2.Transform(position, m);
         var yAxis = Vector2.TransformNormal(Vector2.UnitY, m);
-        var xAxis = Vector2.TransformNormal(Vector2.UnitX, m);
         var screenSize = size * yAxis.Length();
         if (screenSize < 1f) return;
-        var rotation = MathF.Atan2(xAxis.Y, xAxis.X) * 180f / MathF.PI;
-        if (m.GetDeterminant() > 0 && yAxis.Y < 0) rotation = -rotation; // world space has y up: keep text upright
-        var dir = Vector2.Normalize(new Vector2(MathF.Cos(rotation * MathF.PI / 180f), MathF.Sin(rotation * MathF.PI / 180f)));
+        var up = Vector2.Normalize(rootFlipsY ? yAxis : -yAxis);
+        var dir = new Vector2(-up.Y, up.X);
+        var mirrored = Vector2.Dot(dir, Vector2.TransformNormal(Vector2.UnitX, m)) < 0;
+        if (mirrored) align = align switch { TextAlign.Left => TextAlign.Right, TextAlign.Right => TextAlign.Left, _ => align };
+        var rotation = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
         // left-aligned text needs no measuring, which is a font lookup per call
         var shift = align switch
         {
@@ -261,8 +318,6 @@ public abstract class Painter
             TextAlign.Right => MeasureText(text, screenSize, fontRole, bold).X,
             _ => 0f,
         };
-        // position is the text's vertical centre line
-        var up = new Vector2(dir.Y, -dir.X);
         var origin = screenPos - dir * shift + up * (screenSize / 2f);
         DrawTextScreen(text, origin, screenSize, rotation, Apply(color), fontRole, bold);
     }
@@ -274,10 +329,16 @@ public abstract class Painter
         DrawTextureScreen(texture, c, Apply(tint));
     }
 
+    /// <summary>
+    /// Draws a layer that rarely changes. This painter draws it as it is every time; a backend that keeps pictures
+    /// shows the one it made of the layer, in the current tint and greyscale.
+    /// </summary>
+    public virtual void DrawCached(CachedLayer layer) => layer.Draw(this);
+
     // ---- helpers ----
     private void StrokeRing(float width, Color color)
     {
-        var pts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(scratch);
+        var pts = CollectionsMarshal.AsSpan(scratch);
         var h = width / 2f;
         var c = Vector2.Zero;
         foreach (var p in pts) c += p;
@@ -308,13 +369,48 @@ public abstract class Painter
         var rot = rotationDegrees * MathF.PI / 180f;
         var (sr, cr) = MathF.SinCos(rot);
         var count = full ? n : n + 1;
+        // whole turns from 0° (almost every circle drawn) read their sines and cosines from a table
+        var table = full && startDegrees == 0 && sweepDegrees == 360f ? CircleTable(n) : null;
+        CollectionsMarshal.SetCount(scratch, count);
+        var points = CollectionsMarshal.AsSpan(scratch);
         for (var i = 0; i < count; i++)
         {
-            var a = (startDegrees + sweepDegrees * i / n) * MathF.PI / 180f;
-            var (s, co) = MathF.SinCos(a);
+            var (s, co) = table != null ? (table[i].Y, table[i].X) : MathF.SinCos((startDegrees + sweepDegrees * i / n) * MathF.PI / 180f);
             var x = co * rx; var y = s * ry;
-            scratch.Add(new Vector2(c.X + x * cr - y * sr, c.Y + x * sr + y * cr));
+            points[i] = new Vector2(c.X + x * cr - y * sr, c.Y + x * sr + y * cr);
         }
+    }
+
+    private static readonly Vector2[]?[] CircleTables = new Vector2[97][];
+    private static readonly Vector2[]?[] CornerTables = new Vector2[97][];
+    private static readonly float[] CornerStarts = [270, 0, 90, 180];
+
+    /// <summary>(cos, sin) of the n steps of a whole turn, the very values the loop would compute.</summary>
+    private static Vector2[] CircleTable(int n) => CircleTables[n] ?? (CircleTables[n] = BuildCircleTable(n));
+
+    /// <summary>(cos, sin) of the n + 1 points of each of the four rounded corners, from 270°, 0°, 90° and 180°.</summary>
+    private static Vector2[] CornerTable(int n) => CornerTables[n] ?? (CornerTables[n] = BuildCornerTable(n));
+
+    private static Vector2[] BuildCircleTable(int n)
+    {
+        var points = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var (s, c) = MathF.SinCos((0 + 360f * i / n) * MathF.PI / 180f);
+            points[i] = new Vector2(c, s);
+        }
+        return points;
+    }
+
+    private static Vector2[] BuildCornerTable(int n)
+    {
+        var points = new Vector2[4 * (n + 1)];
+        for (var k = 0; k < points.Length; k++)
+        {
+            var a = (CornerStarts[k / (n + 1)] + 90f * (k % (n + 1)) / n) * MathF.PI / 180f;
+            points[k] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return points;
     }
 
     private void RoundedRectPoints(float x, float y, float w, float h, float radius)
@@ -327,25 +423,23 @@ public abstract class Painter
             return;
         }
         var n = Math.Max(3, SegmentsFor(r, 90));
-        void Corner(float cx, float cy, float start)
+        var unit = CornerTable(n);
+        CollectionsMarshal.SetCount(scratch, unit.Length);
+        var points = CollectionsMarshal.AsSpan(scratch);
+        for (var k = 0; k < unit.Length; k++)
         {
-            for (var i = 0; i <= n; i++)
-            {
-                var a = (start + 90f * i / n) * MathF.PI / 180f;
-                scratch.Add(new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r));
-            }
+            var corner = k / (n + 1);
+            var cx = corner is 0 or 1 ? x + w - r : x + r;
+            var cy = corner is 1 or 2 ? y + h - r : y + r;
+            points[k] = new Vector2(cx + unit[k].X * r, cy + unit[k].Y * r);
         }
-        Corner(x + w - r, y + r, 270);
-        Corner(x + w - r, y + h - r, 0);
-        Corner(x + r, y + h - r, 90);
-        Corner(x + r, y + r, 180);
     }
 
     private void Emit(List<Vector2> localTriangles, Color color)
     {
         var shown = Apply(color);
         if (localTriangles.Count == 0 || shown.A <= 0) return;
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(localTriangles);
+        var span = CollectionsMarshal.AsSpan(localTriangles);
         var m = Matrix;
         for (var i = 0; i < span.Length; i++) span[i] = Vector2.Transform(span[i], m);
         TriangleCount += span.Length / 3;

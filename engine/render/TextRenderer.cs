@@ -11,6 +11,18 @@ public sealed class TextRenderer : Renderer
     public bool Bold { get; set; }
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
-    public override void Draw(Painter painter) =>
-        painter.DrawText(Value, System.Numerics.Vector2.Zero, Size, Color, Alignment, FontRole, Bold);
+    private (string value, ILineShaper? shaper) shapedFor;
+    private string shaped = "";
+
+    public override void Draw(Painter painter)
+    {
+        // shaped once per new value, at the last step before drawing
+        var shaper = World.LineShaper;
+        if (shapedFor != (Value, shaper))
+        {
+            shapedFor = (Value, shaper);
+            shaped = shaper?.Shape(Value) ?? Value;
+        }
+        painter.DrawText(shaped, System.Numerics.Vector2.Zero, Size, Color, Alignment, FontRole, Bold);
+    }
 }

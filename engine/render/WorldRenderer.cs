@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Tricor.Engine;
 
-/// <summary>Draws a frame: world renderers through the main camera in sorting order, then UI canvases on top.</summary>
+/// <summary>
+/// Draws a frame: world renderers through the main camera in sorting order, with canvases that take a sorting
+/// layer drawn among them at their place, then the other UI canvases on top by sort order.
+/// </summary>
 internal static class WorldRenderer
 {
     private static readonly Comparison<Renderer> Order = (a, b) =>
@@ -13,11 +16,17 @@ internal static class WorldRenderer
         return c != 0 ? c : a.Entity.InstanceId.CompareTo(b.Entity.InstanceId);
     };
 
-    private static readonly Comparison<Canvas> ByCanvasOrder = (a, b) =>
+    private static readonly Comparison<Canvas> ByCanvasOrder = CanvasDrawOrder;
+
+    /// <summary>Canvases in drawing order: those in a sorting layer (by layer and order), then the overlays by sort order.</summary>
+    internal static int CanvasDrawOrder(Canvas a, Canvas b)
     {
-        var c = a.SortOrder.CompareTo(b.SortOrder);
+        bool layeredA = a.SortingLayerIndex >= 0, layeredB = b.SortingLayerIndex >= 0;
+        if (layeredA != layeredB) return layeredA ? -1 : 1;
+        var c = layeredA ? a.SortingLayerIndex.CompareTo(b.SortingLayerIndex) : a.SortOrder.CompareTo(b.SortOrder);
+        if (c == 0 && layeredA) c = a.OrderInLayer.CompareTo(b.OrderInLayer);
         return c != 0 ? c : a.Entity.InstanceId.CompareTo(b.Entity.InstanceId);
-    };
+    }
 
     public static void Render(World world, Painter painter)
     {
@@ -28,22 +37,40 @@ internal static class WorldRenderer
         foreach (var r in world.RenderList)
             if (r.Visible && r.Tint.A > 0 && !r.IsScreenSpace) list.Add(r);
         list.Sort(Order);
-
-        if (camera != null)
-        {
-            painter.BeginFrame(camera.WorldToScreen(screen));
-            foreach (var r in list) DrawOne(painter, r, r.Transform.WorldMatrix);
-        }
-
         var canvases = world.CanvasScratch;
         canvases.Clear();
         canvases.AddRange(world.CanvasList);
         canvases.Sort(ByCanvasOrder);
-        foreach (var canvas in canvases)
+
+        var next = 0;
+        if (camera != null)
         {
-            painter.BeginFrame(Matrix3x2.Identity);
-            canvas.Render(painter, screen);
+            var view = camera.WorldToScreen(screen);
+            painter.BeginFrame(view);
+            foreach (var r in list)
+            {
+                var drewCanvas = false;
+                while (next < canvases.Count && canvases[next].SortingLayerIndex >= 0 && DrawsBefore(canvases[next], r))
+                {
+                    DrawCanvas(painter, canvases[next++], screen);
+                    drewCanvas = true;
+                }
+                if (drewCanvas) painter.BeginPass(view);
+                DrawOne(painter, r, r.Transform.WorldMatrix);
+            }
         }
+        else painter.BeginFrame(Matrix3x2.Identity);
+        while (next < canvases.Count) DrawCanvas(painter, canvases[next++], screen);
+    }
+
+    private static bool DrawsBefore(Canvas canvas, Renderer r) =>
+        canvas.SortingLayerIndex < r.SortingLayerIndex ||
+        (canvas.SortingLayerIndex == r.SortingLayerIndex && canvas.OrderInLayer <= r.OrderInLayer);
+
+    private static void DrawCanvas(Painter painter, Canvas canvas, Vector2 screen)
+    {
+        painter.BeginPass(Matrix3x2.Identity);
+        canvas.Render(painter, screen);
     }
 
     internal static void DrawOne(Painter painter, Renderer r, Matrix3x2 world)
@@ -52,7 +79,7 @@ internal static class WorldRenderer
         painter.Tint = r.Tint;
         painter.Greyscale = r.Greyscale;
         try { r.Draw(painter); }
-        catch (Exception ex) { r.World.Log.Error($"drawing {r.GetType().Name} on {r.Entity}: {ex.Message}"); }
+        catch (Exception ex) { r.World.Log.Error($"drawing {r.GetType().Name} on {r.Entity}", ex); }
         painter.Pop();
         painter.Tint = Color.White;
         painter.Greyscale = 0;

@@ -6,13 +6,28 @@ namespace Tricor.Engine;
 /// </summary>
 public sealed class SceneLoad
 {
-    internal SceneLoad(string sceneName) => SceneName = sceneName;
+    private readonly SceneManager manager;
+
+    internal SceneLoad(SceneManager manager, string sceneName)
+    {
+        this.manager = manager;
+        SceneName = sceneName;
+    }
 
     public string SceneName { get; }
     public float Progress { get; internal set; }
     public bool AllowSceneActivation { get; set; } = true;
     public bool IsDone { get; internal set; }
+    public bool IsCancelled { get; private set; }
     public event Action<SceneLoad>? Completed;
+
+    /// <summary>Gives the load up, pending or still queued; the scene it would have built is never built.</summary>
+    public void Cancel()
+    {
+        if (IsDone || IsCancelled) return;
+        IsCancelled = true;
+        manager.Cancel(this);
+    }
 
     internal void Complete()
     {

@@ -22,6 +22,9 @@ public sealed class Sequence : IWait
 
     public bool KeepWaiting(GameTime time) => !IsDone;
 
+    /// <summary>It waits on another sequence that has ended: it may go on at once.</summary>
+    internal bool WaitsOnEndedSequence => !IsDone && waiting is Sequence { IsDone: true };
+
     public void Stop()
     {
         if (IsDone) return;
@@ -48,7 +51,7 @@ public sealed class Sequence : IWait
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
-                Owner.World.Log.Error($"sequence on {Owner.GetType().Name} of {Owner.Entity}: {ex}");
+                Owner.World.Log.Error($"sequence on {Owner.GetType().Name} of {Owner.Entity}", ex);
                 Stop();
                 return;
             }

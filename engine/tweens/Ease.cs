@@ -7,4 +7,6 @@ public enum Ease
     QuadIn,
     QuadOut,
     QuadInOut,
+    /// <summary>Overshoots a little and settles: panels and pops.</summary>
+    BackOut,
 }

@@ -11,6 +11,7 @@ public static class Easing
             Ease.QuadIn => t * t,
             Ease.QuadOut => t * (2f - t),
             Ease.QuadInOut => t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t),
+            Ease.BackOut => 1f + 2.70158f * (t - 1) * (t - 1) * (t - 1) + 1.70158f * (t - 1) * (t - 1),
             _ => t,
         };
     }

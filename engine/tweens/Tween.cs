@@ -3,8 +3,10 @@ namespace Tricor.Engine;
 /// <summary>
 /// A running value tween. Settings are fluent and apply before the first update. A step added with
 /// <see cref="Tween{T}.Then"/> belongs to the same chain: it shares the key and owner and starts when this one completes.
+/// A sequence that yields a tween waits until it is done (completed or cancelled); yielding the last step of a
+/// chain waits for the whole chain.
 /// </summary>
-public abstract class Tween
+public abstract class Tween : IWait
 {
     private Action? onComplete;
     private double delayLeft;
@@ -71,6 +73,8 @@ public abstract class Tween
     }
 
     internal void MarkCancelled() => IsDone = true;
+
+    bool IWait.KeepWaiting(GameTime time) => !IsDone;
 
     /// <summary>
     /// Moves time on; returns the time left over when this step completes, or a negative number. A fresh tween's

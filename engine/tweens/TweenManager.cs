@@ -99,7 +99,7 @@ public sealed class TweenManager
 
     private void Fail(Tween t, Exception ex, Log log)
     {
-        log.Error($"tween {t.Key ?? "(no key)"}: {ex}");
+        log.Error($"tween {t.Key ?? "(no key)"}", ex);
         Cancel(t);
     }
 

@@ -7,6 +7,7 @@ namespace Tricor.Engine;
 /// (left is the minimum). Setting <see cref="Value"/> clamps it (and rounds it with <see cref="WholeNumbers"/>) and
 /// tells <see cref="OnValueChanged"/> when it changed. <see cref="FillRect"/> and <see cref="HandleRect"/>, when
 /// given, follow the value: the fill stretches from the left edge, the handle sits at the value.
+/// While focused, left and right step it by <see cref="KeyStep"/> of the range (one whole number at least).
 /// </summary>
 public sealed class Slider : UiControl
 {
@@ -16,6 +17,12 @@ public sealed class Slider : UiControl
     private bool wholeNumbers;
 
     public event Action<float>? OnValueChanged;
+    /// <summary>The drag ended (or a key stepped the value): the moment to store a setting.</summary>
+    public event Action<float>? OnValueCommitted;
+    /// <summary>Share of the range one left or right moves the value.</summary>
+    public float KeyStep { get; set; } = 0.1f;
+    public float HoverAmount { get; private set; }
+    public bool IsDragging { get; private set; }
     public RectTransform? FillRect { get; set; }
     public RectTransform? HandleRect { get; set; }
 
@@ -36,8 +43,42 @@ public sealed class Slider : UiControl
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
     internal override bool KeepsDrags => true;
-    internal override void PressStarted(Vector2 screen) => FollowPointer(screen);
+    internal override bool TakesFocus => true;
+
+    internal override void PressStarted(Vector2 screen)
+    {
+        IsDragging = IsInteractable;
+        FollowPointer(screen);
+    }
+
     internal override void PressMoved(Vector2 screen) => FollowPointer(screen);
+
+    internal override void PressEnded(Vector2 screen, bool tapped) => EndDrag();
+
+    internal override void PressCancelled() => EndDrag();
+
+    internal override bool Nudge(int direction)
+    {
+        if (!IsInteractable) return false;
+        var range = maxValue - minValue;
+        var step = range * KeyStep;
+        if (wholeNumbers) step = MathF.Sign(range) * Math.Max(1f, MathF.Round(MathF.Abs(step)));
+        var before = value;
+        Value = value + step * direction;
+        if (value != before) Safe(() => OnValueCommitted?.Invoke(value));
+        return true;
+    }
+
+    private void EndDrag()
+    {
+        if (!IsDragging) return;
+        IsDragging = false;
+        Safe(() => OnValueCommitted?.Invoke(value));
+    }
+
+    protected internal override void OnDisable() => IsDragging = false;
+
+    protected internal override void LateUpdate() => HoverAmount = Approach(HoverAmount, (IsHovered || IsDragging) && IsInteractable ? 1f : 0f, 8f);
 
     private void FollowPointer(Vector2 screen)
     {

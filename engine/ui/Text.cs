@@ -9,27 +9,44 @@ namespace Tricor.Engine;
 /// </summary>
 public sealed class Text : UiGraphic
 {
+    private static readonly Vector2[] OutlineOffsets =
+        [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f)];
+
     public Text() => RaycastTarget = false;
 
-    public string Value { get; set; } = "";
-    public string FontRole { get; set; } = FontRoles.Regular;
-    public float FontSize { get; set; } = 32f;
-    public bool Bold { get; set; }
+    private string content = "";
+    private string fontRole = FontRoles.Regular;
+    private float fontSize = 32f;
+    private bool bold;
+    private bool wrap;
+    private float lineSpacing = 1.2f;
+
+    public string Value { get => content; set => SetLayoutInput(ref content, value); }
+    public string FontRole { get => fontRole; set => SetLayoutInput(ref fontRole, value); }
+    public float FontSize { get => fontSize; set => SetLayoutInput(ref fontSize, value); }
+    public bool Bold { get => bold; set => SetLayoutInput(ref bold, value); }
     public TextAlign Alignment { get; set; } = TextAlign.Left;
     public VerticalAlign VerticalAlignment { get; set; } = VerticalAlign.Middle;
-    public bool Wrap { get; set; }
+    public bool Wrap { get => wrap; set => SetLayoutInput(ref wrap, value); }
     public bool BestFit { get; set; }
     public float MinFontSize { get; set; } = 10f;
+    /// <summary>An outline around the letters (titles, numbers over art); none while its alpha is 0.</summary>
+    public Color OutlineColor { get; set; } = new(0, 0, 0, 0);
+    public float OutlineWidth { get; set; } = 2f;
     /// <summary>Line height as a multiple of the font size.</summary>
-    public float LineSpacing { get; set; } = 1.2f;
+    public float LineSpacing { get => lineSpacing; set => SetLayoutInput(ref lineSpacing, value); }
 
-    private (string value, float width, float height, float scale, float fontSize, float minFontSize, float lineSpacing, string fontRole, bool bold, bool wrap, bool bestFit) laidOutFor;
-    private (List<string> lines, float size) laidOut;
+    internal override bool AffectsLayout => true;
+
+    private (string value, float? maxWidth, float scale, float fontSize, float lineSpacing, string fontRole, bool bold, bool wrap, ILineShaper? shaper, int fonts) measuredFor;
+    private Vector2 measured;
+    private (string value, float width, float height, float scale, float fontSize, float minFontSize, float lineSpacing, string fontRole, bool bold, bool wrap, bool bestFit, ILineShaper? shaper, int fonts) laidOutFor;
+    private (List<string> lines, float size, bool rightToLeft) laidOut;
 
     protected override void Paint(Painter painter, Rect rect)
     {
         if (string.IsNullOrEmpty(Value) || FontSize <= 0) return;
-        var (lines, size) = Layout(painter, rect);
+        var (lines, size, rightToLeft) = Layout(painter, rect);
         var lineHeight = size * LineSpacing;
         var block = lines.Count * lineHeight;
         var top = VerticalAlignment switch
@@ -38,20 +55,56 @@ public sealed class Text : UiGraphic
             VerticalAlign.Bottom => rect.Bottom - block,
             _ => rect.Center.Y - block / 2f,
         };
-        var x = Alignment switch { TextAlign.Center => rect.Center.X, TextAlign.Right => rect.Right, _ => rect.X };
+        // a right-to-left label set to hang from the left hangs from the right, the mirror of its layout
+        var align = rightToLeft && Alignment == TextAlign.Left ? TextAlign.Right : Alignment;
+        var x = align switch { TextAlign.Center => rect.Center.X, TextAlign.Right => rect.Right, _ => rect.X };
         for (var i = 0; i < lines.Count; i++)
-            painter.DrawText(lines[i], new Vector2(x, top + lineHeight * (i + 0.5f)), size, Color, Alignment, FontRole, Bold);
+        {
+            var at = new Vector2(x, top + lineHeight * (i + 0.5f));
+            if (OutlineColor.A > 0 && OutlineWidth > 0)
+                for (var k = 0; k < OutlineOffsets.Length; k++)
+                    painter.DrawText(lines[i], at + OutlineOffsets[k] * OutlineWidth, size, OutlineColor, align, FontRole, Bold);
+            painter.DrawText(lines[i], at, size, Color, align, FontRole, Bold);
+        }
     }
 
-    /// <summary>Lines and size, kept while nothing that shapes them changes (measuring every label every frame adds up).</summary>
-    private (List<string> lines, float size) Layout(Painter painter, Rect rect)
+    /// <summary>
+    /// Lines as drawn and their size, kept while nothing that shapes them changes (measuring every label every
+    /// frame adds up). The text wraps in logical order; then each line goes through the world's shaper once.
+    /// </summary>
+    private (List<string> lines, float size, bool rightToLeft) Layout(Painter painter, Rect rect)
     {
-        var key = (Value, rect.Width, rect.Height, painter.Scale, FontSize, MinFontSize, LineSpacing, FontRole, Bold, Wrap, BestFit);
+        var shaper = World.LineShaper;
+        var key = (Value, rect.Width, rect.Height, painter.Scale, FontSize, MinFontSize, LineSpacing, FontRole, Bold, Wrap, BestFit, shaper, World.FontsGeneration);
         if (laidOut.lines != null && key == laidOutFor) return laidOut;
         laidOutFor = key;
-        laidOut = BestFit
-            ? TextLayout.Fit(painter, Value, rect, FontSize, Math.Min(MinFontSize, FontSize), LineSpacing, FontRole, Bold, Wrap)
-            : (TextLayout.Lines(painter, Value, FontSize, FontRole, Bold, Wrap ? rect.Width : null), FontSize);
+        var (lines, size) = BestFit
+            ? TextLayout.Fit(painter, painter.Scale, Value, rect, FontSize, Math.Min(MinFontSize, FontSize), LineSpacing, FontRole, Bold, Wrap, shaper)
+            // a hair of slack: the layout measured this text at the same size, and rounding must not wrap it
+            : (TextLayout.Lines(painter, painter.Scale, Value, FontSize, FontRole, Bold, Wrap ? rect.Width + 0.5f : null, shaper), FontSize);
+        if (shaper != null) for (var i = 0; i < lines.Count; i++) lines[i] = shaper.Shape(lines[i]);
+        laidOut = (lines, size, shaper?.IsRightToLeft(Value) == true);
         return laidOut;
+    }
+
+    /// <summary>
+    /// The size the text wants in reference pixels at its font size: its widest line and its lines' height, wrapped at
+    /// <paramref name="maxWidth"/> when <see cref="Wrap"/> is on. Measured with the world's fonts at the canvas's scale.
+    /// </summary>
+    public Vector2 PreferredSize(float? maxWidth = null)
+    {
+        var canvas = Entity.GetComponentInParent<Canvas>();
+        return PreferredSize(maxWidth, canvas?.ScaleFactor(World.ScreenSize) ?? 1f);
+    }
+
+    internal Vector2 PreferredSize(float? maxWidth, float scale)
+    {
+        var wrapAt = Wrap ? maxWidth : null;
+        var shaper = World.LineShaper;
+        var key = (Value, wrapAt, scale, FontSize, LineSpacing, FontRole, Bold, Wrap, shaper, World.FontsGeneration);
+        if (key == measuredFor) return measured;
+        measuredFor = key;
+        measured = TextLayout.Size(World.TextMeasurer, scale, Value, FontSize, FontRole, Bold, wrapAt, LineSpacing, shaper);
+        return measured;
     }
 }

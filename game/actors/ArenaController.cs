@@ -33,6 +33,9 @@ public sealed class ArenaController : Behaviour
     public List<NPC.Identifiers> supportCrowdIdentifiers = [];
     public int inputLayerMask = ~0;
     public int maxPositionFactor = 8;
+    /// <summary>Where the fighters' heads are (world x): spectators standing behind them keep their props down.</summary>
+    public List<float> clearOfPropsX = [];
+    public float propClearance = 1.6f;
 
     /// <summary>Which support character each template makes (templates cannot be asked before they are built).</summary>
     public List<NPC.Identifiers> supportCrowdTemplateIdentifiers = [];
@@ -71,6 +74,22 @@ public sealed class ArenaController : Behaviour
         ChangeColor();
         ShuffleCrowd();
         ConfigureSupportCrowd();
+        LowerPropsBehindFighters();
+    }
+
+    private void LowerPropsBehindFighters()
+    {
+        foreach (var c in crowd) LowerProps(c.Entity);
+        foreach (var e in backFrontCrowd) LowerProps(e);
+    }
+
+    private void LowerProps(Entity spectator)
+    {
+        if (spectator.GetComponent<CrowdRenderer>() is not { } look) return;
+        var x = spectator.Transform.Position.X;
+        var behind = false;
+        foreach (var head in clearOfPropsX) behind |= MathF.Abs(x - head) < propClearance;
+        look.LowerProp = behind;
     }
 
     private void ChangeColor()
@@ -79,6 +98,8 @@ public sealed class ArenaController : Behaviour
         CurrentSky = backgroundColor[World.Random.Range(0, backgroundColor.Count)];
         foreach (var r in new[] { background, cloudsFront, cloudsBack, wall, floor })
             if (r != null) r.Sky = CurrentSky;
+        if (supportCrowdParent != null)
+            foreach (var spectator in supportCrowdParent.Entity.GetComponentsInChildren<CrowdRenderer>(includeInactive: true)) spectator.Light(CurrentSky);
     }
 
     private void ShuffleCrowd()
@@ -134,8 +155,14 @@ public sealed class ArenaController : Behaviour
         if (index < 0 || index >= supportCrowdTemplate.Count) return null;
         var size = index < supportCrowdTemplateSizes.Count ? supportCrowdTemplateSizes[index] : NPC.Size.Big;
         var y = size switch { NPC.Size.Big => supportCrowdBigY, NPC.Size.Medium => supportCrowdMediumY, _ => supportCrowdSmallY };
-        var e = World.Instantiate(supportCrowdTemplate[index], supportCrowdParent);
-        e.Transform.LocalPosition = new Vector2(0, y);
+        // placed before it wakes, so its own landing height (taken when first enabled) has the last word
+        var template = supportCrowdTemplate[index];
+        var e = World.Instantiate(new Template(template.Name, root =>
+        {
+            root.Transform.LocalPosition = new Vector2(0, y);
+            template.Build(root);
+        }), supportCrowdParent);
+        e.GetComponent<CrowdRenderer>()?.Light(CurrentSky);
         var support = e.GetComponent<SupportCrowd>();
         if (support == null)
         {

@@ -111,7 +111,7 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
 
     protected override void OnContact(Contact contact)
     {
-        CreateDust(contact.RelativeSpeed);
+        CreateDust(MathF.Abs(GetComponent<Body2D>()?.Velocity.Y ?? 0));
         if (alterRigidBobyOnCollision) rigidBodyAlterPropertiesReady = true;
     }
 

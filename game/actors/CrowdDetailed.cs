@@ -7,7 +7,6 @@ public sealed class CrowdDetailed : Behaviour
 {
     public Template? dust;
     public int sortingOrder;
-    private const float MinLandingSpeed = 0.8f;
 
     protected override void Awake()
     {
@@ -17,10 +16,8 @@ public sealed class CrowdDetailed : Behaviour
 
     protected override void OnContact(Contact contact)
     {
-        // settling onto the floor at the start is not a landing
-        if (dust == null || contact.RelativeSpeed < MinLandingSpeed) return;
-        if (World.Spawn<DustParticle>(dust, Transform.Position) is not { } puff) return;
-        puff.SetSpeed(contact.RelativeSpeed * 0.4f);
+        if (dust == null || World.Spawn<DustParticle>(dust, Transform.Position) is not { } puff) return;
+        puff.SetSpeed(MathF.Abs(GetComponent<Body2D>()?.Velocity.Y ?? 0));
         puff.SetSorting(sortingOrder);
         puff.SetSortingLayer(SpritesSortingLayers.ArenaCrowd);
         puff.Play();

@@ -9,9 +9,39 @@ public sealed class CrowdRenderer : Renderer
     private Body2D? body;
     private float age;
 
-    public CrowdLook Look { get; set; } = CrowdLook.ForIndex(0);
+    private CrowdLook look = CrowdLook.ForIndex(0);
+    private CrowdLook shown = CrowdLook.ForIndex(0);
+    private bool lowerProp;
+
+    public CrowdLook Look
+    {
+        get => look;
+        set { look = value; Refresh(); }
+    }
+
+    /// <summary>The spectator keeps its sign or flag down: it stands right behind a fighter's head.</summary>
+    public bool LowerProp
+    {
+        get => lowerProp;
+        set { if (lowerProp != value) { lowerProp = value; Refresh(); } }
+    }
+
+    private void Refresh() => shown = lowerProp && look.Prop != CrowdProp.None ? look with { Prop = CrowdProp.None } : look;
     /// <summary>Drawn as the tree spirit instead of a person.</summary>
     public bool IsDrevo { get; set; }
+    /// <summary>Stands in the row behind, further back in the light.</summary>
+    public bool BackRow { get; set; }
+
+    /// <summary>
+    /// Takes the sky's light, a step darker and greyer than the fighters so they stand out from the stands;
+    /// the back row a step further.
+    /// </summary>
+    public void Light(SkyPalette sky)
+    {
+        var dim = BackRow ? 0.74f : 0.88f;
+        Tint = sky.Lit(new Color(dim, dim, dim * 1.04f));
+        Greyscale = BackRow ? 0.3f : 0.15f;
+    }
 
     protected override void Awake() => body = Entity.GetComponentInParent<Body2D>();
 
@@ -19,11 +49,11 @@ public sealed class CrowdRenderer : Renderer
 
     public CrowdPose Pose =>
         body is { Type: BodyType.Dynamic } b && MathF.Abs(b.Velocity.Y) > AirborneSpeed ? CrowdPose.Jump
-        : Look.Seed > 0.5f ? CrowdPose.Hop : CrowdPose.Idle;
+        : look.Seed > 0.5f ? CrowdPose.Hop : CrowdPose.Idle;
 
     public override void Draw(Painter painter)
     {
         if (IsDrevo) DrevoArt.Draw(painter, Pose, age, DrevoArt.NaturalHeight);
-        else CrowdArt.Draw(painter, Look, Pose, age);
+        else CrowdArt.Draw(painter, shown, Pose, age);
     }
 }

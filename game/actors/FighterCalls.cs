@@ -46,7 +46,7 @@ internal static class FighterCalls
     public static void PlayShared(CharacterInGameController fighter, string? clip)
     {
         if (string.IsNullOrEmpty(clip)) return;
-        if (MasterSFXPlayer._player is { IsActiveAndEnabled: true } shared) shared.PlayOneShot(fighter.World.Clips.Get(clip));
+        if (fighter.World.SingleInstance<MasterSFXPlayer>() is { IsActiveAndEnabled: true } shared) shared.PlayOneShot(fighter.World.Clips.Get(clip));
         else Voice(fighter, clip);
     }
 

@@ -12,7 +12,8 @@ public sealed class Shake : Behaviour
 {
     public const string CanvasTag = "Canvas";
 
-    public static Shake? Instance { get; private set; }
+    /// <summary>The current world's surviving shake, or null when none is alive.</summary>
+    public static Shake? Instance => World.Current?.SingleInstance<Shake>();
 
     public float magnitude = 0.25f;
     public bool shakeGUI = true;
@@ -25,21 +26,7 @@ public sealed class Shake : Behaviour
 
     private Entity? shakenCamera;
 
-    protected override void Awake()
-    {
-        if (World.FindObjectsOfType<Shake>(includeInactive: true).Any(other => other != this))
-        {
-            World.Destroy(Entity);
-            return;
-        }
-        Instance = this;
-        World.DontDestroyOnLoad(Entity);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void Awake() => SurviveAsSingleInstance<Shake>();
 
     public void ShakeIt(float customMagnitude)
     {

@@ -17,6 +17,7 @@ public static class EffectArt
     private static readonly Color UfoHull = Color.Hex("#c9d3e0");
     private static readonly Color UfoDome = Color.Hex("#8ff7c8");
     private static readonly Color Wool = Color.Hex("#fbf7ee");
+    private static readonly Color SmokeGrey = Color.Hex("#a9a2b4");
 
     public static readonly Color[] ConfettiColors =
         [Color.Hex("#ff5d73"), Color.Hex("#ffd23f"), Color.Hex("#3fd6d0"), Color.Hex("#7b6cff"), Color.Hex("#6fdc7a"), Color.Hex("#ff9f1c")];
@@ -30,6 +31,24 @@ public static class EffectArt
         Ink.Disc(p, at, r, c);
         Ink.Disc(p, at + new Vector2(r * 0.55f, -r * 0.15f), r * 0.7f, c);
         Ink.Disc(p, at + new Vector2(-r * 0.5f, -r * 0.2f), r * 0.62f, c);
+    }
+
+    /// <summary>
+    /// One cloud of the blast that blows a fighter away: a hot orange-and-yellow core that burns out
+    /// within the first third of its life, leaving a grey-cream puff that swells and thins.
+    /// </summary>
+    public static void ExplosionPuff(Painter p, Vector2 at, float size, float life)
+    {
+        var k = Math.Clamp(life, 0, 1);
+        var r = size * (0.55f + 0.8f * MathF.Sqrt(k));
+        var smoke = Color.Lerp(DustColor, SmokeGrey, k).WithAlpha(0.9f * (1 - k * k));
+        Ink.Disc(p, at, r, smoke);
+        Ink.Disc(p, at + new Vector2(r * 0.6f, r * 0.2f), r * 0.66f, smoke);
+        Ink.Disc(p, at + new Vector2(-r * 0.55f, r * 0.1f), r * 0.6f, smoke);
+        var heat = 1 - Math.Clamp(k * 3, 0, 1);
+        if (heat <= 0) return;
+        Ink.Disc(p, at, r * 0.7f, SparkOrange.WithAlpha(heat));
+        Ink.Disc(p, at + new Vector2(-r * 0.1f, r * 0.12f), r * 0.42f, SparkYellow.WithAlpha(heat));
     }
 
     /// <summary>A hit flash: a jagged star with a hot core, bright only at the start.</summary>
@@ -51,6 +70,28 @@ public static class EffectArt
         p.Push(at, spinDegrees);
         p.FillRect(-size * 0.5f, -size * 0.3f * flip, size, size * 0.6f * Math.Max(flip, 0.15f), c);
         p.Pop();
+    }
+
+    /// <summary>An outlined eighth note (a single or a beamed pair) that sways and fades as it rises; world space, y up.</summary>
+    public static void Note(Painter p, Vector2 at, float size, float life, int colorIndex, float tiltDegrees)
+    {
+        var fade = Math.Clamp(3 * (1 - life), 0, 1);
+        var c = ConfettiColors[Math.Abs(colorIndex) % ConfettiColors.Length].WithAlpha(fade);
+        var ink = Ink.Line.WithAlpha(fade);
+        using (Ink.Scaled(p, at, size, tiltDegrees + 12 * MathF.Sin(life * 9)))
+        {
+            var pair = colorIndex % 2 == 0;
+            var stemX = pair ? -0.25f : 0.12f;
+            Span<float> heads = pair ? [-0.25f, 0.3f] : [0.12f];
+            foreach (var x in heads)
+            {
+                p.FillEllipse(new Vector2(x - 0.16f, -0.35f), 0.24f, 0.17f, ink, -20);
+                p.FillEllipse(new Vector2(x - 0.16f, -0.35f), 0.17f, 0.11f, c, -20);
+                p.FillRect(x - 0.04f, -0.35f, 0.09f, 0.8f, ink);
+            }
+            if (pair) p.FillRect(stemX - 0.04f, 0.36f, 0.64f, 0.14f, ink);
+            else p.FillRect(stemX - 0.04f, 0.3f, 0.3f, 0.12f, ink);
+        }
     }
 
     public static void Sparkle(Painter p, Vector2 at, float size, float life, Color? color = null)

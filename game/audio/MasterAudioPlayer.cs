@@ -18,7 +18,8 @@ public sealed class MasterAudioPlayer : Behaviour
     private const float SuperDip = 0.85f;
     private const float FullDip = 1f;
 
-    public static MasterAudioPlayer? _player;
+    /// <summary>The current world's surviving music player, or null when none is alive.</summary>
+    public static MasterAudioPlayer? _player => World.Current?.SingleInstance<MasterAudioPlayer>();
 
     public AudioClip? menuMusic;
     public AudioClip? drumRoll;
@@ -47,21 +48,9 @@ public sealed class MasterAudioPlayer : Behaviour
 
     protected override void Awake()
     {
-        if (World.FindObjectsOfType<MasterAudioPlayer>(includeInactive: true).Any(other => other != this))
-        {
-            World.Destroy(Entity);
-            return;
-        }
-        _player = this;
-        World.DontDestroyOnLoad(Entity);
-        if (!FindSources()) return;
+        if (!SurviveAsSingleInstance<MasterAudioPlayer>() || !FindSources()) return;
         ChangeMusicVolume();
         audioSourceA!.Clip = menuMusic;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_player == this) _player = null;
     }
 
     public void PlayThis(Music music)

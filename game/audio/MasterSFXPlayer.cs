@@ -5,7 +5,8 @@ namespace Tricor;
 /// <summary>The shared interface and game effects, each played once over whatever already plays. One instance survives every load.</summary>
 public sealed class MasterSFXPlayer : Behaviour
 {
-    public static MasterSFXPlayer? _player;
+    /// <summary>The current world's surviving effects player, or null when none is alive.</summary>
+    public static MasterSFXPlayer? _player => World.Current?.SingleInstance<MasterSFXPlayer>();
 
     public AudioClip? uiClick;
     public AudioClip? gong;
@@ -20,19 +21,7 @@ public sealed class MasterSFXPlayer : Behaviour
 
     protected override void Awake()
     {
-        if (World.FindObjectsOfType<MasterSFXPlayer>(includeInactive: true).Any(other => other != this))
-        {
-            World.Destroy(Entity);
-            return;
-        }
-        _player = this;
-        World.DontDestroyOnLoad(Entity);
-        audioSource ??= GetComponent<AudioSource>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_player == this) _player = null;
+        if (SurviveAsSingleInstance<MasterSFXPlayer>()) audioSource ??= GetComponent<AudioSource>();
     }
 
     public void UISFX() => PlayOneShot(uiClick);

@@ -5,7 +5,8 @@ namespace Tricor;
 
 /// <summary>
 /// The save store. Every operation reads the file afresh and every change writes the whole record back, so
-/// nothing is cached and the last writer wins. Main thread only.
+/// nothing is cached and the last writer wins. Main thread only. Each world has its own store, in its data
+/// folder unless <see cref="Init"/> points it elsewhere.
 /// </summary>
 public static class GameController
 {
@@ -14,26 +15,26 @@ public static class GameController
     private const string LegacyTutorialKey = "TutorialLevel_{0}";
     private const int LegacyTutorialCount = 11;
 
-    private static RecordFile<Save>? saves;
-    private static RecordFile<TutoriaslCompleted>? tutorials;
-
     /// <summary>
-    /// Points the store at the app's data folder (the name constants are appended as they are) and at the log
-    /// that hears about damaged or unwritable files. The game calls this at boot; tests call it per test.
+    /// Points the current world's store at a data folder (the name constants are appended as they are) and at the
+    /// log that hears about damaged or unwritable files. The game calls this at boot.
     /// </summary>
-    public static void Init(string dataFolder, Log log)
+    public static void Init(string dataFolder, Log log) => CurrentWorld.Services.Set(new SaveFiles(dataFolder, log));
+
+    private static World CurrentWorld =>
+        World.Current ?? throw new InvalidOperationException("the save store belongs to a world, and none runs here");
+
+    private static SaveFiles Files
     {
-        try { Directory.CreateDirectory(dataFolder); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        get
         {
-            log.Error($"cannot create the data folder {dataFolder}: {ex.Message}; progress will not be kept");
+            var world = CurrentWorld;
+            return world.Services.GetOrAdd(() => new SaveFiles(world.Platform.DataFolder, world.Log));
         }
-        saves = new RecordFile<Save>(dataFolder + SAVENAME, RecordShapes.Save, log);
-        tutorials = new RecordFile<TutoriaslCompleted>(dataFolder + TUTORIALNAME, RecordShapes.Tutorials, log);
     }
 
-    private static RecordFile<Save> Saves => saves ?? throw new InvalidOperationException("GameController.Init has not run");
-    private static RecordFile<TutoriaslCompleted> Tutorials => tutorials ?? throw new InvalidOperationException("GameController.Init has not run");
+    private static RecordFile<Save> Saves => Files.Saves;
+    private static RecordFile<TutoriaslCompleted> Tutorials => Files.Tutorials;
 
     /// <summary>A new record from the save file each call (the caller owns it); a fresh one when there is none.</summary>
     public static Save Load() => Saves.Load(out _);

@@ -3,8 +3,7 @@ using Tricor.Engine;
 namespace Tricor;
 
 /// <summary>
-/// The player's device-level choices in the stored settings. The settings belong to the running world, so the
-/// game hands them over at boot (<see cref="Init"/>); components that hold a world may read the keys directly.
+/// The player's device-level choices in the stored settings of the current world.
 /// </summary>
 public static class PlayersPreferencesController
 {
@@ -18,12 +17,8 @@ public static class PlayersPreferencesController
     private const int VibrateDefault = 1;
     private const string LanguageDefault = "en";
 
-    private static StoredSettings? settings;
-
-    public static void Init(StoredSettings storedSettings) => settings = storedSettings;
-
     private static StoredSettings Settings =>
-        settings ?? throw new InvalidOperationException("PlayersPreferencesController.Init has not run");
+        World.Current?.Settings ?? throw new InvalidOperationException("the preferences belong to a world, and none runs here");
 
     public static bool CanVibrate() => Settings.GetInt(VIBRATE, VibrateDefault) == 1;
 

@@ -54,7 +54,9 @@ public sealed class DuelRules
     /// <summary>
     /// Judges a duel by the sign of the sum of its first <paramref name="turns"/> turn results
     /// (<paramref name="turnsAttacks"/>[t][0] is side one's attack, [t][1] side two's). With a session a decided
-    /// duel appends its result; a draw appends nothing. Every turn is checked before anything is recorded.
+    /// duel appends its result; a draw appends nothing. A turn holding a <see cref="Attacks.Tricor"/> is a super
+    /// attack, whose outcome the mode decides: it adds nothing to the sum. Every turn is checked before anything
+    /// is recorded.
     /// </summary>
     public InGameStates CalcWholeResult(Attacks[][] turnsAttacks, int turns, HandoSession? session = null)
     {
@@ -65,11 +67,22 @@ public sealed class DuelRules
         {
             if (turnsAttacks[t] is not [var one, var two])
                 throw new ArgumentException($"turn {t} does not hold exactly two attacks", nameof(turnsAttacks));
+            if (one == Attacks.Tricor || two == Attacks.Tricor)
+            {
+                CheckSuperTurn(one);
+                CheckSuperTurn(two);
+                continue;
+            }
             sum += Judge(one, two);
         }
         var result = Math.Sign(sum);
         if (result != 0) session?.AddResultsSequence(result);
         return ToResult(result);
+    }
+
+    private static void CheckSuperTurn(Attacks attack)
+    {
+        if (attack != Attacks.Tricor) CheckJudged(attack);
     }
 
     private static void CheckJudged(Attacks attack)

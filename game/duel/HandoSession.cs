@@ -8,8 +8,8 @@ namespace Tricor;
 /// </summary>
 public class HandoSession : Behaviour
 {
-    /// <summary>The surviving session, or null when none is alive.</summary>
-    public static HandoSession? Instance { get; private set; }
+    /// <summary>The current world's surviving session, or null when none is alive.</summary>
+    public static HandoSession? Instance => World.Current?.SingleInstance<HandoSession>();
 
     /// <summary>The fighter the player picked.</summary>
     public CharacterConfiguration? character;
@@ -35,22 +35,8 @@ public class HandoSession : Behaviour
     /// </summary>
     protected override void Awake()
     {
-        var survivor = Instance;
-        if (survivor != null && survivor != this && !survivor.IsDestroyed && survivor.World == World)
-        {
-            World.Destroy(Entity);
-        }
-        else
-        {
-            Instance = this;
-            World.DontDestroyOnLoad(Entity);
-        }
+        SurviveAsSingleInstance<HandoSession>();
         ResetSession();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>
@@ -59,9 +45,8 @@ public class HandoSession : Behaviour
     /// </summary>
     public static void DestroyInstance()
     {
-        var session = Instance;
-        if (session == null) return;
-        Instance = null;
+        if (Instance is not { } session) return;
+        session.StepDownAsSingleInstance();
         session.World.Destroy(session.Entity);
     }
 
@@ -99,6 +84,9 @@ public class HandoSession : Behaviour
     public List<int> GetResultsSequence() => resultsSequence;
     public void AddParcialResultsSequence(int result) => parcialResultsSequence.Add(result);
     public List<int> GetPartialResultsSequence() => parcialResultsSequence;
+
+    /// <summary>True while the single-player session shows a duel's results; super powers other than TimeMaster then wait.</summary>
+    public virtual bool IsShowingResults() => false;
 
     public virtual int GetTimeMaster() => timeMaster;
     public virtual int GetMagicWand() => magicWand;

@@ -185,7 +185,7 @@ public static class ArtGallery
         Look(scene, "Sky", Vector2.Zero, (p, t) => StageArt.Sky(p, SkyAt(t), t), "ArenaBackground", -3);
         Look(scene, "Clouds back", Vector2.Zero, (p, t) => StageArt.Clouds(p, SkyAt(t), front: false, -t * 0.15f), "ArenaBackground", -2);
         Look(scene, "Clouds front", Vector2.Zero, (p, t) => StageArt.Clouds(p, SkyAt(t), front: true, -t * 0.4f), "ArenaBackground", -1);
-        Look(scene, "Wall", Vector2.Zero, (p, t) => StageArt.Wall(p, t), "ArenaBackground");
+        Look(scene, "Wall", Vector2.Zero, (p, t) => StageArt.Wall(p, SkyAt(t)), "ArenaBackground");
         for (var i = 0; i < 16; i++)
         {
             var look = CrowdLook.ForIndex(i);
@@ -195,7 +195,7 @@ public static class ArtGallery
         }
         Look(scene, "Drevo", new Vector2(6.9f, StageLayout.CrowdFeetY + 0.05f), (p, t) =>
             DrevoArt.Draw(p, CrowdPoseAt(t % DuelLoop, 0.5f), t, 1.6f), "ArenaCrowd", 3);
-        Look(scene, "Floor", Vector2.Zero, (p, t) => StageArt.Floor(p), "ArenaPlatform");
+        Look(scene, "Floor", Vector2.Zero, (p, t) => StageArt.Floor(p, SkyAt(t)), "ArenaPlatform");
         Look(scene, "Referee", StageLayout.RefereeSpot, (p, t) => Referee(p, t % DuelLoop), "Arena", 0);
         Look(scene, "Left fighter", StageLayout.LeftFighter, (p, t) => Duelist(p, FighterLooks.BoyLee, t % DuelLoop, left: true), "Arena", 1);
         Look(scene, "Right fighter", StageLayout.RightFighter, (p, t) => Duelist(p, FighterLooks.GirlSan, t % DuelLoop, left: false), "Arena", 1);

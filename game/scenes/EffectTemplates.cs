@@ -46,6 +46,20 @@ public static class EffectTemplates
         root.AddComponent<DustParticle>();
     });
 
+    /// <summary>The blast that blows a beaten fighter off the stage; its x scale multiplier turns it with the fighter.</summary>
+    public static readonly Template ExplosionDust = new("ExplosionDust", root =>
+    {
+        var e = Emitter(root, duration: 0.6f, count: 18);
+        e.StartLifetime = new FloatRange(0.5f, 0.9f);
+        e.StartSize = new FloatRange(0.45f, 0.85f);
+        e.StartSpeed = new FloatRange(1.5f, 4.5f);
+        e.Shape.Angle = 70f;
+        e.Shape.Radius = 0.5f;
+        e.GravityModifier = -0.08f;
+        Look(root, (Painter p, in Particle q) => EffectArt.ExplosionPuff(p, q.Position, q.Size, q.NormalizedAge), SpritesSortingLayers.Foreground);
+        root.AddComponent<DustParticle>();
+    });
+
     public static readonly Template HitSparks = new("HitSparks", root =>
     {
         var e = Emitter(root, duration: 0.3f, count: 6);
@@ -54,6 +68,20 @@ public static class EffectTemplates
         e.StartSpeed = new FloatRange(1f, 3f);
         e.StartRotation = new FloatRange(0f, 360f);
         e.Shape.Kind = EmitterShapeKind.Circle;
+        Look(root, (Painter p, in Particle q) => EffectArt.HitSpark(p, q.Position, q.Size, q.NormalizedAge, q.Rotation));
+        root.AddComponent<GeneralParticle>();
+    });
+
+    /// <summary>The flare of a clash: bigger and longer than a hit's sparks, thrown out all round.</summary>
+    public static readonly Template ClashBurst = new("ClashBurst", root =>
+    {
+        var e = Emitter(root, duration: 0.35f, count: 9);
+        e.StartLifetime = new FloatRange(0.25f, 0.4f);
+        e.StartSize = new FloatRange(0.45f, 0.8f);
+        e.StartSpeed = new FloatRange(1.5f, 3.5f);
+        e.StartRotation = new FloatRange(0f, 360f);
+        e.Shape.Kind = EmitterShapeKind.Circle;
+        e.Shape.Radius = 0.25f;
         Look(root, (Painter p, in Particle q) => EffectArt.HitSpark(p, q.Position, q.Size, q.NormalizedAge, q.Rotation));
         root.AddComponent<GeneralParticle>();
     });
@@ -101,6 +129,21 @@ public static class EffectTemplates
         e.Shape.Angle = 50f;
         e.GravityModifier = -0.1f;
         Look(root, (Painter p, in Particle q) => EffectArt.UfoSpark(p, q.Position, q.Size, q.NormalizedAge, q.Rotation));
+        root.AddComponent<GeneralParticle>();
+    });
+
+    /// <summary>Music notes that float up from a title piece when it plays.</summary>
+    public static readonly Template Notes = new("Notes", root =>
+    {
+        var e = Emitter(root, duration: 0.6f, count: 4);
+        e.StartLifetime = new FloatRange(0.9f, 1.4f);
+        e.StartSize = new FloatRange(0.35f, 0.55f);
+        e.StartSpeed = new FloatRange(1.2f, 2.2f);
+        e.StartRotation = new FloatRange(-20f, 20f);
+        e.Shape.Angle = 40f;
+        e.GravityModifier = -0.08f;
+        Look(root, (Painter p, in Particle q) => EffectArt.Note(p, q.Position, q.Size, q.NormalizedAge, (int)(q.Lifetime * 997), q.Rotation),
+            SpritesSortingLayers.Foreground);
         root.AddComponent<GeneralParticle>();
     });
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tricor.Engine;
+using Keys = Tricor.Localization.tables.UI.Keys;
 
 namespace Tricor;
 
@@ -73,14 +74,14 @@ public static class EngineSandbox
         back.Color = new Color(0.08f, 0.07f, 0.14f, 0.78f);
         back.CornerRadius = 22f;
 
-        UiBuilder.Label(world, panel, "Title", new Vector2(0.5f, 0), new Vector2(0, 36), 340, "Engine sandbox", 30, bold: true);
-        controller.fadingLabel = UiBuilder.Label(world, panel, "Fading", new Vector2(0.5f, 0), new Vector2(0, 84), 340, "Tap the button to fade me", 22);
+        UiBuilder.LocalizedLabel(world, panel, "Title", new Vector2(0.5f, 0), new Vector2(0, 36), 340, Keys.devSandboxTitle, 30, bold: true);
+        controller.fadingLabel = UiBuilder.LocalizedLabel(world, panel, "Fading", new Vector2(0.5f, 0), new Vector2(0, 84), 340, Keys.devSandboxFadeMe, 22);
 
-        PanelButton(world, panel, "FadeButton", -85, "Fade", Color.Hex("#ffb347"), controller.ToggleLabel);
-        var pause = PanelButton(world, panel, "PauseButton", 85, "Pause", Color.Hex("#7ee0ff"), controller.TogglePause);
+        PanelButton(world, panel, "FadeButton", -85, Keys.devSandboxFade, Color.Hex("#ffb347"), controller.ToggleLabel);
+        var pause = PanelButton(world, panel, "PauseButton", 85, Keys.devSandboxPause, Color.Hex("#7ee0ff"), controller.TogglePause);
         controller.pauseLabel = pause;
 
-        UiBuilder.Label(world, panel, "PitchLabel", new Vector2(0.5f, 0), new Vector2(0, 196), 340, "Tone pitch", 20);
+        UiBuilder.LocalizedLabel(world, panel, "PitchLabel", new Vector2(0.5f, 0), new Vector2(0, 196), 340, Keys.devSandboxPitch, 20);
         var track = UiBuilder.Rect(world, panel, "Pitch", new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(300, 16), new Vector2(0.5f, 0.5f));
         var trackLook = track.AddComponent<Image>();
         trackLook.Color = new Color(1, 1, 1, 0.25f);
@@ -104,11 +105,11 @@ public static class EngineSandbox
         slider.OnValueChanged += controller.SetTonePitch;
         RectTransform.Of(fill).SizeDelta = new Vector2(0, 16);
 
-        UiBuilder.Label(world, panel, "CountdownLabel", new Vector2(0.5f, 0), new Vector2(-70, 288), 340, "Countdown", 20);
+        UiBuilder.LocalizedLabel(world, panel, "CountdownLabel", new Vector2(0.5f, 0), new Vector2(-70, 288), 340, Keys.devSandboxCountdown, 20);
         controller.countdownLabel = UiBuilder.Label(world, panel, "Countdown", new Vector2(0.5f, 0), new Vector2(90, 288), 340, "10", 40, bold: true, role: FontRoles.Numbers);
     }
 
-    private static Text PanelButton(World world, Entity panel, string name, float x, string label, Color colour, Action onClick)
+    private static Text PanelButton(World world, Entity panel, string name, float x, string labelKey, Color colour, Action onClick)
     {
         var button = UiBuilder.Rect(world, panel, name, new Vector2(0.5f, 0), new Vector2(x, 140), new Vector2(150, 54), new Vector2(0.5f, 0.5f));
         var face = button.AddComponent<Image>();
@@ -117,7 +118,7 @@ public static class EngineSandbox
         var click = button.AddComponent<Button>();
         click.TargetGraphic = face;
         click.OnClick += onClick;
-        return UiBuilder.Label(world, button, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, 140, label, 26, bold: true, color: Ink);
+        return UiBuilder.LocalizedLabel(world, button, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, 140, labelKey, 26, bold: true, color: Ink);
     }
 
     /// <summary>One second of a soft organ-like tone whose period divides the clip, so the loop is seamless.</summary>

@@ -8,13 +8,22 @@ public static class GameBoot
     /// <summary>Done once every sound is rendered; tools that measure steady frames wait for it.</summary>
     public static Task SoundsReady { get; private set; } = Task.CompletedTask;
 
-    public static void Start(World world)
+    /// <summary>
+    /// Boots the world. The clips are registered at once and rendered on worker threads, so no frame waits on
+    /// them; a window starts that rendering only once its first frame shows (<paramref name="warmUpSounds"/> off,
+    /// then <see cref="WarmUpSounds"/>), so the warm-up's threads do not hold that frame up.
+    /// </summary>
+    /// <param name="language">A language code to start in as if the player had chosen it (the desktop's --language).</param>
+    public static void Start(World world, string? language = null, bool warmUpSounds = true)
     {
         GameController.Init(world.Platform.DataFolder, world.Log);
-        PlayersPreferencesController.Init(world.Settings);
-        // clips are registered at once and rendered on worker threads, so the first frame never waits on them
+        LanguageChoice.Start(world, language);
         SoundCatalogue.RegisterAll(world.Clips);
-        SoundsReady = SoundCatalogue.WarmUp(world.Log);
+        if (warmUpSounds) WarmUpSounds(world);
         GameScenes.RegisterAll(world);
+        Button.ClickSound = _ => MasterSFXPlayer._player?.UISFX();
     }
+
+    /// <summary>Starts rendering every clip in the background (once per process).</summary>
+    public static void WarmUpSounds(World world) => SoundsReady = SoundCatalogue.WarmUp(world.Log);
 }

@@ -8,9 +8,12 @@ public static class InitScene
     public static void Build(Scene scene)
     {
         ScreenScaffold.Begin(scene, out _);
+        var database = StringDatabase.Of(scene.World);
         scene.CreateEntity(nameof(InitSceneController)).AddComponent(new InitSceneController
         {
+            languageOverlay = LanguageChooser.Overlay,
             tutorialCharacters = [FighterRoster.BoyLee, FighterRoster.GirlSan],
+            localizationReady = () => database.IsInitialized,
         });
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tricor.Engine;
 
 namespace Tricor;
@@ -5,18 +6,29 @@ namespace Tricor;
 /// <summary>What every screen's scene starts with: the surviving objects, a camera, the loader and a UI canvas.</summary>
 public static class ScreenScaffold
 {
-    public static readonly Color Backdrop = Color.Hex("#1b1736");
+    public static readonly Color Night = Color.Hex("#1b1736");
 
     /// <summary>Builds the common part of a screen and returns its canvas (tagged so the screen shake moves it).</summary>
-    public static Entity Begin(Scene scene, out SceneLoaderManager loader)
+    public static Canvas Begin(Scene scene, out SceneLoaderManager loader)
     {
         var world = scene.World;
         SurvivingObjects.Ensure(world);
-        scene.CreateEntity("Main Camera").AddComponent<Camera2D>().Background = Backdrop;
+        scene.CreateEntity("Main Camera").AddComponent<Camera2D>().Background = Night;
         loader = scene.CreateEntity(nameof(SceneLoaderManager)).AddComponent<SceneLoaderManager>();
-        var canvas = scene.CreateEntity("Canvas");
-        canvas.Tag = Shake.CanvasTag;
-        canvas.AddComponent<Canvas>();
+        var canvas = UiKit.Canvas(scene);
+        canvas.Entity.Tag = Shake.CanvasTag;
         return canvas;
+    }
+
+    /// <summary>The stage and its crowd behind a screen, dimmed so panels read over it.</summary>
+    public static void Backdrop(Canvas canvas)
+    {
+        var world = canvas.World;
+        ArenaBuilder.Build(world);
+        var dim = UiBuilder.Rect(world, canvas.Entity, "Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        RectTransform.Of(dim).Stretch();
+        var image = dim.AddComponent<Image>();
+        image.Color = Night.WithAlpha(0.55f);
+        image.RaycastTarget = false;
     }
 }

@@ -30,7 +30,7 @@ public static class SoundBoard
         var back = backdrop.AddComponent<Image>();
         back.Color = new Color(0.08f, 0.07f, 0.14f, 0.9f);
         back.CornerRadius = 22f;
-        UiBuilder.Label(world, backdrop, "Title", new Vector2(0.5f, 0), new Vector2(0, 40), 720, "Sound board", 34, bold: true);
+        UiBuilder.LocalizedLabel(world, backdrop, "Title", new Vector2(0.5f, 0), new Vector2(0, 40), 720, Localization.tables.UI.Keys.devSoundboardTitle, 34, bold: true);
         board.status = UiBuilder.Label(world, backdrop, "Status", new Vector2(0.5f, 0), new Vector2(0, 648), 720, "", 20);
 
         for (var i = 0; i < Rows; i++)
@@ -41,6 +41,7 @@ public static class SoundBoard
             var button = row.AddComponent<Button>();
             button.TargetGraphic = face;
             button.PlaysClickSound = false;
+            button.Navigable = false; // the board moves its own selection with the keys
             var index = i;
             button.OnClick += () => board.PlayRow(index);
             board.rowBacks.Add(face);

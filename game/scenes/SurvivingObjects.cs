@@ -4,8 +4,8 @@ using Tricor.Engine;
 namespace Tricor;
 
 /// <summary>
-/// The objects that live for the whole run: the transition doors, the music and effects players and the
-/// screen shake. The start-up screen makes them; a screen started on its own with --scene makes whichever
+/// The objects that live for the whole run: the transition doors, the music and effects players, the
+/// screen shake and the game services. The start-up screen makes them; a screen started on its own with --scene makes whichever
 /// are missing, so every screen runs the same with or without the start-up screen before it.
 /// </summary>
 public static class SurvivingObjects
@@ -15,13 +15,12 @@ public static class SurvivingObjects
 
     public static void Ensure(World world)
     {
-        if (!Lives(MasterAudioPlayer._player, world)) AudioPlayers.Create(world);
-        if (!Lives(Shake.Instance, world)) world.CreateEntity(nameof(Shake)).AddComponent<Shake>();
-        if (!Lives(TransitionDoors._this, world)) world.Instantiate(Doors);
+        if (world.SingleInstance<MasterAudioPlayer>() == null) AudioPlayers.Create(world);
+        if (world.SingleInstance<Shake>() == null) world.CreateEntity(nameof(Shake)).AddComponent<Shake>();
+        if (world.SingleInstance<TransitionDoors>() == null) world.Instantiate(Doors);
+        if (world.SingleInstance<GooglePlayGamesController>() == null)
+            world.CreateEntity(nameof(GooglePlayGamesController)).AddComponent<GooglePlayGamesController>();
     }
-
-    // the statics may still name the survivor of another world (a finished test run in the same process)
-    private static bool Lives(Behaviour? survivor, World world) => survivor is { IsDestroyed: false } && survivor.World == world;
 
     /// <summary>The doors, shut; built as a template so they wake with every field in place.</summary>
     public static readonly Template Doors = new(nameof(TransitionDoors), root =>

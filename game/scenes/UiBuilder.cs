@@ -17,6 +17,15 @@ public static class UiBuilder
         return e;
     }
 
+    /// <summary>A label whose text is the UI table's entry for <paramref name="key"/> in the current language.</summary>
+    public static Text LocalizedLabel(World world, Entity parent, string name, Vector2 anchor, Vector2 position, float width, string key,
+        float size, bool bold = false, TextAlign align = TextAlign.Center, Color? color = null, string role = FontRoles.Regular)
+    {
+        var text = Label(world, parent, name, anchor, position, width, "", size, bold, align, color, role);
+        LocalizationHelper.Translate(text, Localization.tables.UI.tableName, key);
+        return text;
+    }
+
     /// <summary>A one-line label of <paramref name="width"/> pixels; left-aligned labels hang from their left edge.</summary>
     public static Text Label(World world, Entity parent, string name, Vector2 anchor, Vector2 position, float width, string value,
         float size, bool bold = false, TextAlign align = TextAlign.Center, Color? color = null, string role = FontRoles.Regular)

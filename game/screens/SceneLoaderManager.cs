@@ -6,17 +6,34 @@ namespace Tricor;
 /// <summary>
 /// Every move from one screen to the next: the doors close, the next screen loads while they are shut, the
 /// doors open, and only then may another move start. <see cref="Back"/> goes to a fixed parent per screen and
-/// quits from the menu. One in every screen; its state is static, so it outlives the screen that holds it.
+/// quits from the menu. One in every screen; its state belongs to the world, so it outlives the screen that holds it.
 /// </summary>
 public sealed class SceneLoaderManager : Behaviour
 {
-    public static bool transitionInProgress;
-    public static string previousScene = "";
+    public static bool transitionInProgress
+    {
+        get => Navigation.TransitionInProgress;
+        set => Navigation.TransitionInProgress = value;
+    }
+
+    public static string previousScene
+    {
+        get => Navigation.PreviousScene;
+        set => Navigation.PreviousScene = value;
+    }
 
     public TransitionDoors? transitionDoors;
 
     // a leave or an error on the room screen may come while the doors still move: it waits for them
-    private static string? queuedScene;
+    private static string? queuedScene
+    {
+        get => Navigation.QueuedScene;
+        set => Navigation.QueuedScene = value;
+    }
+
+    private static SceneNavigation Navigation =>
+        (World.Current ?? throw new InvalidOperationException("the screen navigation belongs to a world, and none runs here"))
+        .Services.GetOrAdd(() => new SceneNavigation());
 
     /// <summary>Where Back goes from each screen that has a fixed parent.</summary>
     private static readonly Dictionary<string, string> BackTargets = new(StringComparer.Ordinal)
@@ -46,13 +63,6 @@ public sealed class SceneLoaderManager : Behaviour
         SceneNames.OnlineModeSelection, SceneNames.OnlineModeSelectionType, SceneNames.PrivateOnlineModeQuestion, SceneNames.PrivateOnlineMode,
     };
 
-    /// <summary>Forgets the run's navigation state (a new run in the same process, as in tests).</summary>
-    public static void ResetRun()
-    {
-        transitionInProgress = false;
-        previousScene = "";
-        queuedScene = null;
-    }
 
     /// <summary>The screen exists in this build: a button that leads to a missing one is shown disabled.</summary>
     public bool CanGoTo(string scene) => World.Scenes.Has(scene);
@@ -102,11 +112,19 @@ public sealed class SceneLoaderManager : Behaviour
         return Go(scene);
     }
 
-    /// <summary>Goes to the current screen's parent; from the menu, or from anywhere unknown, quits.</summary>
+    /// <summary>
+    /// Goes to the current screen's parent; from the menu, or from anywhere unknown, quits. A parent that this
+    /// build does not have yet leads to the menu instead, so the back key never quits from inside the game.
+    /// </summary>
     public void Back()
     {
         if (transitionInProgress) return;
         if (Reachable.Contains(previousScene) && CanGoTo(previousScene)) GoTo(previousScene);
+        else if (Reachable.Contains(previousScene) && CanGoTo(SceneNames.Menu))
+        {
+            World.Log.Info($"back to '{previousScene}', which this build does not have: to the menu");
+            Menu();
+        }
         else
         {
             World.Log.Info(previousScene == "" ? "back from the menu: quitting" : $"back to '{previousScene}', which is not a screen: quitting");

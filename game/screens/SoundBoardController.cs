@@ -100,6 +100,6 @@ public sealed class SoundBoardController : Behaviour
             rowBacks[i].Color = index == selected ? new Color(1, 0.7f, 0.28f, 0.55f) : new Color(1, 1, 1, 0.06f);
         }
         if (status != null)
-            status.Value = message ?? $"{selected + 1} / {clips.Count}   Up/Down select, Left/Right page, Enter play, Esc stop";
+            status.Value = message ?? $"{selected + 1} / {clips.Count}   {LocalizationHelper.Get(World, Localization.tables.UI.tableName, Localization.tables.UI.Keys.devSoundboardHelp)}";
     }
 }

@@ -12,7 +12,8 @@ namespace Tricor;
 /// </summary>
 public sealed class TransitionDoors : Behaviour
 {
-    public static TransitionDoors? _this;
+    /// <summary>The current world's surviving doors, or null when none are alive.</summary>
+    public static TransitionDoors? _this => World.Current?.SingleInstance<TransitionDoors>();
 
     public bool isOpen;
     public bool lastIsOpen;
@@ -39,20 +40,9 @@ public sealed class TransitionDoors : Behaviour
 
     protected override void Awake()
     {
-        if (World.FindObjectsOfType<TransitionDoors>(includeInactive: true).Any(other => other != this))
-        {
-            World.Destroy(Entity);
-            return;
-        }
-        _this = this;
-        World.DontDestroyOnLoad(Entity);
+        if (!SurviveAsSingleInstance<TransitionDoors>()) return;
         ComputeGeometry();
         Place(leftDoorClosed, rightDoorClosed);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_this == this) _this = null;
     }
 
     public bool IsTotallyOpen() => isTotallyOpen;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Tricor.Engine;
 
@@ -14,7 +15,7 @@ public static class SoundCatalogue
     private static readonly Lazy<IReadOnlyList<AudioClip>> clips = new(() =>
         Plans().Select(s => AudioClip.Deferred(s.Name, s.SampleRate, s.LengthSamples, s.Render)).ToArray());
     private static readonly object warmUpGate = new();
-    private static Task? warmUp;
+    private static Task<(string Line, bool Failed)>? warmUp;
 
     public static IReadOnlyList<AudioClip> Clips => clips.Value;
 
@@ -32,29 +33,35 @@ public static class SoundCatalogue
         foreach (var clip in Clips) library.Add(clip);
     }
 
-    /// <summary>Starts rendering every clip in the background (once per process); the task ends when all are ready.</summary>
+    /// <summary>
+    /// Starts rendering every clip in the background (once per process: the rendered sound is the same for every
+    /// world); the task ends when all are ready, and each world that asked hears how it went in its own log.
+    /// </summary>
     public static Task WarmUp(Log log)
     {
+        Task<(string Line, bool Failed)> all;
         lock (warmUpGate)
-            return warmUp ??= Task.Run(() => RenderAll(log));
+            all = warmUp ??= Task.Run(RenderAll);
+        return all.ContinueWith(done =>
+        {
+            if (done.Result.Failed) log.Error(done.Result.Line);
+            else log.Info(done.Result.Line);
+        }, TaskContinuationOptions.ExecuteSynchronously);
     }
 
     /// <summary>Clips this long render through several full-length work buffers; only a few may render at once.</summary>
     private const float LongClipSeconds = 10f;
     private const int LongClipsAtOnce = 2;
 
-    private static void RenderAll(Log log)
+    /// <summary>Renders every clip; a clip that fails stays silent. Returns the line that tells how it went.</summary>
+    private static (string Line, bool Failed) RenderAll()
     {
         var watch = Stopwatch.StartNew();
-        var failed = 0;
+        var failures = new ConcurrentQueue<string>();
         void Render(AudioClip clip)
         {
             try { clip.EnsureRendered(); }
-            catch (Exception ex)
-            {
-                Interlocked.Increment(ref failed);
-                log.Error($"rendering sound '{clip.Name}' failed, it stays silent: {ex.Message}");
-            }
+            catch (Exception ex) { failures.Enqueue($"'{clip.Name}' ({ex.Message})"); }
         }
         // one core stays free for the main thread, so the first frames are not held up; the music tracks get a
         // few cores of their own, so their work buffers never all exist at once and the memory peak stays low
@@ -65,8 +72,9 @@ public static class SoundCatalogue
             new ParallelOptions { MaxDegreeOfParallelism = Math.Min(LongClipsAtOnce, cores) }, Render));
         Parallel.ForEach(shortOnes, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, cores - LongClipsAtOnce) }, Render);
         music.Wait();
-        log.Info($"sound: {Clips.Count} clips rendered in {watch.ElapsedMilliseconds} ms, {MemoryBytes() / (1024 * 1024.0):F1} MB" +
-                 (failed > 0 ? $", {failed} failed" : ""));
+        var line = $"sound: {Clips.Count} clips rendered in {watch.ElapsedMilliseconds} ms, {MemoryBytes() / (1024 * 1024.0):F1} MB" +
+                   (failures.IsEmpty ? "" : $"; these failed and stay silent: {string.Join(", ", failures)}");
+        return (line, !failures.IsEmpty);
     }
 
     /// <summary>Bytes the samples of every clip take once rendered.</summary>

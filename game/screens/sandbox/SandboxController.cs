@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tricor.Engine;
+using Tricor.Localization;
 
 namespace Tricor;
 
@@ -112,6 +113,7 @@ public sealed class SandboxController : Behaviour
     public void TogglePause()
     {
         Time.TimeScale = Time.TimeScale == 0f ? 1f : 0f;
-        if (pauseLabel != null) pauseLabel.Value = Time.TimeScale == 0f ? "Resume" : "Pause";
+        if (pauseLabel != null)
+            LocalizationHelper.Translate(pauseLabel, tables.UI.tableName, Time.TimeScale == 0f ? tables.UI.Keys.devSandboxResume : tables.UI.Keys.devSandboxPause);
     }
 }

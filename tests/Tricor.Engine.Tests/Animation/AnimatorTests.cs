@@ -169,15 +169,19 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void A_missing_method_is_logged_once_and_a_throwing_one_is_logged_each_time()
+    public void A_missing_method_is_logged_once_and_a_throwing_one_once_with_its_stack_then_counted()
     {
         animator.Controller = new AnimatorController().State(0, new AnimationClip("Loop", 0.5f)
             .AddEvent(0.1f, "NoSuchMethod").AddEvent(0.2f, "Explode"));
 
         test.Seconds(1.9f); // four passes
+        test.World.Log.Close();
 
         Assert.Single(test.Log, l => l.Contains("NoSuchMethod"));
-        Assert.Equal(4, test.Log.Count(l => l.Contains("error") && l.Contains("kaboom")));
+        var kaboom = test.Log.Where(l => l.Contains("error") && l.Contains("kaboom")).ToList();
+        Assert.Equal(2, kaboom.Count);
+        Assert.Contains(" at ", kaboom[0]);
+        Assert.EndsWith("(repeated 3 times)", kaboom[1]);
     }
 
     [Fact]

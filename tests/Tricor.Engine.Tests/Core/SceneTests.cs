@@ -4,16 +4,10 @@ namespace Tricor.Engine.Tests.Core;
 
 public class SceneTests
 {
-    /// <summary>Keeps one surviving copy the way the game's long-lived managers do.</summary>
+    /// <summary>A single-instance component, as the game's long-lived managers are.</summary>
     private sealed class Survivor : Behaviour
     {
-        public static Survivor? Instance;
-        protected internal override void Awake()
-        {
-            if (Instance != null && Instance != this && !Instance.IsDestroyed) { World.Destroy(Entity); return; }
-            Instance = this;
-            World.DontDestroyOnLoad(Entity);
-        }
+        protected internal override void Awake() => SurviveAsSingleInstance<Survivor>();
     }
 
     private static HeadlessHost HostWithScenes()
@@ -34,15 +28,47 @@ public class SceneTests
     [Fact]
     public void ASurvivingSingleInstanceOutlivesLoadsAndASecondCopyDestroysItself()
     {
-        Survivor.Instance = null;
         var host = HostWithScenes();
         host.LoadScene("A");
-        var first = Survivor.Instance;
+        var first = host.World.SingleInstance<Survivor>();
         host.LoadScene("B");
-        Assert.Same(first, Survivor.Instance);
+        Assert.Same(first, host.World.SingleInstance<Survivor>());
         Assert.False(first!.IsDestroyed);
         Assert.Single(host.World.FindObjectsOfType<Survivor>());
         Assert.Equal("B", host.World.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void OfTwoCopiesBuiltInOneSceneTheFirstSurvivesAndAfterItGoesTheNextCopyTakesOver()
+    {
+        var host = HostWithScenes();
+        host.World.Scenes.Register("Twins", s =>
+        {
+            s.CreateEntity("first").AddComponent<Survivor>();
+            s.CreateEntity("second").AddComponent<Survivor>();
+        });
+        host.LoadScene("Twins");
+        var survivor = Assert.Single(host.World.FindObjectsOfType<Survivor>());
+        Assert.Equal("first", survivor.Name);
+        Assert.Same(survivor, host.World.SingleInstance<Survivor>());
+
+        host.World.Destroy(survivor.Entity);
+        host.Step();
+        Assert.Null(host.World.SingleInstance<Survivor>());
+        host.LoadScene("B");
+        Assert.Equal("survivor", host.World.SingleInstance<Survivor>()!.Name);
+    }
+
+    [Fact]
+    public void EachWorldKeepsItsOwnSingleInstance()
+    {
+        var one = HostWithScenes();
+        var two = HostWithScenes();
+        one.LoadScene("A");
+        two.LoadScene("A");
+        Assert.NotSame(one.World.SingleInstance<Survivor>(), two.World.SingleInstance<Survivor>());
+        Assert.Single(one.World.FindObjectsOfType<Survivor>());
+        Assert.Single(two.World.FindObjectsOfType<Survivor>());
     }
 
     [Fact]
@@ -63,6 +89,66 @@ public class SceneTests
         Assert.True(load.IsDone);
         Assert.Equal(1f, load.Progress);
         Assert.Equal("B", host.World.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void ASecondLoadAskedForWhileOneIsPendingWaitsItsTurnAndBothComplete()
+    {
+        var host = HostWithScenes();
+        var log = new List<string>();
+        host.World.Log.Line += log.Add;
+        var built = new List<string>();
+        host.World.Scenes.SceneLoaded += s => built.Add(s.Name);
+
+        var first = host.World.Scenes.LoadAsync("A");
+        var second = host.World.Scenes.LoadAsync("B");
+        host.Step(10);
+
+        Assert.Equal(["A", "B"], built);
+        Assert.True(first.IsDone && second.IsDone);
+        Assert.Contains(log, l => l.Contains("load of B queued behind A"));
+        Assert.Equal(["A", "B"], log.Where(l => l.Contains(" info scene: ") && !l.Contains("queued")).Select(l => l[(l.LastIndexOf(' ') + 1)..]));
+    }
+
+    public static TheoryData<string, string[]> Cancellations => new()
+    {
+        { "pending", ["B"] },
+        { "queued", ["A"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cancellations))]
+    public void ACancelledLoadIsNeverBuiltAndTheOthersGoOn(string which, string[] expected)
+    {
+        var host = HostWithScenes();
+        var built = new List<string>();
+        host.World.Scenes.SceneLoaded += s => built.Add(s.Name);
+        var first = host.World.Scenes.LoadAsync("A");
+        var second = host.World.Scenes.LoadAsync("B");
+
+        (which == "pending" ? first : second).Cancel();
+        host.Step(10);
+
+        Assert.Equal(expected, built);
+        Assert.True((which == "pending" ? first : second).IsCancelled);
+        Assert.False((which == "pending" ? first : second).IsDone);
+    }
+
+    [Theory]
+    [InlineData("Bee", "no scene named 'Bee'")]
+    [InlineData("b", "did you mean B?")]
+    public void AnUnknownSceneNameIsAClearErrorAndChangesNothing(string name, string expected)
+    {
+        var host = HostWithScenes();
+        host.LoadScene("A");
+
+        var load = Assert.Throws<ArgumentException>(() => host.World.Scenes.LoadAsync(name));
+        var now = Assert.Throws<ArgumentException>(() => host.World.Scenes.Load(name));
+
+        Assert.Contains(expected, load.Message);
+        Assert.Contains(expected, now.Message);
+        Assert.Null(host.World.Scenes.Pending);
+        Assert.Equal("A", host.World.Scenes.Active.Name);
     }
 
     [Fact]

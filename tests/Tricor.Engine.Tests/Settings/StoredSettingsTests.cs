@@ -38,14 +38,35 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void ChangesThroughTheWorldReachTheDiskOnTheNextFrameWithoutAnExplicitSave()
+    public void ChangesThroughTheWorldReachTheDiskAfterAShortIdleWithoutAnExplicitSave()
     {
         var host = new HeadlessHost(new HeadlessPlatform(folder.Path));
         host.World.Settings.SetInt("ControlPosition", 1);
-        Assert.False(File.Exists(SettingsPath));
         host.Step();
+        Assert.False(File.Exists(SettingsPath));
+        host.RunFor((float)StoredSettings.IdleSeconds + 0.1f);
+        host.World.Settings.WaitForWrites();
         Assert.Equal(1, Open().GetInt("ControlPosition"));
         Assert.False(host.World.Settings.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void AValueDraggedEveryFrameIsWrittenOnceTheDragEnds()
+    {
+        var host = new HeadlessHost(new HeadlessPlatform(folder.Path));
+        var settings = host.World.Settings;
+        host.World.Input.PointerDown(new(100, 100));
+        for (var frame = 0; frame < 120; frame++)
+        {
+            settings.SetFloat("MUSIC_MASTER_VOLUME", frame / 200f);
+            host.Step();
+            settings.WaitForWrites();
+            Assert.False(File.Exists(SettingsPath), $"written during the drag, at frame {frame}");
+        }
+        host.World.Input.PointerUp(new(100, 100));
+        host.Step();
+        settings.WaitForWrites();
+        Assert.Equal(119 / 200f, Open().GetFloat("MUSIC_MASTER_VOLUME"));
     }
 
     [Fact]
@@ -86,8 +107,9 @@ public sealed class StoredSettingsTests : IDisposable
 
         settings.SetString("Language", "de");
         settings.Save();
-        settings.OnFrame();
-        settings.OnFrame(); // no retry every frame until something changes
+        settings.OnFrame(10, pressHeld: false);
+        settings.OnFrame(20, pressHeld: false); // no retry every frame until something changes
+        settings.WaitForWrites();
 
         Assert.Equal(before, File.ReadAllBytes(SettingsPath));
         Assert.Equal("de", settings.GetString("Language"));
@@ -111,7 +133,7 @@ public sealed class StoredSettingsTests : IDisposable
         File.WriteAllText(SettingsPath, content);
 
         var settings = Open();
-        settings.OnFrame();
+        settings.OnFrame(0, pressHeld: false);
 
         Assert.False(settings.HasKey("Vibrate"));
         Assert.False(File.Exists(SettingsPath));

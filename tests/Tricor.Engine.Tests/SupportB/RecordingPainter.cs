@@ -3,11 +3,16 @@ using Tricor.Engine;
 
 namespace Tricor.Engine.Tests.SupportB;
 
-/// <summary>Records what was drawn: each fill's colour, screen area and centroid, each text with its screen position and size.</summary>
+/// <summary>Records what was drawn: each fill's colour, screen area, centroid and clip; each text with its screen position, size and turn; each clip change.</summary>
 internal sealed class RecordingPainter : Painter
 {
     public List<(Color color, float area, Vector2 centroid)> Fills { get; } = [];
+    public List<Rect?> FillClips { get; } = [];
     public List<(string text, Vector2 position, float size)> Texts { get; } = [];
+    public List<float> TextRotations { get; } = [];
+    public List<Rect?> Clips { get; } = [];
+
+    protected override void SetClipScreen(Rect? screen) => Clips.Add(screen);
 
     protected override void DrawTrianglesScreen(ReadOnlySpan<Vector2> points, Color color)
     {
@@ -21,10 +26,14 @@ internal sealed class RecordingPainter : Painter
             weighted += (a + b + c) / 3f * part;
         }
         Fills.Add((color, area, area > 0 ? weighted / area : Vector2.Zero));
+        FillClips.Add(ClipRect);
     }
 
-    protected override void DrawTextScreen(string text, Vector2 position, float size, float rotationDegrees, Color color, string fontRole, bool bold) =>
+    protected override void DrawTextScreen(string text, Vector2 position, float size, float rotationDegrees, Color color, string fontRole, bool bold)
+    {
         Texts.Add((text, position, size));
+        TextRotations.Add(rotationDegrees);
+    }
 
     public override Vector2 MeasureText(string text, float size, string fontRole = FontRoles.Regular, bool bold = false) =>
         new(text.Length * size * 0.55f, size);

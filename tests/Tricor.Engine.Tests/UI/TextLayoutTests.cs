@@ -14,7 +14,7 @@ public class TextLayoutTests
     [InlineData("one\ntwo", 500f, new[] { "one", "two" })]
     public void WrappingBreaksAtSpacesSplitsLongWordsAndKeepsLineBreaks(string text, float width, string[] expected)
     {
-        Assert.Equal(expected, TextLayout.Lines(Painter, text, 10, FontRoles.Regular, false, width));
+        Assert.Equal(expected, TextLayout.Lines(Painter, 1f, text, 10, FontRoles.Regular, false, width));
     }
 
     [Theory]
@@ -24,7 +24,7 @@ public class TextLayoutTests
     [InlineData("hello world", 70f, 60f, true, 25f)]
     public void BestFitTakesTheLargestSizeThatFitsDownToTheMinimum(string text, float width, float height, bool wrap, float expected)
     {
-        var (lines, size) = TextLayout.Fit(Painter, text, new Rect(0, 0, width, height), 40, 10, 1.2f, FontRoles.Regular, false, wrap);
+        var (lines, size) = TextLayout.Fit(Painter, 1f, text, new Rect(0, 0, width, height), 40, 10, 1.2f, FontRoles.Regular, false, wrap);
         Assert.Equal(expected, size);
         Assert.Equal(wrap ? 2 : 1, lines.Count);
     }

@@ -21,6 +21,42 @@ public class ArenaControllerTests
         return (host, arena);
     }
 
+    [Fact]
+    public void ASupportCharacterIsPlacedBeforeItTakesItsOwnLandingHeight()
+    {
+        var (host, arena) = Stage();
+        foreach (var s in arena.supportCrownObjects) host.World.DestroyImmediate(s.Entity);
+        arena.supportCrownObjects.Clear();
+        arena.supportCrowdIdentifiers.Clear();
+        var landing = StageLayout.CrowdFeetY + 1.5f;
+        arena.supportCrowdTemplate[0] = new Template("HighDrevo", root =>
+        {
+            ArenaBuilder.Drevo.Build(root);
+            root.GetComponent<SupportCrowd>()!.positionPostJump = new System.Numerics.Vector2(0, landing);
+        });
+        var fighter = host.World.CreateEntity("Fighter").AddComponent<Fighter>();
+        arena.CheckForSupportNPC(NPC.Identifiers.Drevo, fighter.Entity);
+        var support = Assert.Single(arena.supportCrownObjects);
+        Assert.Equal(landing, support.Transform.LocalPosition.Y, 4);
+        Assert.NotEqual(arena.supportCrowdBigY, support.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void SpectatorsRightBehindAFightersHeadKeepTheirSignsDown()
+    {
+        var (_, arena) = Stage();
+        arena.clearOfPropsX = [-3.3f, 3.3f];
+        for (var round = 0; round < 10; round++)
+        {
+            arena.Config();
+            foreach (var c in arena.crowd)
+            {
+                var near = arena.clearOfPropsX.Any(x => MathF.Abs(c.Transform.Position.X - x) < arena.propClearance);
+                Assert.Equal(near, c.Entity.GetComponent<CrowdRenderer>()!.LowerProp);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

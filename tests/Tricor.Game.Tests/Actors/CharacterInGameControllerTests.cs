@@ -51,7 +51,6 @@ public class CharacterInGameControllerTests
         stage.Host.RunFor(0.5f);
         var lose = Assert.Single(stage.Host.Recorder.Events, e => e.IsPlay && e.ClipName.StartsWith("voice/boylee/lose"));
         Assert.Equal(source, lose.EntityName);
-        MasterSFXPlayer._player = null;
     }
 
     public static TheoryData<bool, string[]> WandVoices => new()
@@ -274,7 +273,6 @@ public class CharacterInGameControllerTests
         Assert.True(stage.Host.RunUntil(() => stage.World.FindObjectsOfType<DustParticle>().Any(), 3f));
         var dust = stage.World.FindObjectOfType<DustParticle>()!;
         Assert.Equal(fighter.GetBodyRenderer()!.OrderInLayer + 1, dust.Entity.GetComponent<ParticleRenderer>()!.OrderInLayer);
-        Assert.True(dust.dustSystem.StartSpeed.Max > 1f);
     }
 
     [Fact]

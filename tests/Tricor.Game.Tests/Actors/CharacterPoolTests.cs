@@ -7,7 +7,7 @@ public sealed class CharacterPoolTests : IDisposable
 {
     // the fresh save owns boylee and girlsan; boymask and youngman are locked; referee is secret and locked
     private readonly TempStore store = new();
-    private readonly HeadlessHost host = new();
+    private HeadlessHost host => store.Host;
 
     public CharacterPoolTests() => UnlockedCharacterController.Reset();
 

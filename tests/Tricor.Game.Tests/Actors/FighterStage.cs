@@ -8,8 +8,6 @@ internal sealed class FighterStage
 {
     public FighterStage(int controlPosition = 0)
     {
-        // a shared effects player left by another test would belong to another world
-        MasterSFXPlayer._player = null;
         Host.World.Settings.SetInt(PlayersPreferencesController.CONTROLPOSITIONKEY, controlPosition);
         Host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
         var floor = Host.World.CreateEntity("Floor");

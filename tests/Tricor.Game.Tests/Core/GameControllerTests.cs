@@ -167,7 +167,7 @@ public class GameControllerTests
     public void MigrationCopiesTheOldTutorialFlagsOnceAndLeavesThemInPlace()
     {
         using var store = new TempStore();
-        var settings = new HeadlessHost().World.Settings;
+        var settings = store.Host.World.Settings;
         settings.SetInt("TutorialLevel_0", 1);
         settings.SetInt("TutorialLevel_10", 1);
         settings.SetInt("TutorialLevel_5", 2); // only 1 means finished

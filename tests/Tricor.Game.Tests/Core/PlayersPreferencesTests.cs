@@ -4,12 +4,8 @@ namespace Tricor.Game.Tests.Core;
 
 public class PlayersPreferencesTests
 {
-    private static StoredSettings FreshSettings()
-    {
-        var settings = new HeadlessHost().World.Settings;
-        PlayersPreferencesController.Init(settings);
-        return settings;
-    }
+    /// <summary>The settings of a fresh world, which the preferences then read.</summary>
+    private static StoredSettings FreshSettings() => new HeadlessHost().World.Settings;
 
     [Fact]
     public void AFreshInstallReadsEnglishButHasNotPickedALanguage()

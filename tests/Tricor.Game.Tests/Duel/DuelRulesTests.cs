@@ -7,7 +7,7 @@ namespace Tricor.Game.Tests.Duel;
 public class DuelRulesTests : IDisposable
 {
     private readonly TempStore store = new();
-    private readonly HeadlessHost host = new();
+    private HeadlessHost host => store.Host;
     private readonly DuelRules rules = new();
 
     public void Dispose() => store.Dispose();
@@ -81,8 +81,6 @@ public class DuelRulesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Attacks.Tricor, Rock)]
-    [InlineData(Rock, Attacks.Tricor)]
     [InlineData((Attacks)(-1), Rock)]
     [InlineData((Attacks)9, Rock)]
     public void ATricorOrAnUnknownAttackIsNeverLookedUpInTheMatrix(Attacks one, Attacks two)
@@ -94,6 +92,24 @@ public class DuelRulesTests : IDisposable
         Assert.Empty(session.GetPartialResultsSequence());
         Assert.Empty(session.GetResultsSequence());
     }
+
+    [Theory]
+    [InlineData(Attacks.Tricor, Rock)]
+    [InlineData(Rock, Attacks.Tricor)]
+    [InlineData(Attacks.Tricor, Attacks.Tricor)]
+    public void ATricorTurnIsLeftOutOfTheSumAndNeverLookedUp(Attacks one, Attacks two)
+    {
+        var session = Session();
+        Assert.Throws<ArgumentOutOfRangeException>(() => rules.CalcResult(one, two, session));
+        Assert.Equal(InGameStates.Win, rules.CalcWholeResult([[Rock, Scissors], [one, two]], 2, session));
+        Assert.Equal(InGameStates.Draw, rules.CalcWholeResult([[one, two]], 1, session));
+        Assert.Equal([1], session.GetResultsSequence());
+        Assert.Empty(session.attackSequence);
+    }
+
+    [Fact]
+    public void ATricorBesideAnUnknownAttackIsStillRefused() =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => rules.CalcWholeResult([[Attacks.Tricor, (Attacks)9]], 1));
 
     [Theory]
     [InlineData(2)]

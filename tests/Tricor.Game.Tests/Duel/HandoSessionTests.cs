@@ -6,10 +6,11 @@ namespace Tricor.Game.Tests.Duel;
 public class HandoSessionTests : IDisposable
 {
     private readonly TempStore store = new();
-    private readonly HeadlessHost host = new() { RenderFrames = false };
+    private HeadlessHost host => store.Host;
 
     public HandoSessionTests()
     {
+        host.RenderFrames = false;
         host.World.Scenes.Register("Choice", s => s.CreateEntity("Session").AddComponent<HandoSession>());
         host.World.Scenes.Register("Match", s =>
         {

@@ -8,7 +8,6 @@ public class RefereeTests
     private static (HeadlessHost host, Referee referee) Stage()
     {
         var host = new HeadlessHost();
-        PlayersPreferencesController.Init(host.World.Settings);
         host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
         host.World.CreateEntity("Shake").AddComponent<Shake>();
         var floor = host.World.CreateEntity("Floor");
@@ -59,9 +58,11 @@ public class RefereeTests
     public void AnAnnouncementAtSpeedZeroStaysUpAsLongAsAtSpeedOne()
     {
         var (host, referee) = Stage();
+        TestTexts.Use(host.World);
         var banner = referee.announcement!;
         var run = referee.Announcement("Triple", 0);
         Assert.True(banner.ActiveSelf);
+        host.Step();
         Assert.Equal("Triple duel!", referee.announcementText!.Value);
         host.RunFor(0.9f);
         Assert.True(banner.ActiveSelf);
@@ -87,6 +88,29 @@ public class RefereeTests
         }
         Assert.Equal([-30f, 30f, 0f, -30f], seen.Select(s => s.tilt));
         Assert.True(seen[0].dx > 1f && seen[1].dx < -1f && MathF.Abs(seen[2].dx) < 1e-4f && seen[3].dx > 1f);
+    }
+
+    [Fact]
+    public void ANewCountdownClearsTheBubblesLeftFromTheLastOne()
+    {
+        var (host, referee) = Stage();
+        for (var step = 3; step >= 1; step--)
+        {
+            referee.Step(step);
+            host.RunFor(step == 1 ? 0.5f : 1f);
+        }
+        var bubbles = () => referee.Transform.Children.Select(c => c.Entity).Where(e => e.Name == "Bubble" && !e.IsDestroyed).ToList();
+        var lastOne = bubbles().OrderByDescending(e => e.InstanceId).First().GetComponent<Renderer>()!;
+        Assert.Equal(1f, lastOne.Tint.A, 2);
+        referee.Step(3);
+        host.RunFor(0.35f);
+        Assert.True(lastOne.Tint.A < 0.05f, "the old count fades as the new countdown starts");
+        var fresh = bubbles().OrderByDescending(e => e.InstanceId).First().GetComponent<Renderer>()!;
+        Assert.Equal(1f, fresh.Tint.A, 2);
+        // within one countdown the two bubbles up at once are left alone
+        referee.Step(2);
+        host.RunFor(0.35f);
+        Assert.Equal(1f, fresh.Tint.A, 2);
     }
 
     [Fact]
@@ -129,19 +153,28 @@ public class RefereeTests
         host.RunFor(0.5f);
         referee.ResetPosition();
         var spot = referee.Transform.LocalPosition;
+        referee.ToggleBackup(true);
         referee.PlayDisappear(-1f);
         Assert.True(referee.isDisappeared);
-        Assert.False(referee.figure!.ActiveSelf);
+        Assert.False(referee.figure!.ActiveInHierarchy);
+        Assert.False(referee.backup!.ActiveInHierarchy, "the backup goes with him");
         var blowDust = Assert.Single(host.World.FindObjectsOfType<DustParticle>(), d => d.Name == "DustHit");
         Assert.True(blowDust.dustSystem.Shape.Scale.X < 0, "the puff blows away from the attacker");
         host.RunFor(2f);
 
+        // his body is gone too: thrown while away, it neither moves nor lands
         referee.Body!.Velocity = new Vector2(0, 6);
-        Assert.True(host.RunUntil(() => host.World.FindObjectOfType<DustParticle>() != null, 3f), "landing raises dust");
+        host.RunFor(1.5f);
+        Assert.Equal(spot, referee.Transform.LocalPosition);
+        Assert.Null(host.World.FindObjectOfType<DustParticle>());
+
         referee.Reappear();
         referee.ResetPosition();
         Assert.Equal(spot, referee.Transform.LocalPosition);
         Assert.Equal(0f, referee.Transform.LocalRotation);
-        Assert.True(referee.figure.ActiveSelf);
+        Assert.True(referee.figure.ActiveInHierarchy);
+        Assert.True(referee.backup.ActiveInHierarchy);
+        referee.Body.Velocity = new Vector2(0, 6);
+        Assert.True(host.RunUntil(() => host.World.FindObjectOfType<DustParticle>() != null, 3f), "back, his landing raises dust");
     }
 }

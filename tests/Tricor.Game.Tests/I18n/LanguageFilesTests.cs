@@ -9,7 +9,7 @@ namespace Tricor.Game.Tests.I18n;
 /// </summary>
 public partial class LanguageFilesTests
 {
-    public static readonly string[] Codes = ["en", "es", "es-CL", "pt-BR", "fr", "it"];
+    public static readonly string[] Codes = ["en", "es", "es-CL", "ja", "pt-BR", "id", "ru", "fr", "it", "ar", "de", "ko", "zh"];
 
     public static TheoryData<string> Translations() => new(Codes.Where(c => c != "en"));
 
@@ -81,5 +81,14 @@ public partial class LanguageFilesTests
             }
         }
         Assert.True(faults.Count == 0, $"{code}: {string.Join("; ", faults)}");
+    }
+
+    [Fact]
+    public void Arabic_is_stored_in_logical_order_unshaped()
+    {
+        // The game shapes Arabic when it draws; presentation forms in the file would be shaped twice.
+        static bool Shaped(char c) => c is >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
+        var shaped = Load("ar").SelectMany(t => t.Value.Where(e => e.Value.Any(Shaped)).Select(e => $"{t.Key}/{e.Key}")).ToList();
+        Assert.True(shaped.Count == 0, $"ar: presentation forms in {string.Join(", ", shaped)}");
     }
 }

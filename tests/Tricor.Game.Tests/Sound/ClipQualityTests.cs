@@ -30,14 +30,19 @@ public class ClipQualityTests
         Assert.Equal(Sounds.Plans[name].LengthSamples, Sounds.Samples[name].Length);
 
     [Theory]
-    [MemberData(nameof(RenderedSounds.Names), MemberType = typeof(RenderedSounds))]
-    public void ClipThatIsNotALoopStartsAndEndsInSilence(string name)
+    [MemberData(nameof(RenderedSounds.OneShots), MemberType = typeof(RenderedSounds))]
+    public void ClipThatIsNotALoopStartsInSilence(string name)
     {
-        if (RenderedSounds.IsLoop(name)) return;
         var samples = Sounds.Samples[name];
         Assert.True(Math.Abs((int)samples[0]) <= QuietEdge, $"{name} starts at {samples[0]}");
-        // an intro ends where its loop goes on instead (tested below)
-        if (RenderedSounds.HandsOver(name)) return;
+    }
+
+    // an intro ends where its loop goes on instead (tested below)
+    [Theory]
+    [MemberData(nameof(RenderedSounds.Endings), MemberType = typeof(RenderedSounds))]
+    public void ClipThatEndsAloneEndsInSilence(string name)
+    {
+        var samples = Sounds.Samples[name];
         Assert.True(Math.Abs((int)samples[^1]) <= QuietEdge, $"{name} ends at {samples[^1]}");
     }
 
@@ -57,10 +62,9 @@ public class ClipQualityTests
     }
 
     [Theory]
-    [MemberData(nameof(RenderedSounds.Intros), MemberType = typeof(RenderedSounds))]
+    [MemberData(nameof(RenderedSounds.HandOvers), MemberType = typeof(RenderedSounds))]
     public void IntroMeetsEachOfItsLoopsAsSmoothlyAsTheLoopMeetsItself(string name)
     {
-        if (!RenderedSounds.HandsOver(name)) return;
         var track = name.Split('/')[1];
         var intro = Sounds.Samples[name];
         var loops = Sounds.Samples.Keys.Where(n => n.StartsWith($"music/{track}/loop")).ToList();

@@ -24,7 +24,14 @@ public sealed class RenderedSounds
 
     public static TheoryData<string> Loops() => new(SoundCatalogue.Plans().Select(s => s.Name).Where(IsLoop));
 
-    public static TheoryData<string> Intros() => new(SoundCatalogue.Plans().Select(s => s.Name).Where(n => n.StartsWith("music/") && n.EndsWith("/intro")));
+    /// <summary>Every clip that is not a loop: it starts from silence.</summary>
+    public static TheoryData<string> OneShots() => new(SoundCatalogue.Plans().Select(s => s.Name).Where(n => !IsLoop(n)));
+
+    /// <summary>The clips that end alone, neither a loop nor an intro that hands over to one: they end in silence.</summary>
+    public static TheoryData<string> Endings() => new(SoundCatalogue.Plans().Select(s => s.Name).Where(n => !IsLoop(n) && !HandsOver(n)));
+
+    /// <summary>The intros that hand over to a loop.</summary>
+    public static TheoryData<string> HandOvers() => new(SoundCatalogue.Plans().Select(s => s.Name).Where(HandsOver));
 
     public static bool IsLoop(string name) => name.StartsWith("music/") && name.Contains("/loop");
 

@@ -4,7 +4,7 @@ namespace Tricor.Game.Tests.Support;
 
 /// <summary>
 /// A headless run of the whole game as a launch starts it: save store, preferences, clips and every scene,
-/// with the run's static state forgotten first. Keeps what it logs; its data folder goes on dispose.
+/// in a world of its own. Keeps what it logs; its data folder goes on dispose.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
@@ -13,9 +13,7 @@ internal sealed class GameRig : IDisposable
         Platform = new HeadlessPlatform(dataFolder, launchLink);
         Host = new HeadlessHost(Platform) { RenderFrames = false };
         World.Log.Line += Logged.Add;
-        RunState.Forget();
         GameController.Init(Platform.DataFolder, World.Log);
-        PlayersPreferencesController.Init(World.Settings);
         if (languageChosen) PlayersPreferencesController.SetCurrentLanguage("en");
         SoundCatalogue.RegisterAll(World.Clips);
         GameScenes.RegisterAll(World);
@@ -51,7 +49,6 @@ internal sealed class GameRig : IDisposable
 
     public void Dispose()
     {
-        RunState.Forget();
         try { Directory.Delete(Platform.DataFolder, recursive: true); }
         catch (IOException) { } // a leftover temp folder is harmless
     }

@@ -2,16 +2,19 @@ using Tricor.Engine;
 
 namespace Tricor.Game.Tests.Support;
 
-/// <summary>Points the save store at a fresh temporary data folder and keeps what it logs.</summary>
+/// <summary>A headless world whose save store sits in a fresh temporary data folder, keeping what the store logs.</summary>
 internal sealed class TempStore : IDisposable
 {
     public TempStore(string? folder = null)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "tricor-store-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(new HeadlessPlatform(Folder));
         Log.Line += Lines.Add;
         GameController.Init(Folder, Log);
     }
 
+    /// <summary>The world the store belongs to.</summary>
+    public HeadlessHost Host { get; }
     public string Folder { get; }
     public Log Log { get; } = new();
     public List<string> Lines { get; } = [];

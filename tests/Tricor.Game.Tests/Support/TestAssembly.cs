@@ -1,2 +1,2 @@
-// The save store and the session keep static state, so the game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every service of the game belongs to its world, so the test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]
