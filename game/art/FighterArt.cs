@@ -12,12 +12,12 @@ public static class FighterArt
     public const float Height = 2.6f;
     private static readonly Color ShadowColor = new(0.1f, 0.05f, 0.2f, 0.16f);
 
-    /// <summary>The fighter as its actor sees it this frame.</summary>
-    public static void Draw(Painter p, FighterLook look, in FighterFrame frame)
+    /// <summary>The fighter as its actor sees it this frame; on the stage with a soft halo that sets it apart from the set.</summary>
+    public static void Draw(Painter p, FighterLook look, in FighterFrame frame, bool halo = false)
     {
         if (frame.Vanished) return;
         var pose = FighterPoses.For(frame.State, frame.StateTime, frame.Hand);
-        Halo(p, look, pose, frame.FacingLeft);
+        if (halo) Halo(p, look, pose, frame.FacingLeft);
         Draw(p, look, pose, frame.StateTime, frame.FacingLeft);
     }
 

@@ -82,9 +82,10 @@ internal static class HeadwearArt
                 Ink.Polyline(p, Pen.Start(-r * 0.9f, r * 0.42f).Quad(0, r * 0.55f, r * 0.55f, r * 0.42f, 4).Points, Ink.Width, Color.White.WithAlpha(0.6f));
                 break;
             case Headwear.Helmet:
-                Ink.Shape(p, Pen.Start(-r * 1.08f, r * 0.1f).Arc(0, r * 0.1f, r * 1.08f, r * 0.98f, 180, 0, 10).Points, hat, convex: true);
-                Ink.Shape(p, Pen.Start(-r * 0.12f, r * 1.06f).Line(r * 0.12f, r * 1.07f).Line(r * 0.16f, r * 0.1f).Line(-r * 0.16f, r * 0.1f).Points, look.Accent, convex: true);
-                Ink.RoundRect(p, -r * 1.12f, r * 0.02f, r * 2.24f, r * 0.14f, r * 0.07f, hat.Shade(-0.2f));
+                // the brim sits high on the brow so the eyes show under it
+                Ink.Shape(p, Pen.Start(-r * 1.08f, r * 0.36f).Arc(0, r * 0.36f, r * 1.08f, r * 0.76f, 180, 0, 10).Points, hat, convex: true);
+                Ink.Shape(p, Pen.Start(-r * 0.12f, r * 1.1f).Line(r * 0.12f, r * 1.11f).Line(r * 0.16f, r * 0.36f).Line(-r * 0.16f, r * 0.36f).Points, look.Accent, convex: true);
+                Ink.RoundRect(p, -r * 1.12f, r * 0.3f, r * 2.24f, r * 0.14f, r * 0.07f, hat.Shade(-0.2f));
                 break;
             case Headwear.IceCrown:
                 Crown(p, r, time);
