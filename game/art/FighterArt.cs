@@ -82,6 +82,7 @@ public static class FighterArt
                Matrix3x2.CreateRotation(pose.Rotation * MathF.PI / 180f) *
                Matrix3x2.CreateTranslation(pose.OffsetX + tremble, pose.Lift));
 
+        if (pose.Effects.Has(PoseEffects.PowerUp)) EffectArt.PowerUp(p, rig.HeadTop, look.Build.TorsoWidth * 0.7f, time);
         if (pose.Effects.Has(PoseEffects.Aura)) EffectArt.Aura(p, new Vector2(0, rig.NeckY), 1.5f, look.Top.Shade(0.45f), time);
         if (pose.Effects.Has(PoseEffects.SpeedLines)) EffectArt.SpeedLines(p, new Vector2(-0.4f, rig.NeckY - 0.2f), 1.1f, time);
 
