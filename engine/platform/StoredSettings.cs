@@ -110,7 +110,7 @@ public sealed class StoredSettings
         WriteLater(Serialize());
     }
 
-    // a method of its own: the write's closure would otherwise be allocated on every frame, written or not
+    // apart from OnFrame, so the closure over the bytes is made only when there is something to write, not every frame
     private void WriteLater(byte[] bytes)
     {
         lock (writeGate) writing = writing.ContinueWith(_ => Write(bytes), TaskScheduler.Default);
