@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     /// <summary>--window was given: that size wins over the one remembered from the last run.</summary>
     public bool WindowSizeGiven { get; init; }
     public bool Help { get; init; }
+    /// <summary>The computer plays the player's side of classic mode.</summary>
+    public bool Demo { get; init; }
     public string? ExportSounds { get; init; }
     public string? LaunchLink { get; init; }
 }

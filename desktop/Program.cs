@@ -10,6 +10,8 @@ public static class Program
     public const string LogFileName = "tricor.log";
     private const float ToolFrameTime = 1f / 60f;
     private const int WarmFrames = 30;
+    /// <summary>About nine hours of game time: a demo run that has not ended by then is stuck.</summary>
+    private const int DemoFrameLimit = 2_000_000;
     private const int DefaultToolFrames = 30;
 
     public static int Main(string[] args)
@@ -75,12 +77,14 @@ public static class Program
     private static bool Boot(World world, DesktopOptions options, bool warmUpSounds = true)
     {
         GameBoot.Start(world, options.Language, warmUpSounds);
-        var scene = options.Scene ?? GameScenes.DefaultStart;
+        var scene = options.Scene ?? (options.Demo ? Tricor.SceneNames.SingleMode : GameScenes.DefaultStart);
         if (!world.Scenes.Has(scene))
         {
             world.Log.Error($"no scene named '{scene}'; tricor --help lists the scenes");
             return false;
         }
+        // with a window the demo is attract mode and keeps playing; headless it plays one run to its results
+        if (options.Demo) DemoPlayer.Create(world, keepPlaying: !options.Headless);
         world.Scenes.Load(scene);
         return true;
     }
@@ -93,6 +97,7 @@ public static class Program
         try
         {
             if (!Boot(host.World, options)) return 2;
+            if (options.Demo) return RunDemo(host, options.Frames ?? DemoFrameLimit);
             var frames = options.Frames ?? DefaultToolFrames;
             host.Step(frames);
             Console.WriteLine($"headless: {frames} frames, last scene {host.World.Scenes.Active.Name}");
@@ -103,6 +108,25 @@ public static class Program
             host.World.Shutdown();
             host.World.Log.Close();
         }
+    }
+
+    /// <summary>A whole classic run played by the computer, as fast as it goes, to its results (or the frame limit).</summary>
+    private static int RunDemo(HeadlessHost host, int frameLimit)
+    {
+        // nobody sees a headless frame, and drawing it is most of its cost
+        host.RenderFrames = false;
+        var world = host.World;
+        var demo = world.FindObjectOfType<DemoPlayer>()!;
+        var frames = 0;
+        while (!demo.Finished && frames < frameLimit)
+        {
+            host.Step();
+            frames++;
+        }
+        var session = SingleModeSession.Of(world);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"headless demo: {demo.DecidedDuels} duels in {frames} frames, on {world.Scenes.Active.Name}; floor {session?.level}, score {session?.GetScore()}, coins {session?.coins}"));
+        return demo.Finished ? 0 : 1;
     }
 
     private static int RunWindow(string folder, DesktopOptions options)

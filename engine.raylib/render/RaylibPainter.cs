@@ -132,9 +132,41 @@ public sealed class RaylibPainter : Painter, IDisposable
         var b = layer.Bounds;
         var pixelsPerUnit = Scale * OutputScale;
         var picture = pictures.Find(layer, (int)MathF.Ceiling(b.Width * pixelsPerUnit), (int)MathF.Ceiling(b.Height * pixelsPerUnit));
-        if (picture == null) layer.Draw(this);
+        if (picture == null)
+        {
+            layer.Draw(this);
+            return;
+        }
         // the picture's rows run from the top: its first row goes on the layer's upper edge
-        else DrawTexture(picture, b.X, b.Y + b.Height, b.Width, -b.Height, Color.White);
+        if (!layer.Opaque || !TryCopy(picture, b)) DrawTexture(picture, b.X, b.Y + b.Height, b.Width, -b.Height, Color.White);
+    }
+
+    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
+
+    /// <summary>
+    /// A solid picture shown at its own size, upright and untinted, is copied into the target pixel for pixel:
+    /// a software renderer does that at a fraction of the cost of drawing it as a textured quad.
+    /// </summary>
+    private bool TryCopy(RaylibTexture picture, Rect b)
+    {
+        var m = Matrix;
+        if (ClipRect != null || Greyscale > 0 || Tint != Color.White || picture.FramebufferId == 0) return false;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 <= 0 || m.M22 >= 0) return false;
+        var s = OutputScale;
+        var topLeft = Vector2.Transform(new Vector2(b.X, b.Y + b.Height), m) * s;
+        var bottomRight = Vector2.Transform(new Vector2(b.X + b.Width, b.Y), m) * s;
+        if (MathF.Abs(bottomRight.X - topLeft.X - picture.Width) > 1f || MathF.Abs(bottomRight.Y - topLeft.Y - picture.Height) > 1f) return false;
+        int x = (int)MathF.Round(topLeft.X), y = (int)MathF.Round(topLeft.Y);
+        var into = Rlgl.GetActiveFramebuffer();
+        // rlgl knows the size of a render texture it draws into; the window's own framebuffer is the render size
+        var height = into == 0 ? GetRenderHeight() : Rlgl.GetFramebufferHeight();
+        Rlgl.DrawRenderBatchActive();
+        // both are GL framebuffers drawn through the same y-down projection, so rows match without a flip
+        Rlgl.BindFramebuffer(GlReadFramebuffer, picture.FramebufferId);
+        NativeRlgl.BlitFramebuffer(0, 0, picture.Width, picture.Height, x, height - (y + picture.Height), x + picture.Width, height - y, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, into);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, into);
+        return true;
     }
 
     /// <summary>Makes the pictures of the cached layers drawn in the last frame; call between frames.</summary>

@@ -24,6 +24,8 @@ public sealed class RaylibTexture : ITexture, IDisposable
     public bool FlipY => target != null;
     public bool Premultiplied => target != null;
     public bool IsDisposed { get; private set; }
+    /// <summary>The framebuffer a render pass drew into (0 for an uploaded picture).</summary>
+    internal uint FramebufferId => target?.Id ?? 0;
 
     /// <summary>Uploads straight (not premultiplied) RGBA bytes, rows from the top.</summary>
     public static unsafe RaylibTexture FromRgba(int width, int height, ReadOnlySpan<byte> rgba)

@@ -26,6 +26,7 @@ public sealed class FontBook(Log log) : IDisposable
     private FontSet? building;
     private Task<Built>? job;
     private bool missingSeen;
+    private Task? findingOthers;
 
     private sealed record Built(FontSet Set, Dictionary<FontFace, string?> Files, Dictionary<(string, int), FontAtlas> Atlases, int Characters, long Milliseconds);
 
@@ -40,6 +41,9 @@ public sealed class FontBook(Log log) : IDisposable
 
     /// <summary>The set whose atlases are drawn from now (null until the first build is in).</summary>
     public FontSet? Active => active;
+
+    /// <summary>Counts the builds swapped in; text measured with older atlases is laid out again.</summary>
+    public int Generation { get; private set; }
 
     /// <summary>Bytes of every atlas texture in use.</summary>
     public long TextureBytes => atlases.Values.Sum(a => a.TextureBytes);
@@ -173,11 +177,14 @@ public sealed class FontBook(Log log) : IDisposable
             return;
         }
         var built = done.Result;
+        var others = built.Set.OtherLanguages;
+        findingOthers ??= Task.Run(() => Parallel.ForEach(others, face => locator.FileFor(face)));
         foreach (var atlas in built.Atlases.Values) atlas.Upload();
         foreach (var old in atlases.Values) old.Dispose();
         atlases = built.Atlases;
         files = built.Files;
         active = built.Set;
+        Generation++;
         log.Info($"fonts: {built.Set.Language} ready, {atlases.Count} atlases of {built.Characters} characters, " +
                  $"{TextureBytes / (1024.0 * 1024.0):F1} MB, built in {built.Milliseconds} ms");
     }

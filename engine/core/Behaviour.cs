@@ -74,6 +74,18 @@ public abstract class Behaviour
 
     internal void ForgetSequence(Sequence s) => sequences.Remove(s);
 
+    /// <summary>UI layout reads this kind of component: its starting or stopping makes the canvases lay out again.</summary>
+    internal virtual bool AffectsLayout => false;
+
+    /// <summary>Sets a field that UI layout reads: a change makes the canvases lay out again.</summary>
+    private protected void SetLayoutInput<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        // a behaviour not yet on an entity is laid out when it joins one
+        if (Entity is { } e) e.World.LayoutChanged();
+    }
+
     /// <summary>
     /// The single-instance rule, for Awake: true when this is the one copy of <typeparamref name="TKind"/> in the
     /// world (it then survives scene loads); false when another lives, and this copy's entity is destroyed.

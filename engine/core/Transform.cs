@@ -30,6 +30,7 @@ public sealed class Transform
         set
         {
             if (parent == null) { Entity.Scene?.SetRootIndex(Entity, value); return; }
+            Entity.World.LayoutChanged();
             parent.children.Remove(this);
             parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
         }
@@ -45,6 +46,7 @@ public sealed class Transform
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("a transform cannot be its own ancestor");
         var world = Position;
+        Entity.World.LayoutChanged();
         if (parent != null) parent.children.Remove(this);
         else Entity.Scene?.RemoveRoot(Entity);
         parent = newParent;
@@ -110,6 +112,7 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        Entity.World.LayoutChanged();
         parent?.children.Remove(this);
         parent = null;
     }

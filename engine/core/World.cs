@@ -66,7 +66,18 @@ public sealed class World
     internal List<Renderer> RenderScratch { get; } = [];
 
     /// <summary>Shapes every drawn line of UI and world text for the interface language; null draws text as written.</summary>
-    public ILineShaper? LineShaper { get; set; }
+    public ILineShaper? LineShaper
+    {
+        get => lineShaper;
+        set
+        {
+            if (lineShaper == value) return;
+            lineShaper = value;
+            LayoutChanged();
+        }
+    }
+
+    private ILineShaper? lineShaper;
 
     /// <summary>The faces for the interface language; the backend builds their atlases off the draw path.</summary>
     public FontSet Fonts
@@ -76,15 +87,47 @@ public sealed class World
         {
             if (value == fonts) return;
             fonts = value;
+            LayoutChanged(); // other faces measure differently
             FontsChanged?.Invoke();
         }
     }
+
+    /// <summary>Counts the times new atlases came in; text laid out before is measured again (the new faces have other widths).</summary>
+    public int FontsGeneration
+    {
+        get => fontsGeneration;
+        set
+        {
+            // the host sets it every frame; only new faces measure differently
+            if (fontsGeneration == value) return;
+            fontsGeneration = value;
+            LayoutChanged();
+        }
+    }
+
+    private int fontsGeneration;
 
     /// <summary>Raised when the game sets new faces, so the backend can start building them at once.</summary>
     public event Action? FontsChanged;
 
     /// <summary>Measures text for layout; the desktop host sets its fonts, without a window glyphs get an average width.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set
+        {
+            if (textMeasurer == value) return;
+            textMeasurer = value;
+            LayoutChanged();
+        }
+    }
+
+    private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+
+    /// <summary>Counts changes to what UI layout reads (sizes, texts, the tree, activity); canvases lay out again when it moves.</summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     /// <summary>Screen size in pixels, set by the host each frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -241,6 +284,7 @@ public sealed class World
     internal void Register(Behaviour b)
     {
         if (!runningSet.Add(b)) return;
+        if (b.AffectsLayout) LayoutChanged();
         running.Add(b);
         if (!b.Started) toStart.Add(b);
         if (b is IRegistered r) r.OnRegistered(true);
@@ -249,6 +293,7 @@ public sealed class World
     internal void Unregister(Behaviour b)
     {
         if (!runningSet.Remove(b)) return;
+        if (b.AffectsLayout) LayoutChanged();
         running.Remove(b);
         if (b is IRegistered r) r.OnRegistered(false);
     }
@@ -285,6 +330,7 @@ public sealed class World
         sequenceList.Clear();
         sequenceList.AddRange(Sequences);
         foreach (var s in sequenceList) s.Advance();
+        ResumeWaitersOfEndedSequences();
         Sequences.RemoveAll(s => s.IsDone);
 
         Tweens.Update(Time, Log);
@@ -298,6 +344,30 @@ public sealed class World
         // last, so sounds started late in the frame and stops caused by destroys reach the mixer this frame
         Audio.Update(Time);
     }
+
+    /// <summary>
+    /// A sequence waiting on another that ended later in this frame's pass goes on in this frame, as a nested
+    /// iterator would: a show built from steps that wait on each other loses no frame between them.
+    /// </summary>
+    private void ResumeWaitersOfEndedSequences()
+    {
+        for (var pass = 0; pass < MaxResumePasses; pass++)
+        {
+            var resumed = false;
+            sequenceList.Clear();
+            sequenceList.AddRange(Sequences);
+            foreach (var s in sequenceList)
+            {
+                if (!s.WaitsOnEndedSequence) continue;
+                s.Advance();
+                resumed = true;
+            }
+            if (!resumed) return;
+        }
+    }
+
+    /// <summary>How deep a chain of sequences waiting on each other resumes in one frame.</summary>
+    private const int MaxResumePasses = 8;
 
     private void CopyRunning()
     {

@@ -8,6 +8,7 @@ namespace Tricor.Engine;
 /// order, the arrows and the d-pad to the nearest control that way. A screen starts on its canvas's (or the
 /// dialog's) default focus, else on its first control in reading order. The focus ring shows once a key or
 /// button is used and hides when the pointer presses, so mouse players never see it; the first key only shows it.
+/// Controls in a scroll view's content take focus even when scrolled out of sight; focus moved to one scrolls it in.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -42,11 +43,15 @@ public sealed class FocusNavigator
         }
     }
 
-    /// <summary>Puts focus on a control (null clears it), showing the ring when asked; a text field so focused starts editing.</summary>
+    /// <summary>
+    /// Puts focus on a control (null clears it), showing the ring when asked (and then scrolling the scroll views
+    /// around it to show it); a text field so focused starts editing.
+    /// </summary>
     public void Set(UiControl? control, bool showRing)
     {
-        if (showRing) Visible = true;
-        Set(control);
+        if (!showRing) { Set(control); return; }
+        Visible = true;
+        MoveTo(control);
     }
 
     /// <summary>Puts focus on a control (null clears it); a text field so focused starts editing.</summary>
@@ -69,15 +74,15 @@ public sealed class FocusNavigator
         dialogs.Remove(dialog);
         dialogs.Add(dialog);
         if (Current != null && !InScope(Current)) Set(null);
-        if (Visible) Set(DefaultInScope());
+        if (Visible) MoveTo(DefaultInScope());
     }
 
     /// <summary>Once a frame: focus never rests on a control that cannot take it or lies outside the open dialog.</summary>
     internal void Validate()
     {
         dialogs.RemoveAll(d => d.IsDestroyed || !d.IsOpen);
-        if (Current is { } c && (c.IsDestroyed || !c.CanTakeFocus || !InScope(c))) Set(Visible ? DefaultInScope() : null);
-        else if (Current == null && Visible) Set(DefaultInScope());
+        if (Current is { } c && (c.IsDestroyed || !c.CanTakeFocus || !InScope(c))) MoveTo(Visible ? DefaultInScope() : null);
+        else if (Current == null && Visible) MoveTo(DefaultInScope());
     }
 
     /// <summary>Arrow keys and the d-pad; the first use only shows the ring.</summary>
@@ -98,7 +103,7 @@ public sealed class FocusNavigator
             var cost = along + 2.5f * across;
             if (cost < bestCost) (best, bestCost) = (control, cost);
         }
-        if (best != null) Set(best);
+        if (best != null) MoveTo(best);
     }
 
     internal void Tab(bool backwards)
@@ -106,9 +111,10 @@ public sealed class FocusNavigator
         if (ShowRing()) return;
         Gather();
         if (candidates.Count == 0) return;
-        var at = candidates.FindIndex(c => c.control == Current);
+        var at = -1;
+        for (var i = 0; i < candidates.Count && at < 0; i++) if (candidates[i].control == Current) at = i;
         var next = at < 0 ? 0 : (at + (backwards ? candidates.Count - 1 : 1)) % candidates.Count;
-        Set(candidates[next].control);
+        MoveTo(candidates[next].control);
     }
 
     internal void Activate()
@@ -133,8 +139,26 @@ public sealed class FocusNavigator
     {
         if (Visible && Current != null) return false;
         Visible = true;
-        if (Current == null || !Current.CanTakeFocus || !InScope(Current)) Set(DefaultInScope());
+        if (Current == null || !Current.CanTakeFocus || !InScope(Current)) MoveTo(DefaultInScope());
+        else ScrollToShow(Current);
         return true;
+    }
+
+    /// <summary>Focus moved by keys, the gamepad or code with the ring showing: the control also scrolls into view.</summary>
+    private void MoveTo(UiControl? control)
+    {
+        Set(control);
+        if (control != null) ScrollToShow(control);
+    }
+
+    /// <summary>Every scroll view around the control, innermost first, scrolls to show it.</summary>
+    private static void ScrollToShow(UiControl control)
+    {
+        for (var t = control.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.Entity.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } view) view.ScrollIntoView(control.Entity);
+            if (t.Entity.GetComponent<Canvas>() != null) break;
+        }
     }
 
     private UiControl? DefaultInScope()
@@ -157,7 +181,7 @@ public sealed class FocusNavigator
         input.CanvasesTopFirst(canvases);
         foreach (var canvas in canvases)
         {
-            canvas.Walk(World.ScreenSize, collect);
+            canvas.Walk(World.ScreenSize, collect, clippedToo: true);
             if (candidates.Count > 0) break;
         }
         candidates.Sort(ReadingOrder);
@@ -168,8 +192,19 @@ public sealed class FocusNavigator
         if (graphic is not UiControl { CanTakeFocus: true } control) return;
         if (scope != null && !control.Transform.IsChildOf(scope)) return;
         var centre = Vector2.Transform(placement.Rect.Center, placement.ToScreen);
-        if (visibleArea is { } area && !area.Contains(centre)) return;
+        // a control clipped away can take focus only when a scroll view can bring it into sight
+        if (visibleArea is { } area && !area.Contains(centre) && !InScrollView(control)) return;
         candidates.Add((control, centre));
+    }
+
+    private static bool InScrollView(UiControl control)
+    {
+        for (var t = control.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.Entity.GetComponent<ScrollView>() is { IsActiveAndEnabled: true, Content: not null }) return true;
+            if (t.Entity.GetComponent<Canvas>() != null) break;
+        }
+        return false;
     }
 
     private static readonly Comparison<(UiControl control, Vector2 centre)> ReadingOrder = (a, b) =>

@@ -7,7 +7,8 @@ namespace Tricor.Engine;
 /// Takes pointer, wheel, key and text input from the host (the window or a test script, through the same
 /// methods) and delivers it once per frame, in arrival order, at the start of the frame.
 /// A press goes to the topmost interactable UI control under the pointer (canvases by sort order, then the
-/// latest-drawn element); a UI element that is not a control blocks it. A press that reaches no UI and is
+/// latest-drawn element); a UI element that is not a control blocks it. A canvas placed in a world sorting layer
+/// only takes presses where no world tap target is drawn over it. A press that reaches no UI and is
 /// released within <see cref="TapDistance"/> of where it began is a tap on the world: the frontmost
 /// <see cref="ITapTarget"/> under it on the main camera's tap layers gets OnTap on its entity's behaviours.
 /// A world tap bubbles: the behaviours of the hit entity get OnTap, then those of each of its parents.
@@ -174,11 +175,22 @@ public sealed class InputRouter
         if (TopmostUiHit(PointerPosition) is { } graphic) Enclosing<ScrollView>(graphic.Transform)?.Wheel(notches);
     }
 
-    /// <summary>The control a press at that point goes to, and whether any UI element took the point.</summary>
+    /// <summary>
+    /// The control a press at that point goes to, and whether any UI element took the point. A canvas in one of the
+    /// world's sorting layers takes it only where no world tap target is drawn over it there.
+    /// </summary>
     private (UiControl? control, bool onUi) ControlUnder(Vector2 screen)
     {
+        (int layer, int order)? worldFront = null;
+        var worldLooked = false;
         foreach (var canvas in CanvasesTopFirst())
         {
+            if (canvas.SortingLayerIndex >= 0)
+            {
+                if (!worldLooked) (worldFront, worldLooked) = (FrontWorldRank(screen), true);
+                // drawn after the canvas (see WorldRenderer): a higher layer, or the same layer at the same order or above
+                if (worldFront is { } front && front.CompareTo((canvas.SortingLayerIndex, canvas.OrderInLayer)) >= 0) return (null, false);
+            }
             CollectHits(canvas, screen);
             for (var i = hits.Count - 1; i >= 0; i--)
             {
@@ -250,6 +262,27 @@ public sealed class InputRouter
         return null;
     }
 
+    /// <summary>How far to the front the frontmost world tap target under the point draws; null when none is there.</summary>
+    private (int layer, int order)? FrontWorldRank(Vector2 screen)
+    {
+        var camera = World.MainCamera;
+        if (camera == null) return null;
+        var world = camera.ScreenToWorld(screen, World.ScreenSize);
+        (int, int)? front = null;
+        // index loop over what runs: this can run every frame for hover, and must not allocate
+        var running = World.RunningBehaviours;
+        for (var i = 0; i < running.Count; i++)
+        {
+            if (running[i] is not ITapTarget target || !OnTapLayers(camera, target) || !target.ContainsWorldPoint(world)) continue;
+            var rank = FrontRank(target.Entity);
+            if (front is not { } f || rank.CompareTo(f) > 0) front = rank;
+        }
+        return front;
+    }
+
+    private static bool OnTapLayers(Camera2D camera, ITapTarget target) =>
+        target.Entity.Layer is >= 0 and <= 31 && (camera.TapLayerMask & (1 << target.Entity.Layer)) != 0;
+
     private void TapWorld(Vector2 screen)
     {
         var camera = World.MainCamera;
@@ -259,9 +292,7 @@ public sealed class InputRouter
         var frontRank = (int.MinValue, int.MinValue);
         foreach (var target in World.FindObjectsOfType<ITapTarget>())
         {
-            var layer = target.Entity.Layer;
-            if (layer is < 0 or > 31 || (camera.TapLayerMask & (1 << layer)) == 0) continue;
-            if (!target.ContainsWorldPoint(world)) continue;
+            if (!OnTapLayers(camera, target) || !target.ContainsWorldPoint(world)) continue;
             var rank = FrontRank(target.Entity);
             // ties go to the later one in tree order, which is drawn over the earlier
             if (front == null || rank.CompareTo(frontRank) >= 0) (front, frontRank) = (target, rank);
@@ -278,9 +309,19 @@ public sealed class InputRouter
     private static (int layer, int order) FrontRank(Entity entity)
     {
         var rank = (int.MinValue, int.MinValue);
-        foreach (var r in entity.GetComponentsInChildren<Renderer>())
-            if (!r.IsScreenSpace && (r.SortingLayerIndex, r.OrderInLayer).CompareTo(rank) > 0) rank = (r.SortingLayerIndex, r.OrderInLayer);
+        RaiseRank(entity, ref rank);
         return rank;
+    }
+
+    private static void RaiseRank(Entity entity, ref (int layer, int order) rank)
+    {
+        if (!entity.ActiveInHierarchy) return;
+        var behaviours = entity.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is Renderer { IsScreenSpace: false, IsDestroyed: false } r && (r.SortingLayerIndex, r.OrderInLayer).CompareTo(rank) > 0)
+                rank = (r.SortingLayerIndex, r.OrderInLayer);
+        var children = entity.Transform.Children;
+        for (var i = 0; i < children.Count; i++) RaiseRank(children[i].Entity, ref rank);
     }
 
     // ---- keys and text ----

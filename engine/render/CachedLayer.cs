@@ -8,14 +8,17 @@ namespace Tricor.Engine;
 public sealed class CachedLayer
 {
     /// <param name="bounds">The part of the local space the layer covers, y up as in the world (X, Y is the lower left corner).</param>
-    public CachedLayer(Rect bounds, Action<Painter> draw)
+    /// <param name="opaque">The content covers all of its bounds with solid colour, so a backend may copy its picture without blending.</param>
+    public CachedLayer(Rect bounds, Action<Painter> draw, bool opaque = false)
     {
         if (bounds.Width <= 0 || bounds.Height <= 0) throw new ArgumentOutOfRangeException(nameof(bounds), "a cached layer needs an area");
         Bounds = bounds;
         Draw = draw;
+        Opaque = opaque;
     }
 
     public Rect Bounds { get; }
+    public bool Opaque { get; }
     /// <summary>Draws the layer's content in local space, untinted (the picture takes the renderer's tint when shown).</summary>
     public Action<Painter> Draw { get; }
     /// <summary>Goes up every time the content changes; a picture made at another version is stale.</summary>

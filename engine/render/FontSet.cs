@@ -5,7 +5,8 @@ namespace Tricor.Engine;
 /// atlases must hold. The game sets one on the world at boot and on a language change; the backend finds the
 /// files and builds the atlases off the draw path, keeping the old faces until the new ones are ready.
 /// </summary>
-public sealed class FontSet(string language, IReadOnlyDictionary<(string Role, bool Bold), FontFace> faces, IReadOnlyCollection<int> codepoints)
+public sealed class FontSet(string language, IReadOnlyDictionary<(string Role, bool Bold), FontFace> faces, IReadOnlyCollection<int> codepoints,
+    IReadOnlyCollection<FontFace>? otherLanguages = null)
 {
     /// <summary>Latin text in the engine's sans, for worlds the game has not given a set.</summary>
     public static readonly FontSet Default = new("en", new Dictionary<(string, bool), FontFace>
@@ -16,6 +17,9 @@ public sealed class FontSet(string language, IReadOnlyDictionary<(string Role, b
 
     public string Language { get; } = language;
     public IReadOnlyCollection<int> Codepoints { get; } = codepoints;
+
+    /// <summary>The faces of the other languages: their files are looked up in the background, so a change of language finds them at once.</summary>
+    public IReadOnlyCollection<FontFace> OtherLanguages { get; } = otherLanguages ?? [];
 
     /// <summary>The face for a role and weight: the role's own, else the role in the other weight, else the regular text face.</summary>
     public FontFace FaceFor(string role, bool bold) =>

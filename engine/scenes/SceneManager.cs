@@ -34,6 +34,9 @@ public sealed class SceneManager
 
     public bool Has(string name) => builders.ContainsKey(name);
 
+    /// <summary>Takes a screen out of the build (a build without it, as tests make); false when it was not there.</summary>
+    public bool Unregister(string name) => builders.Remove(name);
+
     /// <summary>Replaces the active scene at once (still within the frame, before Update). Pending loads carry on after it.</summary>
     public void Load(string name)
     {

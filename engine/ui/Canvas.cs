@@ -8,8 +8,9 @@ namespace Tricor.Engine;
 /// children over parents, on top of the world. Canvases draw by <see cref="SortOrder"/>, higher on top.
 /// The canvas entity's own Transform moves the whole tree (in reference pixels), which is how UI shakes.
 /// A canvas further down another canvas's tree draws as a root of its own. Scroll views and masks clip what
-/// lies inside them (content wholly outside is skipped). Each frame, after the behaviours' late updates have begun,
-/// the canvas runs its layout pass: layout containers place their children and fitters size their elements.
+/// lies inside them (content wholly outside is skipped). In its late update, when anything layout reads has changed
+/// (sizes, texts, the tree, what is active, the window), the canvas runs its layout pass: layout containers place
+/// their children and fitters size their elements.
 /// With a <see cref="SortingLayer"/> the canvas draws among the world's renderers, by layer and order in layer,
 /// instead of over the whole world: a dimmer can sit between the stage and the HUD, a fighter above a panel.
 /// </summary>
@@ -19,6 +20,8 @@ public sealed class Canvas : Behaviour, IRegistered
     {
         if (running) World.CanvasList.Add(this); else World.CanvasList.Remove(this);
     }
+
+    internal override bool AffectsLayout => true;
 
     private string? sortingLayer;
 
@@ -77,12 +80,28 @@ public sealed class Canvas : Behaviour, IRegistered
         return new UiPlacement(new Rect(0, 0, size.X, size.Y), ToScreen(screen), this);
     }
 
-    protected internal override void LateUpdate() => LayOut(World.ScreenSize);
+    // what the last pass saw: the world's layout version, the window size and the scale
+    private (int version, Vector2 screen, float scale) laidOutFor = (-1, default, 0);
 
-    /// <summary>Runs the layout pass at once (it runs every frame anyway), so positions read right after building are final.</summary>
+    /// <summary>Lays out again only when something layout reads has changed since the last pass (or the window did).</summary>
+    protected internal override void LateUpdate()
+    {
+        var screen = World.ScreenSize;
+        if (laidOutFor == (World.LayoutVersion, screen, ScaleFactor(screen))) return;
+        LayOut(screen);
+    }
+
+    /// <summary>Runs the layout pass at once (it runs whenever something changes anyway), so positions read right after building are final.</summary>
     public void LayOut() => LayOut(World.ScreenSize);
 
-    private void LayOut(Vector2 screen) => LayOutTree(Entity, Placement(screen), ScaleFactor(screen));
+    private void LayOut(Vector2 screen)
+    {
+        var before = World.LayoutVersion;
+        var scale = ScaleFactor(screen);
+        LayOutTree(Entity, Placement(screen), scale);
+        // a pass that moved or resized anything runs once more next frame, as a pass that depends on its own results settles
+        laidOutFor = (World.LayoutVersion == before ? before : -1, screen, scale);
+    }
 
     private static void LayOutTree(Entity entity, UiPlacement placement, float scale)
     {
@@ -135,16 +154,18 @@ public sealed class Canvas : Behaviour, IRegistered
 
     /// <summary>
     /// Visits every running UI graphic of this canvas in drawing order (back to front), with the screen area it may
-    /// show in: inside scroll views and masks that is their rects' common part, and graphics wholly outside it are left out.
+    /// show in: inside scroll views and masks that is their rects' common part, and graphics wholly outside it are left
+    /// out unless <paramref name="clippedToo"/> asks for them (focus can go to what a scroll view would bring in).
     /// </summary>
-    internal void Walk(Vector2 screen, Action<UiGraphic, UiPlacement, Rect?> visit) => Visit(Entity, Placement(screen), null, visit);
+    internal void Walk(Vector2 screen, Action<UiGraphic, UiPlacement, Rect?> visit, bool clippedToo = false) =>
+        Visit(Entity, Placement(screen), null, visit, clippedToo);
 
-    private static void Visit(Entity entity, UiPlacement placement, Rect? visibleArea, Action<UiGraphic, UiPlacement, Rect?> visit)
+    private static void Visit(Entity entity, UiPlacement placement, Rect? visibleArea, Action<UiGraphic, UiPlacement, Rect?> visit, bool clippedToo)
     {
         // index loops: this runs for every UI entity every frame, and list interfaces would box an enumerator each
         var behaviours = entity.Behaviours;
         var onScreen = placement.Rect.Transformed(placement.ToScreen);
-        var shown = visibleArea is not { } area || area.Overlaps(onScreen);
+        var shown = clippedToo || visibleArea is not { } area || area.Overlaps(onScreen);
         for (var i = 0; i < behaviours.Count; i++)
             if (shown && behaviours[i] is UiGraphic { IsRunning: true } graphic) visit(graphic, placement, visibleArea);
         if (entity.GetComponent<ScrollView>() is { IsRunning: true } || entity.GetComponent<Mask>() is { IsRunning: true })
@@ -154,7 +175,7 @@ public sealed class Canvas : Behaviour, IRegistered
         {
             var e = children[i].Entity;
             if (!e.ActiveSelf || e.IsDestroyed || e.GetComponent<Canvas>() != null) continue;
-            Visit(e, RectTransform.Place(placement, e), visibleArea, visit);
+            Visit(e, RectTransform.Place(placement, e), visibleArea, visit, clippedToo);
         }
     }
 }

@@ -9,8 +9,8 @@ namespace Tricor.Engine;
 /// At the ends an elastic view springs back within about <see cref="Elasticity"/> seconds, a clamped one stops.
 /// The mouse wheel scrolls by <see cref="ScrollSensitivity"/> pixels a notch. It runs on real time, so it
 /// still moves while the game is paused. It needs a raycast target (itself by default) to be dragged.
-/// Content elements wholly outside the view are not drawn, and content takes no taps outside the view;
-/// an element half inside is drawn whole, as the painter cannot clip.
+/// What lies outside the view is clipped and takes no taps there; keyboard and gamepad focus still reach controls
+/// in the content, and the view scrolls to show the one focused (<see cref="ScrollIntoView"/>).
 /// </summary>
 public sealed class ScrollView : UiControl
 {
@@ -72,6 +72,32 @@ public sealed class ScrollView : UiControl
         if (Movement != ScrollMovement.Unrestricted) position += OutOfBounds(delta);
         Content.AnchoredPosition = position;
         Velocity = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Moves the content the least that shows <paramref name="element"/> whole in the view (its top or left edge first
+    /// when it is larger than the view), within the content's bounds, and stops any glide. Focus moved by keys or the
+    /// gamepad to a control in the content calls this.
+    /// </summary>
+    public void ScrollIntoView(Entity element)
+    {
+        if (Content == null || RectTransform.Resolve(Entity, World.ScreenSize) is not { } view ||
+            RectTransform.Resolve(element, World.ScreenSize) is not { } target) return;
+        Matrix3x2.Invert(view.ToScreen, out var screenToView);
+        var shown = target.Rect.Transformed(target.ToScreen * screenToView);
+        var delta = Free(new Vector2(Shift(shown.X, shown.Right, view.Rect.X, view.Rect.Right), Shift(shown.Y, shown.Bottom, view.Rect.Y, view.Rect.Bottom)));
+        if (delta == Vector2.Zero) return;
+        var position = Content.AnchoredPosition + delta;
+        if (Movement != ScrollMovement.Unrestricted) position += OutOfBounds(delta);
+        Content.AnchoredPosition = position;
+        Velocity = Vector2.Zero;
+    }
+
+    /// <summary>How far to move a span [min, max] along one axis so that it lies inside [viewMin, viewMax].</summary>
+    private static float Shift(float min, float max, float viewMin, float viewMax)
+    {
+        if (min < viewMin) return viewMin - min;
+        return max > viewMax ? Math.Max(viewMax - max, viewMin - min) : 0;
     }
 
     protected internal override void OnDisable() => IsDragging = false;

@@ -14,24 +14,33 @@ public sealed class Text : UiGraphic
 
     public Text() => RaycastTarget = false;
 
-    public string Value { get; set; } = "";
-    public string FontRole { get; set; } = FontRoles.Regular;
-    public float FontSize { get; set; } = 32f;
-    public bool Bold { get; set; }
+    private string content = "";
+    private string fontRole = FontRoles.Regular;
+    private float fontSize = 32f;
+    private bool bold;
+    private bool wrap;
+    private float lineSpacing = 1.2f;
+
+    public string Value { get => content; set => SetLayoutInput(ref content, value); }
+    public string FontRole { get => fontRole; set => SetLayoutInput(ref fontRole, value); }
+    public float FontSize { get => fontSize; set => SetLayoutInput(ref fontSize, value); }
+    public bool Bold { get => bold; set => SetLayoutInput(ref bold, value); }
     public TextAlign Alignment { get; set; } = TextAlign.Left;
     public VerticalAlign VerticalAlignment { get; set; } = VerticalAlign.Middle;
-    public bool Wrap { get; set; }
+    public bool Wrap { get => wrap; set => SetLayoutInput(ref wrap, value); }
     public bool BestFit { get; set; }
     public float MinFontSize { get; set; } = 10f;
     /// <summary>An outline around the letters (titles, numbers over art); none while its alpha is 0.</summary>
     public Color OutlineColor { get; set; } = new(0, 0, 0, 0);
     public float OutlineWidth { get; set; } = 2f;
     /// <summary>Line height as a multiple of the font size.</summary>
-    public float LineSpacing { get; set; } = 1.2f;
+    public float LineSpacing { get => lineSpacing; set => SetLayoutInput(ref lineSpacing, value); }
 
-    private (string value, float? maxWidth, float scale, float fontSize, float lineSpacing, string fontRole, bool bold, bool wrap, ILineShaper? shaper) measuredFor;
+    internal override bool AffectsLayout => true;
+
+    private (string value, float? maxWidth, float scale, float fontSize, float lineSpacing, string fontRole, bool bold, bool wrap, ILineShaper? shaper, int fonts) measuredFor;
     private Vector2 measured;
-    private (string value, float width, float height, float scale, float fontSize, float minFontSize, float lineSpacing, string fontRole, bool bold, bool wrap, bool bestFit, ILineShaper? shaper) laidOutFor;
+    private (string value, float width, float height, float scale, float fontSize, float minFontSize, float lineSpacing, string fontRole, bool bold, bool wrap, bool bestFit, ILineShaper? shaper, int fonts) laidOutFor;
     private (List<string> lines, float size, bool rightToLeft) laidOut;
 
     protected override void Paint(Painter painter, Rect rect)
@@ -66,7 +75,7 @@ public sealed class Text : UiGraphic
     private (List<string> lines, float size, bool rightToLeft) Layout(Painter painter, Rect rect)
     {
         var shaper = World.LineShaper;
-        var key = (Value, rect.Width, rect.Height, painter.Scale, FontSize, MinFontSize, LineSpacing, FontRole, Bold, Wrap, BestFit, shaper);
+        var key = (Value, rect.Width, rect.Height, painter.Scale, FontSize, MinFontSize, LineSpacing, FontRole, Bold, Wrap, BestFit, shaper, World.FontsGeneration);
         if (laidOut.lines != null && key == laidOutFor) return laidOut;
         laidOutFor = key;
         var (lines, size) = BestFit
@@ -92,7 +101,7 @@ public sealed class Text : UiGraphic
     {
         var wrapAt = Wrap ? maxWidth : null;
         var shaper = World.LineShaper;
-        var key = (Value, wrapAt, scale, FontSize, LineSpacing, FontRole, Bold, Wrap, shaper);
+        var key = (Value, wrapAt, scale, FontSize, LineSpacing, FontRole, Bold, Wrap, shaper, World.FontsGeneration);
         if (key == measuredFor) return measured;
         measuredFor = key;
         measured = TextLayout.Size(World.TextMeasurer, scale, Value, FontSize, FontRole, Bold, wrapAt, LineSpacing, shaper);

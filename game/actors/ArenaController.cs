@@ -35,7 +35,7 @@ public sealed class ArenaController : Behaviour
     public int maxPositionFactor = 8;
     /// <summary>Where the fighters' heads are (world x): spectators standing behind them keep their props down.</summary>
     public List<float> clearOfPropsX = [];
-    public float propClearance = 1.1f;
+    public float propClearance = 1.6f;
 
     /// <summary>Which support character each template makes (templates cannot be asked before they are built).</summary>
     public List<NPC.Identifiers> supportCrowdTemplateIdentifiers = [];
@@ -98,6 +98,8 @@ public sealed class ArenaController : Behaviour
         CurrentSky = backgroundColor[World.Random.Range(0, backgroundColor.Count)];
         foreach (var r in new[] { background, cloudsFront, cloudsBack, wall, floor })
             if (r != null) r.Sky = CurrentSky;
+        if (supportCrowdParent != null)
+            foreach (var spectator in supportCrowdParent.Entity.GetComponentsInChildren<CrowdRenderer>(includeInactive: true)) spectator.Light(CurrentSky);
     }
 
     private void ShuffleCrowd()
@@ -160,6 +162,7 @@ public sealed class ArenaController : Behaviour
             root.Transform.LocalPosition = new Vector2(0, y);
             template.Build(root);
         }), supportCrowdParent);
+        e.GetComponent<CrowdRenderer>()?.Light(CurrentSky);
         var support = e.GetComponent<SupportCrowd>();
         if (support == null)
         {

@@ -29,6 +29,19 @@ public sealed class CrowdRenderer : Renderer
     private void Refresh() => shown = lowerProp && look.Prop != CrowdProp.None ? look with { Prop = CrowdProp.None } : look;
     /// <summary>Drawn as the tree spirit instead of a person.</summary>
     public bool IsDrevo { get; set; }
+    /// <summary>Stands in the row behind, further back in the light.</summary>
+    public bool BackRow { get; set; }
+
+    /// <summary>
+    /// Takes the sky's light, a step darker and greyer than the fighters so they stand out from the stands;
+    /// the back row a step further.
+    /// </summary>
+    public void Light(SkyPalette sky)
+    {
+        var dim = BackRow ? 0.74f : 0.88f;
+        Tint = sky.Lit(new Color(dim, dim, dim * 1.04f));
+        Greyscale = BackRow ? 0.3f : 0.15f;
+    }
 
     protected override void Awake() => body = Entity.GetComponentInParent<Body2D>();
 

@@ -38,13 +38,13 @@ public sealed class StageRenderer : Renderer, IScrollingLook
         switch (Part)
         {
             case StagePart.Sky:
-                painter.DrawCached(layer ??= new CachedLayer(StageArt.SkyBounds, p => StageArt.SkyBackdrop(p, sky)));
+                painter.DrawCached(layer ??= new CachedLayer(StageArt.SkyBounds, p => StageArt.SkyBackdrop(p, sky), opaque: true));
                 StageArt.Stars(painter, sky, age);
                 break;
             case StagePart.CloudsBack: StageArt.Clouds(painter, sky, front: false, TextureOffset.X * CloudTravel); break;
             case StagePart.CloudsFront: StageArt.Clouds(painter, sky, front: true, TextureOffset.X * CloudTravel); break;
-            case StagePart.Wall: painter.DrawCached(layer ??= new CachedLayer(StageArt.WallBounds, p => StageArt.Wall(p, sky))); break;
-            case StagePart.Floor: painter.DrawCached(layer ??= new CachedLayer(StageArt.FloorBounds, p => StageArt.Floor(p, sky))); break;
+            case StagePart.Wall: painter.DrawCached(layer ??= new CachedLayer(StageArt.WallBounds, p => StageArt.Wall(p, sky), opaque: true)); break;
+            case StagePart.Floor: painter.DrawCached(layer ??= new CachedLayer(StageArt.FloorBounds, p => StageArt.Floor(p, sky), opaque: true)); break;
         }
     }
 }

@@ -12,6 +12,7 @@ internal static class AccessoryArt
     private static readonly Color Card = Color.Hex("#ffe03a");
     private static readonly Color Yarn = Color.Hex("#ff6f91");
     private static readonly Color Silver = Color.Hex("#e6e9ef");
+    private static readonly Color WheelColor = Color.Hex("#fff1c9");
 
     public static void Behind(Painter p, FighterLook look, in FighterRig rig, float time, float flutter)
     {
@@ -29,12 +30,18 @@ internal static class AccessoryArt
         }
         if (a.Has(Accessories.Skateboard))
         {
-            // slung across the back, its top end showing behind the head
+            // slung across the back, its top end showing behind the head; kicked-up tails, trucks and wheels make it a skateboard
             p.Push(new Vector2(-0.42f, rig.TorsoY(0.6f)), 110);
-            Ink.Circle(p, new Vector2(-0.42f, 0.15f), 0.08f, Gold);
-            Ink.Circle(p, new Vector2(0.42f, 0.15f), 0.08f, Gold);
-            Ink.RoundRect(p, -0.68f, -0.1f, 1.36f, 0.2f, 0.1f, look.Accent);
-            Ink.Stroke(p, new Vector2(-0.5f, 0), new Vector2(0.5f, 0), 0.6f);
+            foreach (var x in (ReadOnlySpan<float>)[-0.4f, 0.4f])
+            {
+                Ink.RoundRect(p, x - 0.1f, 0.06f, 0.2f, 0.12f, 0.03f, Steel.Shade(-0.25f));
+                Ink.Circle(p, new Vector2(x - 0.1f, 0.22f), 0.085f, WheelColor);
+                Ink.Circle(p, new Vector2(x + 0.1f, 0.22f), 0.085f, WheelColor);
+            }
+            var deck = Pen.Start(-0.56f, -0.07f).Line(0.56f, -0.07f).Quad(0.7f, -0.07f, 0.74f, -0.2f, 3).Line(0.78f, -0.14f)
+                .Quad(0.74f, 0.08f, 0.56f, 0.08f, 3).Line(-0.56f, 0.08f).Quad(-0.74f, 0.08f, -0.78f, -0.14f, 3).Line(-0.74f, -0.2f).Quad(-0.7f, -0.07f, -0.56f, -0.07f, 3);
+            Ink.Shape(p, deck.Points, look.Accent);
+            Ink.Stroke(p, new Vector2(-0.55f, -0.02f), new Vector2(0.55f, -0.02f), 0.6f);
             p.Pop();
         }
         if (a.Has(Accessories.Axe))
@@ -120,19 +127,30 @@ internal static class AccessoryArt
         }
         if (a.Has(Accessories.Rapier))
         {
-            var tip = hand + new Vector2(0.95f, -0.32f);
-            Ink.Segment(p, hand, tip, 0.05f + 2 * Ink.Width, Ink.Line);
-            Ink.Segment(p, hand, tip, 0.05f, Steel);
-            Ink.Shape(p, Pen.Start(hand.X + 0.02f, hand.Y + 0.14f).Quad(hand.X + 0.2f, hand.Y + 0.02f, hand.X + 0.1f, hand.Y - 0.16f, 4).Line(hand.X + 0.04f, hand.Y - 0.04f).Points, Gold);
+            // a long thin blade with a cross guard, a swept knuckle bow and a pommel: a rapier, not a stick
+            var dir = Vector2.Normalize(new Vector2(0.95f, -0.32f));
+            var across = new Vector2(-dir.Y, dir.X);
+            var tip = hand + dir * 1.05f;
+            Ink.Segment(p, hand, tip, 0.06f + 2 * Ink.Width, Ink.Line);
+            Ink.Segment(p, hand, tip, 0.06f, Steel);
+            Ink.Segment(p, hand + dir * 0.1f, tip - dir * 0.05f, 0.018f, Color.White);
+            var guard = hand + dir * 0.1f;
+            Ink.Limb(p, guard - across * 0.17f, guard + across * 0.17f, 0.07f, Gold);
+            Ink.Limb(p, Pen.Start(guard + across * 0.15f).Quad(hand.X + across.X * 0.28f - dir.X * 0.1f, hand.Y + across.Y * 0.28f - dir.Y * 0.1f, hand.X - dir.X * 0.14f, hand.Y - dir.Y * 0.14f, 4).Points, 0.04f, Gold);
+            Ink.Circle(p, hand - dir * 0.16f, 0.065f, Gold);
         }
         if (a.Has(Accessories.Knitting))
         {
-            var ball = hand + new Vector2(-0.12f, -0.1f);
-            Ink.Segment(p, ball + new Vector2(-0.2f, 0.25f), ball + new Vector2(0.25f, -0.05f), 0.035f + 2 * Ink.Width, Ink.Line);
-            Ink.Segment(p, ball + new Vector2(-0.15f, -0.05f), ball + new Vector2(0.28f, 0.25f), 0.035f + 2 * Ink.Width, Ink.Line);
-            Ink.Segment(p, ball + new Vector2(-0.2f, 0.25f), ball + new Vector2(0.25f, -0.05f), 0.035f, Silver);
-            Ink.Segment(p, ball + new Vector2(-0.15f, -0.05f), ball + new Vector2(0.28f, 0.25f), 0.035f, Silver);
-            Ink.Circle(p, ball, 0.15f, Yarn);
+            // a big ball of yarn with two long needles through it and a scarf in the making, readable at play size
+            var ball = hand + new Vector2(-0.14f, -0.12f);
+            Ink.Segment(p, ball + new Vector2(-0.3f, 0.36f), ball + new Vector2(0.34f, -0.08f), 0.045f + 2 * Ink.Width, Ink.Line);
+            Ink.Segment(p, ball + new Vector2(-0.22f, -0.08f), ball + new Vector2(0.38f, 0.34f), 0.045f + 2 * Ink.Width, Ink.Line);
+            Ink.Segment(p, ball + new Vector2(-0.3f, 0.36f), ball + new Vector2(0.34f, -0.08f), 0.045f, Silver);
+            Ink.Segment(p, ball + new Vector2(-0.22f, -0.08f), ball + new Vector2(0.38f, 0.34f), 0.045f, Silver);
+            Ink.Circle(p, ball + new Vector2(-0.3f, 0.36f), 0.035f, Yarn);
+            Ink.Circle(p, ball + new Vector2(-0.22f, -0.08f), 0.035f, Yarn);
+            Ink.RoundRect(p, ball.X + 0.02f, ball.Y - 0.42f, 0.18f, 0.34f, 0.05f, Yarn.Shade(0.35f));
+            Ink.Circle(p, ball, 0.2f, Yarn);
             Ink.Stroke(p, Pen.Start(ball.X - 0.12f, ball.Y + 0.05f).Quad(ball.X, ball.Y - 0.05f, ball.X + 0.12f, ball.Y + 0.06f, 3).Points, 0.5f);
             Ink.Stroke(p, Pen.Start(ball.X - 0.1f, ball.Y - 0.06f).Quad(ball.X, ball.Y - 0.14f, ball.X + 0.1f, ball.Y - 0.05f, 3).Points, 0.5f);
         }

@@ -15,21 +15,25 @@ internal static class FaceArt
     private static readonly Color Teeth = Color.Hex("#ffffff");
     private static readonly Color BlushPink = new(1f, 0.45f, 0.5f, 0.35f);
     private static readonly Color VisorGlow = Color.Hex("#ff3b4e");
+    private static readonly Color LensShine = new(1f, 1f, 1f, 0.22f);
 
     public static void Draw(Painter p, FighterLook look, in FighterPose pose, float r, float time, float blinkSeed)
     {
         var f = look.Face;
         var fx = r * 0.22f;
-        var big = f.Has(FaceFeatures.BigEyes) ? 1.8f : 1f;
-        var eyeY = -r * 0.08f;
-        var spread = r * 0.27f * (big > 1 ? 1.15f : 1f);
+        // eyes big enough to act at play size; a mask leaves them a narrower slit, big eyes are big already
+        var masked = f.Has(FaceFeatures.Mask);
+        // behind glasses the eyes stay smaller than the lenses, or the glasses read as dark goggles
+        var big = f.Has(FaceFeatures.BigEyes) ? 2.05f : masked ? 1.3f : f.Has(FaceFeatures.Glasses) ? 1.3f : 1.7f;
+        var eyeY = masked ? r * 0.04f : -r * 0.02f;
+        var spread = r * (big > 1.8f ? 0.33f : 0.29f);
         var near = new Vector2(fx + spread, eyeY);
         var far = new Vector2(fx - spread, eyeY);
 
         if (f.Has(FaceFeatures.Blush) && !f.Has(FaceFeatures.Mask))
         {
-            Ink.Oval(p, near + new Vector2(r * 0.1f, -r * 0.24f), r * 0.13f, r * 0.07f, BlushPink);
-            Ink.Oval(p, far + new Vector2(-r * 0.06f, -r * 0.24f), r * 0.11f, r * 0.07f, BlushPink);
+            Ink.Oval(p, near + new Vector2(r * 0.12f, -r * 0.34f), r * 0.13f, r * 0.07f, BlushPink);
+            Ink.Oval(p, far + new Vector2(-r * 0.08f, -r * 0.34f), r * 0.11f, r * 0.07f, BlushPink);
         }
         if (f.Has(FaceFeatures.Freckles))
             for (var i = 0; i < 3; i++)
@@ -58,19 +62,36 @@ internal static class FaceArt
             }
             else
             {
+                if (masked && eyes is EyeExpression.Open or EyeExpression.Determined)
+                {
+                    // white eyes in the hood's slit read on the dark cloth
+                    Ink.Oval(p, near, r * big * 0.19f, r * big * 0.17f, Highlight);
+                    Ink.Oval(p, far, r * big * 0.16f, r * big * 0.15f, Highlight);
+                }
                 Eye(p, near, r * big, eyes, pose.LookX, look.EyeColor, time, false, fierce, lashes);
                 Eye(p, far, r * big * 0.88f, eyes, pose.LookX, look.EyeColor, time, false, fierce, lashes);
             }
         }
         if (f.Has(FaceFeatures.Glasses))
         {
-            p.StrokeCircle(near, r * 0.2f, Ink.Width * 1.2f, Ink.Line);
-            p.StrokeCircle(far, r * 0.18f, Ink.Width * 1.2f, Ink.Line);
-            Ink.Stroke(p, near - new Vector2(r * 0.2f, 0), far + new Vector2(r * 0.18f, 0));
+            Ink.Disc(p, near, r * 0.3f, LensShine);
+            Ink.Disc(p, far, r * 0.27f, LensShine);
+            p.StrokeCircle(near, r * 0.3f, Ink.Width * 1.2f, Ink.Line);
+            p.StrokeCircle(far, r * 0.27f, Ink.Width * 1.2f, Ink.Line);
+            Ink.Stroke(p, near - new Vector2(r * 0.3f, 0), far + new Vector2(r * 0.27f, 0));
         }
 
+        if (f.Has(FaceFeatures.Wrinkles))
+        {
+            // crow's feet at the near eye's corner and a fold beside the mouth
+            var corner = near + new Vector2(r * 0.3f, 0);
+            Ink.Stroke(p, corner + new Vector2(0, r * 0.06f), corner + new Vector2(r * 0.12f, r * 0.12f), 0.6f);
+            Ink.Stroke(p, corner + new Vector2(0, -r * 0.04f), corner + new Vector2(r * 0.12f, -r * 0.1f), 0.6f);
+            Ink.Stroke(p, Pen.Start(fx + r * 0.38f, -r * 0.3f).Quad(fx + r * 0.44f, -r * 0.42f, fx + r * 0.36f, -r * 0.52f, 3).Points, 0.6f);
+        }
         var browColor = f.Has(FaceFeatures.BigBrows) ? look.HairColor : Ink.Line;
-        if (!f.Has(FaceFeatures.Visor)) Brows(p, near, far, r * big, pose.Brows, browColor, f.Has(FaceFeatures.BigBrows), time);
+        // brows sit above the grown eyes but keep their own size
+        if (!f.Has(FaceFeatures.Visor)) Brows(p, near, far, r * Math.Min(big, 1.45f), pose.Brows, browColor, f.Has(FaceFeatures.BigBrows), time);
 
         var mouth = new Vector2(fx + r * 0.06f, -r * 0.42f);
         if (f.Has(FaceFeatures.Snout))

@@ -20,4 +20,6 @@ public enum FaceFeatures
     FierceEyes = 1 << 12,
     /// <summary>White eyes with a sideways pupil, for the ram.</summary>
     GoatEyes = 1 << 13,
+    /// <summary>Laugh lines at the eyes and mouth, for the grandmother.</summary>
+    Wrinkles = 1 << 14,
 }

@@ -12,11 +12,12 @@ public static class FighterArt
     public const float Height = 2.6f;
     private static readonly Color ShadowColor = new(0.1f, 0.05f, 0.2f, 0.16f);
 
-    /// <summary>The fighter as its actor sees it this frame.</summary>
-    public static void Draw(Painter p, FighterLook look, in FighterFrame frame)
+    /// <summary>The fighter as its actor sees it this frame; on the stage with a soft halo that sets it apart from the set.</summary>
+    public static void Draw(Painter p, FighterLook look, in FighterFrame frame, bool halo = false)
     {
         if (frame.Vanished) return;
         var pose = FighterPoses.For(frame.State, frame.StateTime, frame.Hand);
+        if (halo) Halo(p, look, pose, frame.FacingLeft);
         Draw(p, look, pose, frame.StateTime, frame.FacingLeft);
     }
 
@@ -52,6 +53,18 @@ public static class FighterArt
         return (h % 1000) / 1000f;
     }
 
+    private static readonly Color HaloColor = new(1f, 0.97f, 0.88f, 0.05f);
+
+    /// <summary>A soft light behind a fighter on the stage, so the figure stands out from the stands and the wall behind it.</summary>
+    private static void Halo(Painter p, FighterLook look, in FighterPose pose, bool facingLeft)
+    {
+        var x = facingLeft ? -pose.OffsetX : pose.OffsetX;
+        var top = HeadTopOf(look);
+        var centre = new Vector2(x, top * 0.56f + pose.Lift);
+        // nested ovals fade the light out toward its edge
+        for (var i = 0; i < 3; i++) Ink.Oval(p, centre + new Vector2(0, top * 0.04f * i), top * (0.44f - 0.08f * i), top * (0.62f - 0.1f * i), HaloColor);
+    }
+
     private static void Shadow(Painter p, in FighterPose pose, float width, bool facingLeft)
     {
         var x = facingLeft ? -pose.OffsetX : pose.OffsetX;
@@ -69,6 +82,7 @@ public static class FighterArt
                Matrix3x2.CreateRotation(pose.Rotation * MathF.PI / 180f) *
                Matrix3x2.CreateTranslation(pose.OffsetX + tremble, pose.Lift));
 
+        if (pose.Effects.Has(PoseEffects.PowerUp)) EffectArt.PowerUp(p, rig.HeadTop, look.Build.TorsoWidth * 0.7f, time);
         if (pose.Effects.Has(PoseEffects.Aura)) EffectArt.Aura(p, new Vector2(0, rig.NeckY), 1.5f, look.Top.Shade(0.45f), time);
         if (pose.Effects.Has(PoseEffects.SpeedLines)) EffectArt.SpeedLines(p, new Vector2(-0.4f, rig.NeckY - 0.2f), 1.1f, time);
 
@@ -108,7 +122,7 @@ public static class FighterArt
         Ink.Ellipse(p, Vector2.Zero, r, r * 0.94f, skull);
         if (hasEar) Ink.Stroke(p, Pen.Start(-r * 0.96f, -r * 0.02f).Quad(-r * 1.06f, -r * 0.14f, -r * 0.94f, -r * 0.24f, 3).Points, 0.8f);
         if (look.Headwear == Headwear.NinjaHood)
-            Ink.RoundRect(p, -r * 0.45f, -r * 0.3f, r * 1.38f, r * 0.5f, r * 0.24f, look.Skin);
+            Ink.RoundRect(p, -r * 0.45f, -r * 0.22f, r * 1.38f, r * 0.52f, r * 0.24f, look.Skin);
         FaceArt.Draw(p, look, pose, r, time, Seed(look.Id));
         HairArt.Front(p, look, r, time);
         HeadwearArt.Front(p, look, r, time);

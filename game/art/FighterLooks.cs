@@ -33,9 +33,10 @@ public static class FighterLooks
     {
         Id = "boymask",
         Build = new BodyBuild(Scale: 0.9f),
-        Headwear = Headwear.NinjaHood, HatColor = C("#2e2a45"),
+        // a night-blue suit a step lighter than the wall's purple, with a bright scarf, reads on every sky
+        Headwear = Headwear.NinjaHood, HatColor = C("#34406e"),
         Face = FaceFeatures.Mask | FaceFeatures.FierceEyes,
-        TopStyle = TopStyle.NinjaSuit, Top = C("#2e2a45"), Accent = C("#9150e0"),
+        TopStyle = TopStyle.NinjaSuit, Top = C("#34406e"), Accent = C("#b46cff"),
         Accessories = Accessories.ScarfTails,
         Bottom = C("#2e2a45"), Shoes = C("#1d1a28"),
     };
@@ -43,12 +44,13 @@ public static class FighterLooks
     public static readonly FighterLook GirlTwo = new()
     {
         Id = "girltwo",
-        Build = new BodyBuild(TorsoWidth: 0.58f, Scale: 0.95f),
+        Build = new BodyBuild(TorsoWidth: 0.58f, TorsoHeight: 0.76f, LegLength: 0.7f, Scale: 0.95f),
         Skin = C("#b8774e"), HairColor = C("#3a2416"), Hair = HairStyle.Curly,
         Headwear = Headwear.Hairband, HatColor = C("#2fbf57"),
         Face = FaceFeatures.Blush | FaceFeatures.Lashes,
         TopStyle = TopStyle.CropTop, Top = C("#cde34a"), Sleeves = C("#b8774e"), Accent = C("#2fbf57"),
-        Bottom = C("#f4f4f4"), Shoes = C("#a0653f"),
+        // loose white capoeira trousers down to the feet
+        Lower = LowerStyle.Baggy, Bottom = C("#f4f4f4"), Shoes = C("#a0653f"),
     };
 
     public static readonly FighterLook YoungMan = new()
@@ -111,18 +113,20 @@ public static class FighterLooks
     public static readonly FighterLook OldWoman = new()
     {
         Id = "oldwoman",
-        Build = new BodyBuild(TorsoWidth: 0.64f, Hunch: 0.08f, Scale: 0.9f),
+        // a grandmother at a glance: stooped, spectacles on her nose, age lines, grey curls and big knitting
+        Build = new BodyBuild(TorsoWidth: 0.66f, Hunch: 0.15f, Belly: 0.06f, Scale: 0.88f),
         Skin = C("#f6d2b4"), HairColor = C("#cfcfdc"), Hair = HairStyle.Curls,
         Headwear = Headwear.Headscarf, HatColor = C("#e84a6a"), Accent = C("#fff3f6"),
-        Face = FaceFeatures.Blush,
+        Face = FaceFeatures.Blush | FaceFeatures.Glasses | FaceFeatures.Wrinkles,
         TopStyle = TopStyle.Cardigan, Top = C("#8a6fd1"), TopTrim = C("#c2b0f0"),
         Lower = LowerStyle.Skirt, Bottom = C("#5a4a7a"), Shoes = C("#3a2e2a"),
         Accessories = Accessories.Knitting,
     };
 
-    public static readonly FighterLook Referee = new()
+    /// <summary>The official between the fighters, on duty: black cap, black sleeves, black trousers.</summary>
+    public static readonly FighterLook Official = new()
     {
-        Id = "referee",
+        Id = "official",
         Build = new BodyBuild(HeadRadius: 0.5f, TorsoWidth: 0.76f, Belly: 0.16f),
         HairColor = C("#3a2a22"), Hair = HairStyle.Cropped,
         Headwear = Headwear.RefereeCap, HatColor = C("#22202b"),
@@ -130,6 +134,19 @@ public static class FighterLooks
         TopStyle = TopStyle.Striped, Top = C("#f7f7f7"), Sleeves = C("#2b2933"),
         Accessories = Accessories.Whistle | Accessories.YellowCard,
         Bottom = C("#22202b"), Shoes = C("#15131b"),
+    };
+
+    /// <summary>
+    /// The referee as a fighter, off duty, so he never reads as a second official: a red cap, bare arms in a
+    /// short-sleeved striped shirt, jeans and white sneakers, the whistle and the yellow card still on him.
+    /// </summary>
+    public static readonly FighterLook Referee = Official with
+    {
+        Id = "referee",
+        HatColor = C("#e8384f"),
+        Sleeves = C("#ffd7b5"),
+        Bottom = C("#3b6fb0"),
+        Shoes = C("#f4f4f4"),
     };
 
     private static readonly FighterLook DuoSister = new()
@@ -145,7 +162,8 @@ public static class FighterLooks
     public static readonly FighterLook Duo = new()
     {
         Id = "duo",
-        Build = new BodyBuild(TorsoWidth: 0.7f, TorsoHeight: 0.9f, LegLength: 0.6f, Scale: 0.86f),
+        // the tall brother: long legs and a long body under his little sister
+        Build = new BodyBuild(TorsoWidth: 0.7f, TorsoHeight: 1.02f, LegLength: 0.86f, Scale: 0.86f),
         Headwear = Headwear.Helmet, HatColor = C("#2f6fe0"), Accent = C("#ffd23f"),
         Face = FaceFeatures.Blush,
         TopStyle = TopStyle.Jumpsuit, Top = C("#3d7be8"), Bottom = C("#3d7be8"), Shoes = C("#ffffff"),
@@ -181,7 +199,8 @@ public static class FighterLooks
         Skin = C("#8b5cd6"),
         Accent = C("#ff3b4e"),
         Face = FaceFeatures.Visor,
-        Top = C("#2a2535"), Bottom = C("#2a2535"), Shoes = C("#1a1722"),
+        // a charcoal suit with a violet sheen stays apart from the night sky and the wall
+        Top = C("#46405c"), Bottom = C("#46405c"), Shoes = C("#1a1722"),
     };
 
     public static readonly FighterLook Tibbermost = new()

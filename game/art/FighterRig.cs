@@ -9,16 +9,21 @@ public readonly struct FighterRig
     public const float Forearm = 0.34f;
     public const float ArmThickness = 0.15f;
     public const float LegThickness = 0.19f;
-    public const float HandSize = 0.3f;
+    public const float HandSize = 0.36f;
+    /// <summary>
+    /// Heads are drawn this much larger than their build says, for faces that read at play size; the neck
+    /// drops by as much, so the head's top (and every anchor above it) stays where it was.
+    /// </summary>
+    public const float HeadGrowth = 1.16f;
 
     public FighterRig(BodyBuild b, LowerStyle lower)
     {
         Build = b;
         HipY = b.LegLength;
-        NeckY = HipY + b.TorsoHeight;
+        HeadRadius = b.HeadRadius * HeadGrowth;
+        NeckY = HipY + b.TorsoHeight - 1.74f * (HeadRadius - b.HeadRadius);
         TorsoBottom = lower == LowerStyle.LongRobe ? 0.1f : HipY - 0.1f;
-        HeadRadius = b.HeadRadius;
-        HeadCentre = new Vector2(0.02f + b.Hunch * 0.5f, NeckY + b.HeadRadius * 0.8f - b.Hunch * 0.4f);
+        HeadCentre = new Vector2(0.02f + b.Hunch * 0.5f, NeckY + HeadRadius * 0.8f - b.Hunch * 0.4f);
         var shoulderY = NeckY - 0.2f;
         FrontShoulder = new Vector2(b.TorsoWidth * 0.3f, shoulderY);
         BackShoulder = new Vector2(-b.TorsoWidth * 0.3f, shoulderY);

@@ -9,8 +9,8 @@ namespace Tricor;
 /// </summary>
 public static class StageArt
 {
-    // enough bands that the strongest gradient (sunset) shows no steps
-    private const int SkyBands = 40;
+    // drawn once into a picture, so the bands can be as fine as the pixels of the strongest gradient (sunset)
+    private const int SkyBands = 120;
     private static readonly Color WallColor = Color.Hex("#5d4a8c");
     private static readonly Color WallDark = Color.Hex("#46376e");
     private static readonly Color WallRail = Color.Hex("#ffd23f");
@@ -27,55 +27,159 @@ public static class StageArt
     private static readonly (float X, float Y, float Size)[] FrontClouds = [(-6f, 1.9f, 1.3f), (-0.5f, 2.5f, 1.1f), (4.6f, 1.6f, 1.4f), (9.5f, 2.3f, 1.2f)];
     private const float CloudStrip = 22f;
 
-    /// <summary>The part of the stage the sky covers, from just under the wall's top (the wall hides the rest) to the top of the view.</summary>
-    public static readonly Rect SkyBounds = new(-StageLayout.HalfWidth, StageLayout.WallTop - 0.27f, 2 * StageLayout.HalfWidth, StageLayout.SkyTop - StageLayout.WallTop + 0.3f);
-    /// <summary>The wall with its banners and the bunting strung above it.</summary>
-    public static readonly Rect WallBounds = new(-StageLayout.HalfWidth, StageLayout.WallBottom, 2 * StageLayout.HalfWidth, StageLayout.WallTop + 0.55f - StageLayout.WallBottom);
-    /// <summary>The platform's deck and front face.</summary>
-    public static readonly Rect FloorBounds = new(-9.6f, StageLayout.Bottom, 19.2f, StageLayout.PlatformBackY - StageLayout.Bottom);
+    /// <summary>The sky's picture: from just under the wall's top (the wall hides the rest) to the top of the view, bunting included.</summary>
+    public static readonly Rect SkyBounds = new(-StageLayout.HalfWidth, StageLayout.WallTop - 0.2f, 2 * StageLayout.HalfWidth, StageLayout.SkyTop - StageLayout.WallTop + 0.2f);
+    /// <summary>The wall with its rail and banners.</summary>
+    public static readonly Rect WallBounds = new(-StageLayout.HalfWidth, StageLayout.WallBottom, 2 * StageLayout.HalfWidth, StageLayout.WallTop - StageLayout.WallBottom);
+    /// <summary>The platform's deck, front face and corner posts.</summary>
+    public static readonly Rect FloorBounds = new(-StageLayout.HalfWidth, StageLayout.Bottom, 2 * StageLayout.HalfWidth, StageLayout.PlatformBackY - StageLayout.Bottom);
 
-    /// <summary>The whole sky: its gradient, the sun or the moon, and the stars of a starry sky at that time.</summary>
+    private static readonly Vector2 MoonAt = new(5.8f, 3.6f);
+    private static readonly Vector2 SunAt = new(-5.6f, 3.4f);
+
+    /// <summary>The whole sky: its gradient, the sun or the moon, the bunting, and what moves in it at that time (stars, rain, lightning).</summary>
     public static void Sky(Painter p, SkyPalette sky, float time)
     {
         SkyBackdrop(p, sky);
         Stars(p, sky, time);
     }
 
-    /// <summary>The sky's gradient with its sun or moon: what stays the same while the sky does.</summary>
+    /// <summary>What stays the same while the sky does: its gradient, the sun or a crescent moon, spotlight beams and the lit bunting.</summary>
     public static void SkyBackdrop(Painter p, SkyPalette sky)
     {
         // the wall covers the sky's lower part, so the sky starts just under the wall's top
-        var y0 = StageLayout.WallTop - 0.25f;
-        var h = (StageLayout.SkyTop - y0) / SkyBands;
+        var y0 = SkyBounds.Y - 0.02f;
+        var h = (StageLayout.SkyTop + 0.02f - y0) / SkyBands;
         for (var i = 0; i < SkyBands; i++)
         {
             var k = i / (float)(SkyBands - 1);
             var c = Color.Lerp(sky.Horizon, sky.Top, MathF.Pow(k, 0.8f));
             p.FillRect(-StageLayout.HalfWidth, y0 + i * h - 0.01f, 2 * StageLayout.HalfWidth, h + 0.02f, c);
         }
-        if (sky.Starry)
+        if (sky.Starry) Crescent(p, MoonAt, 0.62f, sky.Sun);
+        else if (!sky.Stormy)
         {
-            Ink.Disc(p, new Vector2(5.8f, 3.6f), 0.62f, sky.Sun);
-            Ink.Disc(p, new Vector2(6.05f, 3.75f), 0.52f, sky.Top);
-            return;
+            Ink.Disc(p, SunAt, 1.3f, sky.Sun.WithAlpha(0.18f));
+            Ink.Disc(p, SunAt, 0.95f, sky.Sun.WithAlpha(0.3f));
+            Ink.Disc(p, SunAt, 0.68f, sky.Sun);
         }
-        var sunAt = new Vector2(-5.6f, 3.4f);
-        Ink.Disc(p, sunAt, 1.3f, sky.Sun.WithAlpha(0.18f));
-        Ink.Disc(p, sunAt, 0.95f, sky.Sun.WithAlpha(0.3f));
-        Ink.Disc(p, sunAt, 0.68f, sky.Sun);
+        if (sky.Spotlit) Beams(p, StageLayout.SkyTop, SkyBounds.Y);
+        Bunting(p, sky);
     }
 
-    /// <summary>The twinkling stars of a starry sky (nothing in the others).</summary>
+    /// <summary>A clean crescent: the moon's disc with a bite taken out of it, drawn as one shape so no dark disc shows.</summary>
+    private static void Crescent(Painter p, Vector2 c, float r, Color color)
+    {
+        const int steps = 64;
+        Ink.Disc(p, c, r * 1.6f, color.WithAlpha(0.08f));
+        var toBite = new Vector2(0.42f, 0.26f) * r;
+        var bite = c + toBite;
+        var br = r * 0.84f;
+        var biteAngle = MathF.Atan2(toBite.Y, toBite.X);
+        Span<Vector2> outline = stackalloc Vector2[2 * steps + 2];
+        var n = 0;
+        // the rim, starting and ending under the bite so the part outside it is one run
+        for (var i = 0; i <= steps; i++)
+        {
+            var q = c + Direction(biteAngle + i * MathF.Tau / steps) * r;
+            if (Vector2.Distance(q, bite) > br) outline[n++] = q;
+        }
+        // then back along the bite's edge where it lies inside the disc
+        for (var i = steps; i >= 0; i--)
+        {
+            var q = bite + Direction(biteAngle + MathF.PI + i * MathF.Tau / steps - MathF.PI) * br;
+            if (Vector2.Distance(q, c) < r) outline[n++] = q;
+        }
+        if (n >= 3) p.FillPolygon(outline[..n], color);
+    }
+
+    private static Vector2 Direction(float radians) => new(MathF.Cos(radians), MathF.Sin(radians));
+
+    /// <summary>Two soft beams from above onto the fighters' spots.</summary>
+    private static void Beams(Painter p, float top, float bottom)
+    {
+        foreach (var x in (ReadOnlySpan<float>)[-StageLayout.FighterX, StageLayout.FighterX])
+        {
+            var src = x * 0.55f;
+            ReadOnlySpan<Vector2> wide = [new(src - 0.35f, top), new(src + 0.35f, top), new(x + 1.5f, bottom - 3f), new(x - 1.5f, bottom - 3f)];
+            ReadOnlySpan<Vector2> core = [new(src - 0.2f, top), new(src + 0.2f, top), new(x + 0.95f, bottom - 3f), new(x - 0.95f, bottom - 3f)];
+            p.FillConvex(wide, SpotLight.WithAlpha(0.07f));
+            p.FillConvex(core, SpotLight.WithAlpha(0.08f));
+        }
+    }
+
+    private static readonly Color SpotLight = Color.Hex("#fff6d8");
+    private static readonly Color BulbOn = Color.Hex("#fff3b0");
+
+    /// <summary>Pennants on a string over the wall, with a light bulb between each pair (glowing under a dark sky).</summary>
+    private static void Bunting(Painter p, SkyPalette sky)
+    {
+        var l = -StageLayout.HalfWidth; var w = 2 * StageLayout.HalfWidth;
+        var top = StageLayout.WallTop;
+        var pennants = Pen.Start(l, top + 0.5f);
+        for (var i = 0; i < 24; i++)
+        {
+            var x = l + (i + 0.5f) * w / 24f;
+            var dip = 0.18f * MathF.Sin((i % 6 + 0.5f) / 6f * MathF.PI);
+            var y = top + 0.5f - dip;
+            ReadOnlySpan<Vector2> flag = [new(x - 0.3f, y), new(x + 0.3f, y), new(x + (i % 3 - 1) * 0.02f, y - 0.38f)];
+            p.FillConvex(flag, sky.Lit(EffectArt.ConfettiColors[i % EffectArt.ConfettiColors.Length]));
+            pennants.Line(x, y);
+        }
+        Ink.Polyline(p, pennants.Line(-l, top + 0.5f).Points, 0.025f, WallDark);
+        for (var i = 0; i < 24; i++)
+        {
+            var x = l + (i + 1f) * w / 24f;
+            var y = top + 0.5f - 0.18f * MathF.Sin(((i % 6) + 1f) / 6f * MathF.PI) - 0.04f;
+            if (sky.Spotlit) Ink.Disc(p, new Vector2(x, y), 0.16f, BulbOn.WithAlpha(0.25f));
+            Ink.Disc(p, new Vector2(x, y), 0.055f, sky.Spotlit ? BulbOn : sky.Lit(BulbOn).Shade(-0.1f));
+        }
+    }
+
+    /// <summary>What moves in the sky: twinkling stars at night, rain and lightning in the storm.</summary>
     public static void Stars(Painter p, SkyPalette sky, float time)
     {
+        if (sky.Stormy)
+        {
+            Storm(p, time);
+            return;
+        }
         if (!sky.Starry) return;
         for (var i = 0; i < 40; i++)
         {
             var x = ((i * 7.31f) % 18.4f) - 9.2f;
             var y = 0.3f + (i * 3.77f) % 4.8f;
+            if (Vector2.DistanceSquared(new Vector2(x, y), MoonAt) < 0.8f) continue;
             var twinkle = 0.5f + 0.5f * MathF.Sin(time * (1.5f + i % 5) + i);
             HandArt.Sparkle(p, new Vector2(x, y), 0.05f + 0.05f * twinkle * (i % 3 == 0 ? 1.6f : 1f), Color.White.WithAlpha(0.5f + 0.5f * twinkle));
         }
+    }
+
+    private static readonly Color RainColor = Color.Hex("#d8f0f0");
+    private const float FlashEvery = 5.3f;
+
+    /// <summary>Slanted rain over the sky and now and then a lightning bolt with a flash.</summary>
+    private static void Storm(Painter p, float time)
+    {
+        var bottom = StageLayout.WallTop;
+        var span = StageLayout.SkyTop - bottom;
+        for (var i = 0; i < 46; i++)
+        {
+            var x = ((i * 5.77f) % 18.4f) - 9.2f;
+            var y = StageLayout.SkyTop - ((time * 7f + i * 1.37f) % span);
+            var fall = new Vector2(-0.12f, -0.42f);
+            var start = new Vector2(x + (StageLayout.SkyTop - y) * 0.28f - 1.5f, y);
+            Ink.Segment(p, start, start + fall, 0.03f, RainColor.WithAlpha(0.55f));
+        }
+        var phase = time % FlashEvery;
+        if (phase > 0.35f) return;
+        var k = 1f - phase / 0.35f;
+        var seed = (int)(time / FlashEvery);
+        var bx = -5f + (seed * 3.7f) % 10f;
+        var bolt = Pen.Start(bx, StageLayout.SkyTop);
+        for (var j = 1; j <= 6; j++) bolt.Line(bx + ((j * 7 + seed) % 5 - 2) * 0.22f, StageLayout.SkyTop - j * 0.8f);
+        Ink.Polyline(p, bolt.Points, 0.09f, Color.Hex("#fffbe0").WithAlpha(k));
+        p.FillRect(-StageLayout.HalfWidth, bottom, 2 * StageLayout.HalfWidth, span, Color.White.WithAlpha(0.22f * k * k));
     }
 
     /// <summary>A cloud layer drifted by <paramref name="offsetX"/> (world units, wraps around).</summary>
@@ -116,62 +220,90 @@ public static class StageArt
             .Line(at.X - s * 1.0f, bottom);
     }
 
-    /// <summary>The wall under the sky's light: still, so it can be kept as a picture.</summary>
+    /// <summary>The wall with its rail and banners, in the sky's light: still, so it is kept as a picture.</summary>
     public static void Wall(Painter p, SkyPalette sky)
     {
-        const float time = 0;
         var l = -StageLayout.HalfWidth; var w = 2 * StageLayout.HalfWidth;
         var top = StageLayout.WallTop; var bottom = StageLayout.WallBottom;
-        p.FillRect(l, bottom, w, top - bottom, WallColor);
-        for (var x = -8.4f; x < 9f; x += 1.2f) p.FillRect(x, bottom, 0.06f, top - bottom, WallDark);
-        p.FillRect(l, top - 0.16f, w, 0.16f, WallRail);
-        p.FillRect(l, top - 0.2f, w, 0.04f, WallDark);
-        // banners hang from the rail with the three hands on them
+        var dark = sky.Lit(WallDark);
+        p.FillRect(l, bottom, w, top - bottom, sky.Lit(WallColor));
+        for (var x = -8.4f; x < 9f; x += 1.2f) p.FillRect(x, bottom, 0.06f, top - bottom, dark);
+        p.FillRect(l, top - 0.16f, w, 0.16f, sky.Lit(WallRail));
+        p.FillRect(l, top - 0.2f, w, 0.04f, dark);
+        if (sky.Spotlit)
+            foreach (var x in (ReadOnlySpan<float>)[-StageLayout.FighterX, StageLayout.FighterX])
+            {
+                ReadOnlySpan<Vector2> beam = [new(x * 0.9f - 1.45f, top), new(x * 0.9f + 1.45f, top), new(x + 1.6f, bottom), new(x - 1.6f, bottom)];
+                p.FillConvex(beam, SpotLight.WithAlpha(0.1f));
+            }
+        // banners hang from the rail with the three hands on them, away from the three heads' band
         for (var i = 0; i < 6; i++)
         {
             var x = -7.5f + i * 3f;
-            var sway = MathF.Sin(time * 1.6f + i) * 0.03f;
-            var c = BannerColors[i % BannerColors.Length];
+            var c = sky.Lit(BannerColors[i % BannerColors.Length]);
             var bTop = top - 0.18f; var bBottom = bTop - 1.05f;
-            var pen = Pen.Start(x - 0.42f, bTop).Line(x + 0.42f, bTop).Line(x + 0.42f + sway, bBottom).Line(x + sway, bBottom + 0.22f).Line(x - 0.42f + sway, bBottom);
-            p.FillConvex(pen.Points, c);
+            ReadOnlySpan<Vector2> banner = [new(x - 0.42f, bTop), new(x + 0.42f, bTop), new(x + 0.42f, bBottom), new(x, bBottom + 0.22f), new(x - 0.42f, bBottom)];
+            p.FillConvex(banner, c);
             p.FillRect(x - 0.42f, bTop - 0.1f, 0.84f, 0.06f, c.Shade(0.35f));
-            AttackIconArt.Draw(p, (ArtIcon)(i % 3), new Vector2(x + sway * 0.5f, bTop - 0.5f), 0.5f, outlined: false);
+            // a cream badge under the hand keeps it clear of a banner of its own colour
+            Ink.Disc(p, new Vector2(x, bTop - 0.5f), 0.33f, sky.Lit(CircleWhite));
+            AttackIconArt.Draw(p, (ArtIcon)(i % 3), new Vector2(x, bTop - 0.5f), 0.46f, outlined: false);
         }
-        // pennants strung over the wall
-        var pennants = Pen.Start(l, top + 0.5f);
-        for (var i = 0; i < 24; i++)
-        {
-            var x = l + (i + 0.5f) * w / 24f;
-            var dip = 0.18f * MathF.Sin((i % 6 + 0.5f) / 6f * MathF.PI);
-            var y = top + 0.5f - dip;
-            ReadOnlySpan<Vector2> flag = [new(x - 0.3f, y), new(x + 0.3f, y), new(x + MathF.Sin(time * 3 + i) * 0.03f, y - 0.38f)];
-            p.FillConvex(flag, EffectArt.ConfettiColors[i % EffectArt.ConfettiColors.Length]);
-            pennants.Line(x, y);
-        }
-        Ink.Polyline(p, pennants.Line(-l, top + 0.5f).Points, 0.025f, WallDark);
     }
 
-    /// <summary>The platform: a wooden deck seen from above with its painted circle, and its front face.</summary>
+    /// <summary>The platform: a wooden deck seen from above with its painted circle and emblem, its front face and corner posts.</summary>
     public static void Floor(Painter p, SkyPalette sky)
     {
         var back = StageLayout.PlatformBackY; var front = StageLayout.PlatformFrontY;
-        ReadOnlySpan<Vector2> deck = [new(-9.4f, back), new(9.4f, back), new(9.6f, front), new(-9.6f, front)];
-        p.FillConvex(deck, Deck);
+        var l = -StageLayout.HalfWidth; var w = 2 * StageLayout.HalfWidth;
+        p.FillRect(l, front, w, back - front, sky.Lit(Deck));
+        var line = sky.Lit(DeckLine);
         for (var i = -10; i <= 10; i++)
         {
             var xb = i * 0.9f; var xf = i * 1.1f;
-            Ink.Segment(p, new Vector2(xb, back), new Vector2(xf, front), 0.025f, DeckLine);
+            Ink.Segment(p, new Vector2(xb, back), new Vector2(xf, front), 0.025f, line);
         }
-        p.FillRect(-9.6f, back - 0.06f, 19.2f, 0.06f, DeckLine);
+        p.FillRect(l, back - 0.06f, w, 0.06f, line);
+        if (sky.Spotlit)
+            foreach (var x in (ReadOnlySpan<float>)[-StageLayout.FighterX, StageLayout.FighterX])
+            {
+                Ink.Oval(p, new Vector2(x, StageLayout.FeetY), 1.9f, 0.62f, SpotLight.WithAlpha(0.18f));
+                Ink.Oval(p, new Vector2(x, StageLayout.FeetY), 1.3f, 0.42f, SpotLight.WithAlpha(0.22f));
+            }
         var centre = new Vector2(0, (back + front) / 2 - 0.02f);
-        Ink.Oval(p, centre, 2.0f, 0.62f, CircleWhite);
-        Ink.Oval(p, centre, 1.82f, 0.54f, CircleRed);
-        Ink.Oval(p, centre, 1.55f, 0.45f, CircleWhite);
-        Ink.Oval(p, centre, 0.5f, 0.15f, CircleRed);
-        ReadOnlySpan<Vector2> face = [new(-9.6f, front), new(9.6f, front), new(9.6f, StageLayout.Bottom), new(-9.6f, StageLayout.Bottom)];
-        p.FillConvex(face, DeckFront);
-        p.FillRect(-9.6f, front - 0.14f, 19.2f, 0.14f, DeckFrontDark);
-        for (var x = -9f; x < 9.6f; x += 1.5f) p.FillRect(x, StageLayout.Bottom, 0.08f, front - 0.14f - StageLayout.Bottom, DeckFrontDark);
+        var white = sky.Lit(CircleWhite); var red = sky.Lit(CircleRed);
+        Ink.Oval(p, centre, 2.0f, 0.62f, white);
+        Ink.Oval(p, centre, 1.82f, 0.54f, red);
+        Ink.Oval(p, centre, 1.55f, 0.45f, white);
+        // the painted emblem: a gold star in the ring, squashed by the deck's slant
+        using (Ink.Scaled(p, centre, 1f))
+        {
+            p.Push(System.Numerics.Matrix3x2.CreateScale(1f, 0.3f) * System.Numerics.Matrix3x2.CreateTranslation(centre));
+            Ink.Flat(p, Pen.Star(Vector2.Zero, 5, 1.15f, 0.5f).Points, sky.Lit(WallRail));
+            Ink.Flat(p, Pen.Star(Vector2.Zero, 5, 0.8f, 0.35f).Points, sky.Lit(EmblemInner));
+            p.Pop();
+        }
+        Ink.Oval(p, centre, 0.5f, 0.15f, red);
+        var face = sky.Lit(DeckFront); var faceDark = sky.Lit(DeckFrontDark);
+        p.FillRect(l, StageLayout.Bottom, w, front - StageLayout.Bottom, face);
+        p.FillRect(l, front - 0.14f, w, 0.14f, faceDark);
+        for (var x = -9f; x < 9.6f; x += 1.5f) p.FillRect(x, StageLayout.Bottom, 0.08f, front - 0.14f - StageLayout.Bottom, faceDark);
+        // a row of footlights along the front edge
+        for (var x = -7.8f; x < 8f; x += 1.3f) Ink.Circle(p, new Vector2(x, front - 0.32f), 0.08f, sky.Spotlit ? BulbOn : sky.Lit(BulbOn).Shade(-0.15f));
+        foreach (var x in (ReadOnlySpan<float>)[-8.45f, 8.45f]) Post(p, x, front, sky);
+    }
+
+    private static readonly Color EmblemInner = Color.Hex("#ff8a3d");
+    private static readonly Color PostColor = Color.Hex("#e8384f");
+    private static readonly Color PadColor = Color.Hex("#3fb6f0");
+
+    /// <summary>A corner post standing on the platform's front edge, with a padded cap.</summary>
+    private static void Post(Painter p, float x, float front, SkyPalette sky)
+    {
+        var baseY = front - 0.35f;
+        var topY = front + 1.25f;
+        Ink.RoundRect(p, x - 0.16f, baseY, 0.32f, topY - baseY, 0.08f, sky.Lit(PostColor));
+        Ink.RoundRect(p, x - 0.25f, topY - 0.1f, 0.5f, 0.34f, 0.14f, sky.Lit(PadColor));
+        Ink.RoundRect(p, x - 0.22f, front + 0.3f, 0.44f, 0.18f, 0.08f, sky.Lit(WallRail));
     }
 }

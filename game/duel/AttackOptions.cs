@@ -46,7 +46,7 @@ public sealed class AttackOptions : Behaviour
     public Color availableColor = new(1, 1, 1, 1);
     public Color unavailableColor = new(1, 1, 1, 0.5f);
     public HandoSession? handoSession;
-    /// <summary>True while the screen's transition doors are fully open; none (developer and test screens) counts as open.</summary>
+    /// <summary>Replaces the check of the transition doors (fully open, or none at all as on developer screens).</summary>
     public Func<bool>? doorsOpen;
 
     /// <summary>The player picked a hand shape, or the wand (which the controller then spends with <see cref="MagicWand"/>).</summary>
@@ -270,7 +270,7 @@ public sealed class AttackOptions : Behaviour
     private bool Spend(SuperPowers power)
     {
         // one super power per duel: the buttons are greyed, and a direct call is refused the same way
-        if (isSuperAttackExecuting || !activeSuperPowers || !(doorsOpen?.Invoke() ?? true)) return false;
+        if (isSuperAttackExecuting || !activeSuperPowers || !DoorsOpen()) return false;
         if (power != SuperPowers.TimeMaster && Session is { } shown && shown.IsShowingResults()) return false;
         var spent = power switch
         {
@@ -287,6 +287,8 @@ public sealed class AttackOptions : Behaviour
         UpdateUI();
         return true;
     }
+
+    private bool DoorsOpen() => doorsOpen?.Invoke() ?? TransitionDoors._this is not { } doors || doors.isTotallyOpen;
 
     // ---- the slow-down ----
 

@@ -60,6 +60,8 @@ public sealed class Referee : Behaviour
     private Renderer? backupSprite;
     private Body2D? body;
     private Template? bubbleTemplate;
+    private readonly List<(Entity Copy, Renderer Sprite, TextRenderer? Text, Color From)> liveBubbles = [];
+    private int lastStep;
 
     /// <summary>The part of the referee that is hidden when he is blown away.</summary>
     public Entity? figure;
@@ -127,6 +129,11 @@ public sealed class Referee : Behaviour
         if (dialogBubble == null) yield break;
         var template = dialogBubble;
         bubbleTemplate ??= new Template("Bubble", e => CopyBubble(e, template));
+        // a new countdown (a count not below the last one) clears what is left of the one before, so bubbles never pile up
+        liveBubbles.RemoveAll(b => b.Copy.IsDestroyed);
+        if (step >= lastStep)
+            foreach (var old in liveBubbles) FadeOut(old.Copy, old.Sprite, old.Text, old.From);
+        lastStep = step;
         var copy = World.Instantiate(bubbleTemplate, dialogBubble.Transform.Parent);
         copy.Transform.LocalPosition = dialogBubble.Transform.LocalPosition;
         copy.Transform.LocalScale = Vector2.One;
@@ -160,9 +167,16 @@ public sealed class Referee : Behaviour
         World.Tweens.Vector($"Move{copyId}", start, end, timeToMove, v => copy.Transform.LocalPosition = v, Ease.QuadInOut)
             .OwnedBy(copy).OnComplete(() => World.Destroy(copy));
 
+        liveBubbles.Add((copy, sprite, text, from));
+
         yield return Wait.Seconds(timeToMoveWait);
         if (copy.IsDestroyed) yield break;
-        SpriteColor.Fade(World, $"FadeOut{copyId}", sprite, sprite.Tint, from, timeToFadeOut);
+        FadeOut(copy, sprite, text, from);
+    }
+
+    private void FadeOut(Entity copy, Renderer sprite, TextRenderer? text, Color to)
+    {
+        SpriteColor.Fade(World, $"FadeOut{copy.InstanceId}", sprite, sprite.Tint, to, timeToFadeOut);
         if (text != null) SpriteColor.Fade(World, $"FadeIn{text.Entity.InstanceId}", text, text.Tint, new Color(1, 1, 1, 0), timeToFadeOut);
     }
 

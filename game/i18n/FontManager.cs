@@ -71,8 +71,15 @@ public sealed class FontManager
     /// <summary>The faces of a language by engine role and weight, with the characters its texts use.</summary>
     public FontSet FontSetFor(string code)
     {
+        var faces = FacesFor(code);
+        var others = StringDatabase.KnownLocales.SelectMany(l => FacesFor(l.Identifier).Values).Distinct().Except(faces.Values).ToList();
+        return new FontSet(code, faces, CodepointsOf(code), others);
+    }
+
+    private Dictionary<(string, bool), FontFace> FacesFor(string code)
+    {
         var bold = code == russian;
-        var faces = new Dictionary<(string, bool), FontFace>
+        return new Dictionary<(string, bool), FontFace>
         {
             [(FontRoles.Regular, false)] = main.For(code) with { Bold = bold },
             [(FontRoles.Regular, true)] = main.For(code) with { Bold = true },
@@ -81,7 +88,6 @@ public sealed class FontManager
             [(FontRoles.Title, false)] = announcement.For(code),
             [(FontRoles.Title, true)] = announcement.For(code) with { Bold = true },
         };
-        return new FontSet(code, faces, CodepointsOf(code));
     }
 
     private void Apply()

@@ -60,8 +60,13 @@ public sealed class LanguageController : Behaviour
         foreach (var (flagCode, flag) in Flags())
         {
             SetColour(flag, flagCode == code ? activeColor : inactiveColor);
-            // keyboard and gamepad focus start on the current language
-            if (flagCode == code && Entity.GetComponentInParent<Canvas>() is { } canvas) canvas.DefaultFocus = flag;
+            // on the first-start chooser, keyboard and gamepad focus start on the current language (a screen
+            // that shows the flags among other settings keeps its own first focus)
+            if (flagCode != code || Entity.GetComponentInParent<LanguageOverlay>() == null) continue;
+            if (Entity.GetComponentInParent<Canvas>() is { } canvas) canvas.DefaultFocus = flag;
+            var navigation = World.Input.Navigation;
+            if (navigation.Current != flag && (navigation.Current == null || Flags().Any(f => f.Flag == navigation.Current)))
+                navigation.Set(flag, navigation.Visible);
         }
     }
 
@@ -77,14 +82,12 @@ public sealed class LanguageController : Behaviour
     public void Fade(bool show)
     {
         var id = Entity.InstanceId;
-        var flags = Flags().ToList();
-        var active = flags.Where(f => f.Code == currentLangCode).Select(f => f.Flag).ToList();
-        var inactive = flags.Where(f => f.Code != currentLangCode).Select(f => f.Flag).ToList();
         var clear = new Color(1, 1, 1, 0);
+        // which flag is the active one is read as the fade runs: the current language may be marked meanwhile
         World.Tweens.Color($"FadeActive{id}", show ? clear : activeColor, show ? activeColor : clear, timeToFade,
-            c => { foreach (var f in active) SetColour(f, c); }, Ease.QuadInOut).UnscaledTime().OwnedBy(Entity);
+            c => { foreach (var f in Flags()) if (f.Code == currentLangCode) SetColour(f.Flag, c); }, Ease.QuadInOut).UnscaledTime().OwnedBy(Entity);
         World.Tweens.Color($"FadeInactives{id}", show ? clear : inactiveColor, show ? inactiveColor : clear, timeToFade,
-            c => { foreach (var f in inactive) SetColour(f, c); }, Ease.QuadInOut).UnscaledTime().OwnedBy(Entity);
+            c => { foreach (var f in Flags()) if (f.Code != currentLangCode) SetColour(f.Flag, c); }, Ease.QuadInOut).UnscaledTime().OwnedBy(Entity);
         if (label is { } caption)
             World.Tweens.Color($"FadeLabel{id}", show ? HandoColors.clearWhite : HandoColors.white, show ? HandoColors.white : HandoColors.clearWhite, timeToFade,
                 c => caption.Color = c, Ease.QuadInOut).UnscaledTime().OwnedBy(Entity);

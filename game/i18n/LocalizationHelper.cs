@@ -74,7 +74,8 @@ public sealed class LocalizationHelper : Behaviour
             database = db;
             db.SelectedLocaleChanged += OnLanguageChanged;
         }
-        if (!db.IsInitialized || pending.Count == 0) return;
+        // tables still being read are waited for: they come in at boot, long before a label asks twice
+        if (pending.Count == 0) return;
         while (pending.TryDequeue(out var request))
         {
             if (request.Label.IsDestroyed) { lastRequest.Remove(request.Label); continue; }

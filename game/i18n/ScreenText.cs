@@ -1,21 +1,27 @@
 using Tricor.Engine;
+using Tricor.Localization;
 
 namespace Tricor;
 
-/// <summary>The screens' labels, looked up in the language tables by table and key.</summary>
+/// <summary>
+/// The screens' labels bound to their keys in the language tables: a bound label is filled on the next frame
+/// and again whenever the language changes, so a screen follows a language picked while it is open.
+/// </summary>
 public static class ScreenText
 {
-    public const string UiTable = "UI";
+    public const string UiTable = tables.UI.tableName;
 
-    public static string Get(World world, string table, string key) => LocalizationHelper.Get(world, table, key);
+    public static Text Ui(Text label, string key) => Bind(label, UiTable, key);
 
-    public static string Ui(World world, string key) => Get(world, UiTable, key);
-
-    /// <summary>A "UI" text with its named placeholders ("{total}") filled in.</summary>
-    public static string Ui(World world, string key, params (string Name, object Value)[] values)
+    public static Text Bind(Text label, string table, string key)
     {
-        var text = Ui(world, key);
-        foreach (var (name, value) in values) text = text.Replace("{" + name + "}", Convert.ToString(value, System.Globalization.CultureInfo.CurrentCulture));
-        return text;
+        LocalizationHelper.Translate(label, table, key);
+        return label;
     }
+
+    /// <summary>A label that shows the text through <paramref name="show"/> (to add to it, or to hand it to a setter).</summary>
+    public static void Ui(Text label, string key, Action<string> show) => LocalizationHelper.Translate(label, show, UiTable, key);
+
+    /// <summary>A label whose text has named placeholders, filled from the members of <paramref name="values"/>.</summary>
+    public static void UiFormat(Text label, string key, object values) => LocalizationHelper.FormatTranslate(label, UiTable, key, values);
 }

@@ -16,7 +16,7 @@ public static class AchievementsScene
         var ui = ScreenScaffold.Begin(scene, out var loader);
         var canvas = ui.Entity;
         ScreenScaffold.Backdrop(ui);
-        ScreenWidgets.Heading(canvas, ScreenText.Ui(world, "achievements.title"), 50);
+        ScreenWidgets.Heading(canvas, "achievements.title", 50);
         var summary = UiBuilder.Label(world, canvas, "Summary", new Vector2(0.5f, 0), new Vector2(0, 100), 700, "", 24, color: UiPalette.Sun);
 
         var list = ScreenWidgets.ScrollList(canvas, "List", new Vector2(RowWidth + 40, 490), new Vector2(0, 20),

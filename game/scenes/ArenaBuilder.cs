@@ -24,6 +24,7 @@ public static class ArenaBuilder
         look.IsDrevo = true;
         look.SortingLayer = SpritesSortingLayers.ArenaCrowd;
         look.OrderInLayer = 3;
+        look.Light(SkyPalette.Noon);
         var support = root.AddComponent<SupportCrowd>();
         support.identifier = NPC.Identifiers.Drevo;
         support.size = NPC.Size.Big;
@@ -71,7 +72,8 @@ public static class ArenaBuilder
             fan.Transform.LocalPosition = new Vector2(BackRowX[i], fan.Transform.LocalPosition.Y);
             var look = fan.Entity.GetComponent<CrowdRenderer>()!;
             look.OrderInLayer = -1;
-            look.Tint = new Color(0.82f, 0.82f, 0.9f);
+            look.BackRow = true;
+            look.Light(SkyPalette.Noon);
             arena.backFrontCrowd.Add(fan.Entity);
         }
         arena.background = sky;
@@ -114,6 +116,7 @@ public static class ArenaBuilder
         r.Look = look;
         r.SortingLayer = SpritesSortingLayers.ArenaCrowd;
         r.OrderInLayer = (int)look.Size;
+        r.Light(SkyPalette.Noon);
         e.AddComponent<CrowdDetailed>().dust = EffectTemplates.CrowdDust;
         return e.AddComponent<CrowdNPC>();
     }

@@ -33,7 +33,7 @@ public static class CreditsScene
         var ui = ScreenScaffold.Begin(scene, out var loader);
         var canvas = ui.Entity;
         ScreenScaffold.Backdrop(ui);
-        ScreenWidgets.Heading(canvas, ScreenText.Ui(world, "credits.title"));
+        ScreenWidgets.Heading(canvas, "credits.title");
         var panel = ScreenWidgets.Panel(canvas, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(720, 500));
 
         var view = UiBuilder.Rect(world, panel, "View", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 460), new Vector2(0.5f, 0.5f));
@@ -66,7 +66,7 @@ public static class CreditsScene
         thanks.VerticalAlignment = VerticalAlign.Top;
         controller.specialThanksValue = thanks;
         y += thanksHeight + Gap;
-        Line("ThanksPlayers", ScreenText.Ui(world, "credits.thanksPlayers"), RoleSize, UiPalette.Mint, bold: true);
+        ScreenText.Ui(Line("ThanksPlayers", "", RoleSize, UiPalette.Mint, bold: true), "credits.thanksPlayers");
         RectTransform.Of(content).SizeDelta = new Vector2(Width, y + 200);
 
         scene.CreateEntity(nameof(CreditsController)).AddComponent(controller);

@@ -17,8 +17,8 @@ public static class DuelScreenBuilder
     public static readonly Vector2 CameraCenter = new(0, -1.05f);
     /// <summary>The close-ups of a triple floor keep this point in place: the height of the thrown hands.</summary>
     public static readonly Vector2 ZoomPivot = new(0, StageLayout.FeetY + 1.25f);
-    private const float SideBubbleStart = 4.5f;
-    private const float SideBubbleEnd = 6f;
+    private const float SideBubbleStart = 7f;
+    private const float SideBubbleEnd = 7.5f;
     /// <summary>The stage's own camera size, the one the show's zoom step was tuned for.</summary>
     private const float StageCameraSize = 5f;
 
@@ -33,7 +33,7 @@ public static class DuelScreenBuilder
         var arena = ArenaBuilder.Build(world);
         arena.clearOfPropsX = [StageLayout.LeftFighter.X, StageLayout.RightFighter.X];
         var referee = RefereeBuilder.Build(world, StageLayout.RefereeSpot);
-        // side bubbles travel less far out, so they never reach the opponent's attack bubble
+        // side bubbles rise beside the referee's head and stop short of the opponent's attack bubble
         referee.distanceXFactorStart = SideBubbleStart;
         referee.distanceXFactorEnd = SideBubbleEnd;
         var fighters = scene.CreateEntity("Fighters");

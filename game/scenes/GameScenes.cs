@@ -23,6 +23,8 @@ public static class GameScenes
         TestCharacters.RegisterAll(world);
         TestDuel.RegisterAll(world);
         world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
+        world.Scenes.Register(SceneNames.SingleMode, SingleModeScene.Build);
+        RunEndScenes.RegisterAll(world);
         UiGallery.RegisterAll(world);
         world.Scenes.Register(LanguageChooser.Name, LanguageChooser.Build);
         world.Scenes.Register(TextSamples.Name, TextSamples.Build);

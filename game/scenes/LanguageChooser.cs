@@ -5,13 +5,14 @@ namespace Tricor;
 
 /// <summary>
 /// The language chooser's scene data: the caption and the thirteen flag buttons (for the first-start overlay and the
-/// options screen), and the overlay template. Developer scene "LanguageChooser" shows the overlay.
+/// options screen), and the overlay template. Developer scene "LanguageChooser" shows the overlay over the text
+/// samples, which follow the language picked.
 /// </summary>
 public static class LanguageChooser
 {
     public const string Name = "LanguageChooser";
     /// <summary>Above every screen and the transition doors.</summary>
-    public const int OverlaySortOrder = 1000;
+    public const int OverlaySortOrder = SurvivingObjects.DoorsSortOrder + 100;
 
     private const float FlagWidth = 150f;
     private static readonly int[] Rows = [5, 4, 4];
@@ -21,7 +22,7 @@ public static class LanguageChooser
 
     public static void Build(Scene scene)
     {
-        scene.CreateEntity("Main Camera").AddComponent<Camera2D>().Background = Color.Hex("#4a8fd8");
+        TextSamples.Build(scene);
         scene.World.Instantiate(Overlay);
     }
 
@@ -40,29 +41,33 @@ public static class LanguageChooser
         overlay.languageController = Flags(panelEntity);
     }
 
-    /// <summary>The caption over the flags in rows of five, four and four, centred in <paramref name="parent"/>.</summary>
-    public static LanguageController Flags(Entity parent)
+    /// <summary>
+    /// The caption over the flags in rows of five, four and four, centred in <paramref name="parent"/>; a screen
+    /// with its own heading (the options) leaves the caption out and may set smaller flags in other rows.
+    /// </summary>
+    public static LanguageController Flags(Entity parent, float flagWidth = FlagWidth, int[]? rows = null, bool caption = true)
     {
+        rows ??= Rows;
         var world = parent.World;
         var box = world.CreateEntity("Languages", parent.Transform);
         RectTransform.Of(box).Stretch();
         var column = box.AddComponent<ColumnLayout>();
         (column.Spacing, column.CrossAlign, column.Align) = (26, LayoutAlign.Center, LayoutAlign.Center);
         var controller = box.AddComponent<LanguageController>();
-        controller.label = UiKit.Title(box, "", 46, HandoColors.clearWhite, "Caption");
+        if (caption) controller.label = UiKit.Title(box, "", 46, HandoColors.clearWhite, "Caption");
 
         var codes = StringDatabase.KnownLocales.Select(l => l.Identifier).ToArray();
         var next = 0;
-        for (var r = 0; r < Rows.Length; r++)
+        for (var r = 0; r < rows.Length; r++)
         {
             var row = world.CreateEntity("Row" + r, box.Transform);
             RectTransform.Of(row).SizeDelta = Vector2.Zero;
             row.AddComponent<RowLayout>().Spacing = 24;
             row.AddComponent<ContentSizeFitter>();
-            for (var i = 0; i < Rows[r] && next < codes.Length; i++, next++)
+            for (var i = 0; i < rows[r] && next < codes.Length; i++, next++)
             {
                 var code = codes[next];
-                Assign(controller, code, UiKit.FlagButton(row, code, () => controller.OnFlagClicked(code), FlagWidth));
+                Assign(controller, code, UiKit.FlagButton(row, code, () => controller.OnFlagClicked(code), flagWidth));
             }
         }
         return controller;

@@ -14,7 +14,7 @@ public static class LeaderboardsScene
         var ui = ScreenScaffold.Begin(scene, out var loader);
         var canvas = ui.Entity;
         ScreenScaffold.Backdrop(ui);
-        ScreenWidgets.Heading(canvas, ScreenText.Ui(world, "leaderboards.title"), 52);
+        ScreenWidgets.Heading(canvas, "leaderboards.title", 52);
         var controller = new LeaderboardsController { currentMusic = Music.Menu };
 
         var boards = GameServicesCatalogue.AllLeaderboards;

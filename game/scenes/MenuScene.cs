@@ -32,7 +32,7 @@ public static class MenuScene
         controller.buttonsContainer = buttons;
         Button Add(string name, Vector2 anchor, Vector2 at, Vector2 size, Color accent, string key, string? scene, Action go)
         {
-            var button = ScreenWidgets.Button(buttons, name, anchor, at, size, accent, ScreenText.Ui(world, key), go);
+            var button = ScreenWidgets.Button(buttons, name, anchor, at, size, accent, key, go);
             if (scene != null && !loader.CanGoTo(scene)) controller.unavailableButtons.Add(button);
             return button;
         }
@@ -44,7 +44,7 @@ public static class MenuScene
         Add("Quit", new Vector2(0, 1), new Vector2(100, -48), new Vector2(150, 62), UiPalette.Coral, "menu.quit", null, loader.Back);
 
         var credits = ScreenWidgets.Button(canvas, "Credits", new Vector2(1, 1), new Vector2(-100, -48), new Vector2(160, 62),
-            UiPalette.Sun, ScreenText.Ui(world, "menu.credits"), loader.Credits);
+            UiPalette.Sun, "menu.credits", loader.Credits);
         controller.creditsButton = credits.GetComponent<Image>();
         // focus starts on the first screen the build has
         ui.DefaultFocus = new[] { play, online, options }.FirstOrDefault(b => !controller.unavailableButtons.Contains(b)) ?? credits;

@@ -9,7 +9,8 @@ namespace Tricor;
 /// </summary>
 public static class OptionsScene
 {
-    private const float RowWidth = 720;
+    private const float RowWidth = 860;
+    private const float OptionsFlagWidth = 76;
 
     public static void Build(Scene scene)
     {
@@ -17,12 +18,12 @@ public static class OptionsScene
         var canvas = ScreenScaffold.Begin(scene, out var loader);
         ScreenScaffold.Backdrop(canvas);
         scene.CreateEntity(nameof(OptionsController)).AddComponent(new OptionsController { currentMusic = Music.Menu });
-        ScreenWidgets.Heading(canvas.Entity, ScreenText.Ui(world, "options.title"));
+        ScreenWidgets.Heading(canvas.Entity, "options.title");
 
-        var panel = ScreenWidgets.Panel(canvas.Entity, "Panel", ScreenWidgets.Centre, new Vector2(0, 25), new Vector2(800, 520));
+        var panel = ScreenWidgets.Panel(canvas.Entity, "Panel", ScreenWidgets.Centre, new Vector2(0, 22), new Vector2(960, 530));
         var options = panel.AddComponent<OptionsAdjustment>();
         panel.AddComponent<AudioSource>().Clip = world.Clips.Get(SoundNames.Sfx("testSFX"));
-        var column = UiKit.Column(panel, 22, new Padding(40, 34, 40, 30));
+        var column = UiKit.Column(panel, 14, new Padding(40, 26, 40, 20));
 
         options.musicSlider = UiKit.Slider(column.Entity, "", 0, null, width: RowWidth, name: "Music");
         options.musicLabel = Caption(options.musicSlider);
@@ -31,6 +32,8 @@ public static class OptionsScene
         (options.controlChoice, options.controlsLabel, options.controlLeftLabel, options.controlRightLabel) = ChoiceRow(column.Entity, "Controls");
         (options.vibrateChoice, options.vibrateLabel, options.vibrateYesLabel, options.vibrateNoLabel) = ChoiceRow(column.Entity, "Vibration");
         options.languageLabel = UiKit.Label(column.Entity, "", UiKit.LabelSize, TextAlign.Left, RowWidth, "LanguageLabel");
+        var flags = UiBuilder.Rect(world, column.Entity, "Flags", ScreenWidgets.Centre, Vector2.Zero, new Vector2(RowWidth, 150), ScreenWidgets.Centre);
+        LanguageChooser.Flags(flags, OptionsFlagWidth, [7, 6], caption: false);
 
         canvas.DefaultFocus = options.musicSlider;
         ScreenWidgets.BackButton(canvas.Entity, loader);
@@ -43,7 +46,7 @@ public static class OptionsScene
     {
         var row = UiBuilder.Rect(column.World, column, name, ScreenWidgets.Centre, Vector2.Zero, new Vector2(RowWidth, 60), ScreenWidgets.Centre);
         var heading = ScreenWidgets.Place(UiKit.Label(row, "", UiKit.LabelSize, TextAlign.Left, RowWidth * 0.4f, "Caption"), new Vector2(0, 0.5f), new Vector2(RowWidth * 0.2f, 0));
-        var choice = UiKit.Choice(row, ["", ""], 0, null, RowWidth * 0.58f);
+        var choice = UiKit.Choice(row, ["", ""], 0, null, RowWidth * 0.58f, name + "Choice");
         var rt = RectTransform.Of(choice.Entity);
         (rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition) = (new(1, 0.5f), new(1, 0.5f), new(1, 0.5f), Vector2.Zero);
         var parts = choice.Entity.Transform.Children.Select(c => c.Entity.GetComponent<Text>()).OfType<Text>().ToArray();

@@ -26,15 +26,22 @@ public static class ScreenWidgets
         return e;
     }
 
-    public static Button Button(Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color accent, string caption, Action onClick) =>
-        Place(UiKit.Button(parent, caption, onClick, accent, size, name), anchor, position);
+    /// <summary>A button whose caption is the "UI" text of <paramref name="key"/>.</summary>
+    public static Button Button(Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color accent, string key, Action onClick)
+    {
+        var button = Place(UiKit.Button(parent, "", onClick, accent, size, name), anchor, position);
+        ScreenText.Ui(Caption(button), key);
+        return button;
+    }
+
+    public static Text Caption(Button button) => button.Face!.Entity.Find("Label")!.GetComponent<Text>()!;
 
     public static Entity Panel(Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
         Place(UiKit.Panel(parent, size, name), anchor, position);
 
-    /// <summary>A screen title at the top centre.</summary>
-    public static Text Heading(Entity parent, string value, float y = 56, float size = 54) =>
-        Place(UiKit.Title(parent, value, size, name: "Title"), Top, new Vector2(0, y));
+    /// <summary>A screen title at the top centre, the "UI" text of <paramref name="key"/>.</summary>
+    public static Text Heading(Entity parent, string key, float y = 56, float size = 54) =>
+        ScreenText.Ui(Place(UiKit.Title(parent, "", size, name: "Title"), Top, new Vector2(0, y)), key);
 
     /// <summary>A panel holding a vertical scroll view (clipped to it) whose content, returned, is <paramref name="contentHeight"/> tall.</summary>
     public static ScrollView ScrollList(Entity parent, string name, Vector2 size, Vector2 position, float contentHeight, out Entity content)
@@ -52,6 +59,5 @@ public static class ScreenWidgets
 
     /// <summary>The back button every screen has in its lower left corner.</summary>
     public static Button BackButton(Entity canvas, SceneLoaderManager loader) =>
-        Button(canvas, "Back", new Vector2(0, 1), new Vector2(110, -52), new Vector2(180, 70), UiPalette.Sun,
-            ScreenText.Ui(canvas.World, "common.back"), loader.Back);
+        Button(canvas, "Back", new Vector2(0, 1), new Vector2(110, -52), new Vector2(180, 70), UiPalette.Sun, "common.back", loader.Back);
 }

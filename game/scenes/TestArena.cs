@@ -10,12 +10,16 @@ public static class TestArena
 {
     public const string Name = "TestArena";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, playRounds: true);
+
+    /// <summary>The arena with its referee; without <paramref name="playRounds"/> it stands at rest (the crowd idles, nothing is spawned).</summary>
+    public static void Build(Scene scene, bool playRounds)
     {
         scene.CreateEntity("Main Camera").AddComponent<Camera2D>();
         scene.CreateEntity("Shake").AddComponent<Shake>();
         var arena = ArenaBuilder.Build(scene.World);
         var referee = RefereeBuilder.Build(scene.World, StageLayout.RefereeSpot);
+        if (!playRounds) return;
         var loop = arena.Entity.AddComponent<TestArenaLoop>();
         loop.referee = referee;
     }

@@ -29,17 +29,13 @@ public sealed class AchievementsController : SceneController
             var record = store?.Achievement(row.id);
             row.earned = record?.IsUnlocked == true;
             row.progress = (float)(record?.progress ?? 0);
-            Set(row.nameLabel, ScreenText.Ui(World, GameServicesCatalogue.NameKey(row.id)));
-            Set(row.descriptionLabel, ScreenText.Ui(World, GameServicesCatalogue.DescriptionKey(row.id)));
-            Set(row.statusLabel, record?.unlockedAt is { } at
-                ? at.ToLocalTime().ToString("d", CultureInfo.CurrentCulture)
-                : row.progress > 0 ? $"{row.progress:0}%" : ScreenText.Ui(World, "achievements.locked"));
+            if (row.nameLabel != null) ScreenText.Ui(row.nameLabel, GameServicesCatalogue.NameKey(row.id));
+            if (row.descriptionLabel != null) ScreenText.Ui(row.descriptionLabel, GameServicesCatalogue.DescriptionKey(row.id));
+            if (row.statusLabel is not { } status) continue;
+            if (record?.unlockedAt is { } at) status.Value = at.ToLocalTime().ToString("d", CultureInfo.CurrentCulture);
+            else if (row.progress > 0) status.Value = row.progress.ToString("0'%'", CultureInfo.CurrentCulture);
+            else ScreenText.Ui(status, "achievements.locked");
         }
-        Set(summaryLabel, ScreenText.Ui(World, "achievements.progress", ("unlocked", rows.Count(r => r.earned)), ("total", rows.Count)));
-    }
-
-    private static void Set(Text? label, string text)
-    {
-        if (label != null) label.Value = text;
+        if (summaryLabel != null) ScreenText.UiFormat(summaryLabel, "achievements.progress", new { unlocked = rows.Count(r => r.earned), total = rows.Count });
     }
 }

@@ -76,6 +76,6 @@ public sealed class CreditsController : SceneController
 
     private void Translate(Text? label, string key)
     {
-        if (label != null) label.Value = ScreenText.Get(World, "Credits", key);
+        if (label != null) ScreenText.Bind(label, "Credits", key);
     }
 }

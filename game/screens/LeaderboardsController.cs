@@ -22,8 +22,7 @@ public sealed class LeaderboardsController : SceneController
     public override void Localize()
     {
         for (var i = 0; i < boardButtons.Count && i < GameServicesCatalogue.AllLeaderboards.Count; i++)
-            if (boardButtons[i].Entity.Find("Face/Label")?.GetComponent<Text>() is { } label)
-                label.Value = ScreenText.Ui(World, GameServicesCatalogue.AllLeaderboards[i]);
+            ScreenText.Ui(ScreenWidgets.Caption(boardButtons[i]), GameServicesCatalogue.AllLeaderboards[i]);
         Select(selected);
     }
 
@@ -42,10 +41,14 @@ public sealed class LeaderboardsController : SceneController
         selected = ((index % boards.Count) + boards.Count) % boards.Count;
         var id = boards[selected];
         var scores = GooglePlayGamesController._this?.Store.Scores(id) ?? [];
-        Set(boardName, ScreenText.Ui(World, id));
-        Set(boardDescription, ScreenText.Ui(World, GameServicesCatalogue.DescriptionKey(id)));
-        Set(bestLabel, scores.Count > 0 ? $"{ScreenText.Ui(World, "leaderboards.best")}: {scores[0].score.ToString("N0", CultureInfo.CurrentCulture)}" : "");
-        Set(emptyLabel, scores.Count == 0 ? ScreenText.Ui(World, "leaderboards.empty") : "");
+        if (boardName != null) ScreenText.Ui(boardName, id);
+        if (boardDescription != null) ScreenText.Ui(boardDescription, GameServicesCatalogue.DescriptionKey(id));
+        if (bestLabel is { } best)
+        {
+            var shown = scores.Count > 0 ? scores[0].score.ToString("N0", CultureInfo.CurrentCulture) : null;
+            ScreenText.Ui(best, "leaderboards.best", t => best.Value = shown == null ? "" : $"{t}: {shown}");
+        }
+        if (emptyLabel is { } empty) ScreenText.Ui(empty, "leaderboards.empty", t => empty.Value = scores.Count == 0 ? t : "");
         for (var i = 0; i < rankLabels.Count; i++)
         {
             var shown = i < scores.Count;

@@ -104,6 +104,7 @@ public sealed class MenuController : SceneController
 
     public IEnumerator TricorWelcome()
     {
+        World.Log.Info($"menu: doors open {Time.UnscaledTime:F2} s after the first frame");
         if (logo != null) yield return logo.StartAnimation();
 
         var flashComplete = false;
@@ -129,6 +130,7 @@ public sealed class MenuController : SceneController
         MasterAudioPlayer._player?.StopDrumRoll();
         MasterAudioPlayer._player?.MenuMusic();
         SetButtons(Color.White, interactable: true);
+        World.Log.Info($"menu: welcome done, buttons live {Time.UnscaledTime:F2} s after the first frame");
 
         while (!flashComplete) yield return null;
         whiteScreen?.Entity.SetActive(false);

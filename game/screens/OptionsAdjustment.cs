@@ -77,18 +77,26 @@ public sealed class OptionsAdjustment : Behaviour
 
     public void SetVibrateNo() => ChooseVibrate(0);
 
-    /// <summary>The language changed: every label is looked up again.</summary>
+    /// <summary>
+    /// Binds every label to its text through its setter: the labels are filled now and again on each change of
+    /// language, so a language picked on this screen relabels it at once (the fonts follow the language by themselves).
+    /// </summary>
     public void UpdateCurrentFont()
     {
-        UpdateMusicString(ScreenText.Ui(World, "options.music"));
-        UpdatSFXString(ScreenText.Ui(World, "options.effects"));
-        UpdateControlsString(ScreenText.Ui(World, "options.controlSide"));
-        UpdateLeftControlString(ScreenText.Ui(World, "options.left"));
-        UpdateRightControlString(ScreenText.Ui(World, "options.right"));
-        UpdateVibrationString(ScreenText.Ui(World, "options.vibration"));
-        UpdateVibrateYesString(ScreenText.Ui(World, "options.yes"));
-        UpdateVibrateNoString(ScreenText.Ui(World, "options.no"));
-        UpdateLanguageString(ScreenText.Ui(World, "options.language"));
+        Bind(musicLabel, "options.music", UpdateMusicString);
+        Bind(sfxLabel, "options.effects", UpdatSFXString);
+        Bind(controlsLabel, "options.controlSide", UpdateControlsString);
+        Bind(controlLeftLabel, "options.left", UpdateLeftControlString);
+        Bind(controlRightLabel, "options.right", UpdateRightControlString);
+        Bind(vibrateLabel, "options.vibration", UpdateVibrationString);
+        Bind(vibrateYesLabel, "options.yes", UpdateVibrateYesString);
+        Bind(vibrateNoLabel, "options.no", UpdateVibrateNoString);
+        Bind(languageLabel, "options.language", UpdateLanguageString);
+    }
+
+    private static void Bind(Text? label, string key, Action<string> setter)
+    {
+        if (label != null) ScreenText.Ui(label, key, setter);
     }
 
     public void UpdateMusicString(string text) => Set(musicLabel, text);

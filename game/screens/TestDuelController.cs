@@ -60,6 +60,7 @@ public sealed class TestDuelController : Behaviour
                 var changer = StartSequence(ChangeComputerAttack());
                 yield return Countdown();
                 StopSequence(changer);
+                screen.Opponent?.changeAttackFillBar?.StopFilling();
                 controls.StopTimeMaster();
                 if (tricorSpent || mode == Mode.Tricor) break;
                 var player = picked ?? (Attacks)World.Random.Range(0, 3);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tricor.Engine;
+using Tricor.Localization;
 
 namespace Tricor;
 
@@ -79,8 +80,8 @@ public sealed class UnlockedCharacterController : SceneController
         openDoor = false;
         FixTimeScale();
         characterPool?.AddSecretCharacter();
-        if (unlockedCharacterLabel != null) unlockedCharacterLabel.Value = ScreenText.Get(World, "InGame", "A new challenger");
-        if (joinedLabel != null) joinedLabel.Value = ScreenText.Ui(World, "unlock.joined");
+        if (unlockedCharacterLabel != null) ScreenText.Bind(unlockedCharacterLabel, tables.InGame.tableName, tables.InGame.Keys.newChallenger);
+        if (joinedLabel != null) ScreenText.Ui(joinedLabel, "unlock.joined");
         StartSequence(Presentation());
     }
 

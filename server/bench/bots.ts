@@ -111,26 +111,45 @@ const setupFor = (name: string, roomId?: string) => ({
   name, character: "boylee", connectionType: "PRIVATE", gameType: "PRIVATE", handoVersion: "bench", ...(roomId ? { roomId } : {}),
 });
 
-/** Eight bots in one room, the owner first; resolves once every seat is taken. */
-async function seatRoom(room: number): Promise<{ bots: Socket[]; code: string }> {
+const SEATING_MS = 20_000;
+const timeUp = <T>(value: T) => new Promise<T>((resolve) => setTimeout(() => resolve(value), SEATING_MS));
+
+/**
+ * Eight bots in one room, the owner first; resolves once every seat is taken. On a busy machine a
+ * connection may die before it is seated: after a while the room plays with whoever is in, and a
+ * room whose owner never got in plays nothing (null).
+ */
+async function seatRoom(room: number): Promise<{ bots: Socket[]; code: string } | null> {
   const bots = await Promise.all(Array.from({ length: ROOM_SIZE }, (_, j) => connect(urls[(room + j) % urls.length] as string)));
   const owner = bots[0] as Socket;
-  const code: string = await new Promise((resolve) => {
-    owner.once("JOINED", (j: { roomId: string }) => resolve(j.roomId));
-    owner.emit("SETUP", setupFor("owner"));
-  });
+  const code = await Promise.race([
+    new Promise<string>((resolve) => {
+      owner.once("JOINED", (j: { roomId: string }) => resolve(j.roomId));
+      owner.emit("SETUP", setupFor("owner"));
+    }),
+    timeUp(null),
+  ]);
+  if (code === null) {
+    for (const b of bots) b.disconnect();
+    return null;
+  }
   const full = new Promise<void>((resolve) =>
     owner.on("UPDATE", (u: { players: unknown[] }) => u.players.length === ROOM_SIZE && resolve()),
   );
   bots.slice(1).forEach((b, i) => b.emit("SETUP", setupFor(`bot${i}`, code)));
-  await full;
+  if ((await Promise.race([full.then(() => true), timeUp(false)])) === false) extra.roomsShort = Number(extra.roomsShort ?? 0) + 1;
   owner.removeAllListeners("UPDATE");
   return { bots, code };
 }
 
 /** The owner starts `games` games, alternating tournament and all-versus-all. */
 async function playRoom(room: number, games: number): Promise<void> {
-  const { bots, code } = await seatRoom(room);
+  const seated = await seatRoom(room);
+  if (!seated) {
+    extra.roomsLost = Number(extra.roomsLost ?? 0) + 1;
+    return;
+  }
+  const { bots, code } = seated;
   const owner = bots[0] as Socket;
   // The duel in play, as the room's bots know it: who attacked last and when.
   const lastAttack = { by: "", at: -Infinity };
@@ -184,7 +203,9 @@ async function playRoom(room: number, games: number): Promise<void> {
 
 /** The owner of a room of eight sends `changes` fighter changes in one go; the others count the updates they get. */
 async function flood(changes: number): Promise<void> {
-  const { bots } = await seatRoom(0);
+  const seated = await seatRoom(0);
+  if (!seated) throw new Error("the flood's room could not be seated");
+  const { bots } = seated;
   const arrivals: number[][] = bots.slice(1).map(() => []);
   bots.slice(1).forEach((b, i) => b.on("UPDATE", () => arrivals[i]!.push(performance.now())));
   const fighters = ["duo", "quenova", "brisquel", "tibbermost", "lumbrino", "referee", "oldman", "girlsan"];

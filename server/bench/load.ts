@@ -23,6 +23,7 @@ const SERVER_ENV = {
 const children: ChildProcess[] = [];
 // Whatever happens, no server, echo server or bot outlives the run.
 process.on("exit", () => children.forEach((c) => c.kill("SIGKILL")));
+for (const signal of ["SIGINT", "SIGTERM"] as const) process.once(signal, () => process.exit(130));
 process.on("unhandledRejection", (error) => {
   console.error("bench failed:", error);
   process.exit(1);
@@ -69,8 +70,22 @@ const cpuSeconds = (pid: number) => {
 const rssMb = (pid: number) =>
   Number(readFileSync(`/proc/${pid}/status`, "utf8").split("\n").find((l) => l.startsWith("VmRSS"))!.split(/\s+/)[1]) / 1024;
 const percentile = (sorted: number[], p: number) => sorted[Math.min(sorted.length - 1, Math.floor((p / 100) * sorted.length))] ?? NaN;
-const sortedSamples = async (procs: ChildProcess[], n = 0) =>
-  (await Promise.all(procs.map((c) => line(c, n)))).flatMap((l) => l.samples as number[]).sort((a, b) => a - b);
+/** Every bot process's samples, sorted; rooms a busy machine cut short are counted in `troubles`. */
+const troubles = { roomsLost: 0, roomsShort: 0, cutShort: 0 };
+async function sortedSamples(procs: ChildProcess[], n = 0): Promise<number[]> {
+  const lines = await Promise.all(procs.map((c) => line(c, n)));
+  for (const l of lines) {
+    troubles.roomsLost += l.roomsLost ?? 0;
+    troubles.roomsShort += l.roomsShort ?? 0;
+    troubles.cutShort += l.cutShort ? 1 : 0;
+  }
+  return lines.flatMap((l) => l.samples as number[]).sort((a, b) => a - b);
+}
+const troubleNote = () => {
+  const note = `rooms never seated ${troubles.roomsLost}, rooms not full ${troubles.roomsShort}, bot processes cut short ${troubles.cutShort}`;
+  Object.assign(troubles, { roomsLost: 0, roomsShort: 0, cutShort: 0 });
+  return note;
+};
 const row = (name: string, s: number[]) =>
   `${name.padEnd(28)} n=${String(s.length).padStart(6)}  p50=${percentile(s, 50).toFixed(2)} ms  p99=${percentile(s, 99).toFixed(2)} ms`;
 
@@ -122,6 +137,7 @@ async function rooms(processes: number, roomCount: number, games: number, botPro
   console.log(`ratio to bare echo           p50 x${(percentile(game, 50) / percentile(bare, 50)).toFixed(2)}  p99 x${(percentile(game, 99) / percentile(bare, 99)).toFixed(2)}`);
   console.log(`server CPU                   ${cpu.toFixed(1)} s over ${seconds.toFixed(1)} s (${((100 * cpu) / seconds).toFixed(0)} % of one core, all processes)`);
   console.log(`server memory                peak RSS ${servers.peaks.map((p) => `${p.toFixed(0)} MB`).join(", ")}`);
+  console.log(`on a busy machine            ${troubleNote()}`);
 }
 
 async function one() {
@@ -133,6 +149,8 @@ async function three() {
   try {
     await rooms(3, 750, 2, 9, { REDIS_URL: redis.url });
   } finally {
+    // The servers go before their Redis, so that none of them logs a store that vanished.
+    for (const c of children.splice(0)) c.kill("SIGKILL");
     await redis.stop();
   }
 }

@@ -55,6 +55,8 @@ export interface Config {
   drainMs: number;
   /** "/health" answers 503 when the event loop lags more than this. */
   healthMaxLoopDelayMs: number;
+  /** 1 behind a load balancer: a client's address is the first of X-Forwarded-For, not the balancer's. */
+  trustProxy: number;
   /** Room directory and adapter across processes; null runs the process alone. */
   redisUrl: string | null;
   logLevel: LogLevel;
@@ -103,6 +105,7 @@ const INT_SETTINGS: IntSetting[] = [
   { key: "joinFailureDelayMs", env: "JOIN_FAILURE_DELAY_MS", fallback: 1000, min: 0, max: 60000 },
   { key: "drainMs", env: "DRAIN_MS", fallback: 60000, min: 0, max: 3_600_000 },
   { key: "healthMaxLoopDelayMs", env: "HEALTH_MAX_LOOP_DELAY_MS", fallback: 1000, min: 10, max: 60000 },
+  { key: "trustProxy", env: "TRUST_PROXY", fallback: 0, min: 0, max: 1 },
 ];
 
 export const DEFAULT_CONFIG: Config = Object.freeze(

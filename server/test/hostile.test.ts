@@ -69,6 +69,26 @@ describe("hostile clients", () => {
     });
   });
 
+  test("behind a trusted balancer, wrong codes count per forwarded address", async () => {
+    await withServer({ joinFailureDelayMs: 0, joinFailuresPerAddress: 2, trustProxy: 1 }, async ({ client }) => {
+      const host = await client();
+      host.emit("SETUP", roomSetup("Ana"));
+      const { roomId } = await host.next("JOINED");
+      const from = (address: string) => client({ extraHeaders: { "x-forwarded-for": `${address}, 10.0.0.1` } });
+      const guesser = await from("203.0.113.7");
+      for (const guess of ["ZZZZY", "ZZZZX"]) {
+        guesser.emit("SETUP", roomSetup("Eve", { roomId: guess }));
+        await guesser.next("ZQERROR");
+      }
+      const again = await from("203.0.113.7");
+      again.emit("SETUP", roomSetup("Eve", { roomId }));
+      assert.deepEqual(await again.next("ZQERROR"), { code: "ROOM_NO_EXISTS" }, "the guesser's address is shut out");
+      const neighbour = await from("198.51.100.4");
+      neighbour.emit("SETUP", roomSetup("Bo", { roomId }));
+      assert.equal((await neighbour.next("JOINED")).roomId, roomId, "another player behind the same balancer is not");
+    });
+  });
+
   test("a flood of events: most refused, written to the log once and then counted", async () => {
     await withServer({ eventsPerSecond: 20, eventBurst: 40 }, async ({ client, log }) => {
       const rude = await client();
@@ -107,7 +127,7 @@ describe("hostile clients", () => {
       await reader.next("JOINED");
       for (let i = 0; i < 6; i++) {
         const extra = await client({ transports: ["websocket"] });
-        extra.emit("SETUP", roomSetup(`Extra-player-number-${i}`, { roomId }));
+        extra.emit("SETUP", roomSetup(`Extra-player-no-${i}`, { roomId }));
         await extra.next("JOINED");
       }
       // The reader's client stops taking data off its socket.

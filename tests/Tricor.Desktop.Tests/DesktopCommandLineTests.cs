@@ -13,6 +13,7 @@ public sealed class DesktopCommandLineTests
         { ["tricor://deep/room/AB12", "--help"], new DesktopOptions { LaunchLink = "tricor://deep/room/AB12", Help = true } },
         { ["--headless", "--frames", "600", "--seed", "4"], new DesktopOptions { Headless = true, Frames = 600, Seed = 4 } },
         { ["--measure-start", "--scene", "TestArena"], new DesktopOptions { MeasureStart = true, Scene = "TestArena" } },
+        { ["--language", "pt-BR"], new DesktopOptions { Language = "pt-BR" } },
     };
 
     [Theory]
@@ -33,6 +34,7 @@ public sealed class DesktopCommandLineTests
     [InlineData("not a positive number", "--frames", "0")]
     [InlineData("not a whole number", "--seed", "12x")]
     [InlineData("not 1 or 2", "--quality", "4")]
+    [InlineData("the codes are en, es, es-CL, ja, pt-BR, id, ru, fr, it, ar, de, ko, zh", "--language", "pt-br")]
     [InlineData("not a .png file", "--screenshot", "shot.jpg")]
     [InlineData("only one", "tricor://a", "tricor://b")]
     [InlineData("cannot be combined", "--screenshot", "s.png", "--measure-frames", "5")]

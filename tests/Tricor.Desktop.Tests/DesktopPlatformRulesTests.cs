@@ -1,3 +1,4 @@
+using Tricor.Engine;
 using Tricor.Engine.Raylib;
 
 namespace Tricor.Desktop.Tests;
@@ -50,4 +51,38 @@ public sealed class DesktopPlatformRulesTests
     [InlineData(150, 160)]
     [InlineData(400, 160)]
     public void TextSizesPickTheSmallestAtlasThatIsNotSmaller(float size, int bucket) => Assert.Equal(bucket, FontBook.BucketFor(size));
+
+    [Fact]
+    public void AFaceThatIsNotInstalledBecomesTheNearestOneWithOneLogLine()
+    {
+        var log = new Log();
+        var lines = new List<string>();
+        log.Line += lines.Add;
+        var locator = new FontLocator(log);
+        var face = new FontFace("No Such Family Anywhere", true, "en");
+
+        var first = locator.FileFor(face);
+        var again = locator.FileFor(face);
+
+        Assert.True(first != null && File.Exists(first), $"no file for a missing face: {first}");
+        Assert.Equal(first, again);
+        Assert.Single(lines, l => l.Contains("No Such Family Anywhere", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("IPAGothic", "ja")]
+    [InlineData("NanumGothic", "ko")]
+    [InlineData("Droid Sans Fallback", "zh-cn")]
+    [InlineData("Comfortaa", "en")]
+    public void TheGamesFacesAreInstalledAndLoadable(string family, string lang)
+    {
+        var lines = new List<string>();
+        var log = new Log();
+        log.Line += lines.Add;
+
+        var file = new FontLocator(log).FileFor(new FontFace(family, false, lang));
+
+        Assert.True(file != null && (file.EndsWith(".ttf", StringComparison.Ordinal) || file.EndsWith(".otf", StringComparison.Ordinal)), $"{family}: {file}");
+        Assert.DoesNotContain(lines, l => l.Contains("warn", StringComparison.Ordinal));
+    }
 }

@@ -8,11 +8,17 @@ namespace Tricor.Engine;
 /// </summary>
 public sealed class GridLayout : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
-    public int Columns { get; set; }
-    public LayoutAlign Align { get; set; } = LayoutAlign.Center;
-    public LayoutAlign VerticalAlign { get; set; } = LayoutAlign.Start;
+    private Vector2 cellSize = new(100, 100);
+    private Vector2 spacing;
+    private int columns;
+    private LayoutAlign align = LayoutAlign.Center;
+    private LayoutAlign verticalAlign = LayoutAlign.Start;
+
+    public Vector2 CellSize { get => cellSize; set => SetLayoutInput(ref cellSize, value); }
+    public Vector2 Spacing { get => spacing; set => SetLayoutInput(ref spacing, value); }
+    public int Columns { get => columns; set => SetLayoutInput(ref columns, value); }
+    public LayoutAlign Align { get => align; set => SetLayoutInput(ref align, value); }
+    public LayoutAlign VerticalAlign { get => verticalAlign; set => SetLayoutInput(ref verticalAlign, value); }
 
     internal override Vector2 ContentSize(float? width, float scale)
     {

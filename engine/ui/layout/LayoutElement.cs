@@ -6,9 +6,16 @@ namespace Tricor.Engine;
 /// </summary>
 public sealed class LayoutElement : Behaviour
 {
-    public float PreferredWidth { get; set; } = -1;
-    public float PreferredHeight { get; set; } = -1;
+    private float preferredWidth = -1;
+    private float preferredHeight = -1;
+    private float flexibleWeight;
+    private bool ignoreLayout;
+
+    public float PreferredWidth { get => preferredWidth; set => SetLayoutInput(ref preferredWidth, value); }
+    public float PreferredHeight { get => preferredHeight; set => SetLayoutInput(ref preferredHeight, value); }
     /// <summary>Children with a weight share the room a row or column has to spare, in proportion.</summary>
-    public float FlexibleWeight { get; set; }
-    public bool IgnoreLayout { get; set; }
+    public float FlexibleWeight { get => flexibleWeight; set => SetLayoutInput(ref flexibleWeight, value); }
+    public bool IgnoreLayout { get => ignoreLayout; set => SetLayoutInput(ref ignoreLayout, value); }
+
+    internal override bool AffectsLayout => true;
 }

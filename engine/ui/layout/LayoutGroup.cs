@@ -4,7 +4,7 @@ namespace Tricor.Engine;
 
 /// <summary>
 /// A container that places its active children inside its rect, minus <see cref="Padding"/>, in the canvas's layout
-/// pass (each frame, before drawing). A child's size in a container is its <see cref="LayoutElement"/>'s preferred
+/// pass (before drawing, whenever something changed). A child's size in a container is its <see cref="LayoutElement"/>'s preferred
 /// size, else what its <see cref="ContentSizeFitter"/> fits, else its own size. Placed children hang from the
 /// container's top-left corner; their Transform still moves and scales them on top (a press, a pop).
 /// </summary>
@@ -12,7 +12,11 @@ public abstract class LayoutGroup : Behaviour
 {
     private readonly List<Entity> children = [];
 
-    public Padding Padding { get; set; }
+    private Padding padding;
+
+    public Padding Padding { get => padding; set => SetLayoutInput(ref padding, value); }
+
+    internal override bool AffectsLayout => true;
 
     /// <summary>The size this container needs for its children (given a width to wrap texts at, when known).</summary>
     public Vector2 PreferredSize(float? width = null)

@@ -10,10 +10,15 @@ namespace Tricor.Engine;
 /// </summary>
 public abstract class LinearLayout : LayoutGroup
 {
-    public float Spacing { get; set; }
-    public LayoutAlign Align { get; set; } = LayoutAlign.Start;
-    public LayoutAlign CrossAlign { get; set; } = LayoutAlign.Center;
-    public bool Reverse { get; set; }
+    private float spacing;
+    private LayoutAlign align = LayoutAlign.Start;
+    private LayoutAlign crossAlign = LayoutAlign.Center;
+    private bool reverse;
+
+    public float Spacing { get => spacing; set => SetLayoutInput(ref spacing, value); }
+    public LayoutAlign Align { get => align; set => SetLayoutInput(ref align, value); }
+    public LayoutAlign CrossAlign { get => crossAlign; set => SetLayoutInput(ref crossAlign, value); }
+    public bool Reverse { get => reverse; set => SetLayoutInput(ref reverse, value); }
 
     private protected abstract bool Vertical { get; }
 

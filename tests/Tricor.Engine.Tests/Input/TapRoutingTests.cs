@@ -143,6 +143,51 @@ public class TapRoutingTests
         Assert.Single(back.Taps);
     }
 
+    /// <summary>A button on the canvas across a world box drawn in the "Arena" layer at order 5, both on the screen centre.</summary>
+    [Theory]
+    [InlineData(null, 0, true)]               // an overlay canvas draws over the whole world
+    [InlineData("ArenaBackground", 0, false)] // a layer below the box's
+    [InlineData("Arena", 4, false)]           // the box's layer, a lower order
+    [InlineData("Arena", 5, false)]           // the same order: the canvas draws first, the box over it
+    [InlineData("Arena", 6, true)]
+    [InlineData("Foreground", -10, true)]     // a layer above the box's
+    public void ATapGoesToWhicheverOfALayeredCanvasAndTheWorldIsDrawnOnTop(string? canvasLayer, int canvasOrder, bool uiOnTop)
+    {
+        var (stage, _, box) = WorldBehindUi();
+        var sprite = box.Entity.AddComponent<PlainSprite>();
+        (sprite.SortingLayer, sprite.OrderInLayer) = ("Arena", 5);
+        (stage.Canvas.SortingLayer, stage.Canvas.OrderInLayer) = (canvasLayer, canvasOrder);
+        var button = stage.Add<Button>("button", Centre, new(200, 100));
+        var clicks = 0;
+        button.OnClick += () => clicks++;
+
+        stage.Host.MovePointer(Centre);
+        Assert.Equal(uiOnTop, button.IsHovered);
+        stage.Tap(Centre);
+
+        Assert.Equal((uiOnTop ? 1 : 0, uiOnTop ? 0 : 1), (clicks, box.Taps.Count));
+        stage.Tap(Centre + new Vector2(90, 0)); // the button's end beside the box (72 px a unit, 1 unit each way)
+        Assert.Equal(uiOnTop ? 2 : 1, clicks);
+    }
+
+    [Fact]
+    public void AWorldTargetWithoutARendererOrOffTheTapLayersDoesNotCoverALayeredCanvas()
+    {
+        var (stage, camera, box) = WorldBehindUi();
+        stage.Canvas.SortingLayer = "ArenaBackground";
+        var button = stage.Add<Button>("button", Centre, new(100, 100));
+        var clicks = 0;
+        button.OnClick += () => clicks++;
+
+        stage.Tap(Centre); // a bare collider draws nothing, so nothing covers the button
+        box.Entity.AddComponent<PlainSprite>().SortingLayer = "Foreground";
+        camera.TapLayerMask = 0;
+        stage.Tap(Centre);
+
+        Assert.Equal(2, clicks);
+        Assert.Empty(box.Taps);
+    }
+
     [Fact]
     public void AFailingClickHandlerIsLoggedAndTheClickSoundHookStillRuns()
     {

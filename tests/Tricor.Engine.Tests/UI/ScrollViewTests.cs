@@ -136,4 +136,71 @@ public class ScrollViewTests
         Assert.Equal([0f, 0.25f], painter.Fills.Select(f => f.color.R));
         Assert.Equal([[0], [1], []], rows);
     }
+
+    /// <summary>Twelve 80 px buttons down the list, 100 px apart: four show in the view at first.</summary>
+    private static (UiStage stage, ScrollView view, RectTransform content, Button[] buttons) ListOfButtons(ScrollMovement movement)
+    {
+        var (stage, view, content) = Setup(movement);
+        var buttons = new Button[12];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            buttons[i] = stage.World.CreateEntity($"item{i}", content.Transform).AddComponent<Button>();
+            var rt = buttons[i].Entity.AddComponent<RectTransform>();
+            (rt.AnchorMin, rt.AnchorMax, rt.SizeDelta, rt.AnchoredPosition) = (new(0.5f, 0), new(0.5f, 0), new(300, 80), new(0, 50 + 100 * i));
+        }
+        stage.Host.Step();
+        return (stage, view, content, buttons);
+    }
+
+    private static bool Shows(ScrollView view, Button button)
+    {
+        var shown = RectTransform.Of(view.Entity).ScreenRect;
+        var rect = RectTransform.Of(button.Entity).ScreenRect;
+        return rect.Y >= shown.Y - 0.01f && rect.Bottom <= shown.Bottom + 0.01f;
+    }
+
+    [Theory]
+    [InlineData(ScrollMovement.Elastic)]
+    [InlineData(ScrollMovement.Clamped)]
+    public void KeyboardFocusReachesControlsScrolledOutOfSightAndScrollsThemIntoView(ScrollMovement movement)
+    {
+        var (stage, view, content, buttons) = ListOfButtons(movement);
+        Assert.False(Shows(view, buttons[6]));
+
+        stage.Host.PressKey(Key.Down); // shows the ring on the first
+        for (var i = 0; i < 6; i++) stage.Host.PressKey(Key.Down);
+
+        Assert.Same(buttons[6], stage.World.Input.Navigation.Current);
+        Assert.True(Shows(view, buttons[6]));
+        // the least move: the focused button's bottom meets the view's bottom
+        Assert.Equal(RectTransform.Of(view.Entity).ScreenRect.Bottom, RectTransform.Of(buttons[6].Entity).ScreenRect.Bottom, 2);
+        var clicks = 0;
+        buttons[6].OnClick += () => clicks++;
+        stage.Host.PressKey(Key.Enter);
+        Assert.Equal(1, clicks);
+
+        for (var i = 0; i < 5; i++) stage.Host.PressKey(Key.Tab); // on to the last, then around to the first
+        Assert.Same(buttons[11], stage.World.Input.Navigation.Current);
+        Assert.True(Shows(view, buttons[11]));
+        Assert.Equal(-890, content.AnchoredPosition.Y, 2); // the last button's bottom at the view's bottom
+        stage.Host.PressKey(Key.Tab);
+        Assert.Same(buttons[0], stage.World.Input.Navigation.Current);
+        Assert.True(Shows(view, buttons[0]));
+        stage.Host.RunFor(1f);
+        Assert.True(Shows(view, buttons[0])); // nothing springs it away again
+    }
+
+    [Fact]
+    public void FocusSetFromCodeWithTheRingScrollsButAPointerPressDoesNot()
+    {
+        var (stage, view, content, buttons) = ListOfButtons(ScrollMovement.Clamped);
+        content.AnchoredPosition = new(0, -50); // item 3 shows its top 40 px at the view's bottom
+        stage.Host.Step();
+        stage.Tap(new(640, 490));
+        Assert.Same(buttons[3], stage.World.Input.Navigation.Current);
+        Assert.Equal(-50, content.AnchoredPosition.Y);
+
+        stage.World.Input.Navigation.Set(buttons[9], showRing: true);
+        Assert.True(Shows(view, buttons[9]));
+    }
 }

@@ -119,6 +119,57 @@ public class StageArtTests
     }
 
     [Fact]
+    public void TheMoonsBiteShowsTheSkyBehindItNotADisc()
+    {
+        var painter = new RecordingPainter();
+        painter.BeginWorld();
+        StageArt.SkyBackdrop(painter, SkyPalette.Night);
+        // one cell per 0.1 unit over the moon; the bite's middle must match the sky at the same height far from the moon
+        var raster = painter.Raster(new Vector2(0f, 2.6f), 8f, 80);
+        var bite = raster[63, 11];
+        var sky = raster[5, 11];
+        var moon = raster[54, 10];
+        Assert.NotNull(bite);
+        Assert.Equal(sky!.Value.B, bite!.Value.B, 2);
+        Assert.Equal(SkyPalette.Night.Sun, moon);
+    }
+
+    [Fact]
+    public void EachSkyLightsTheSetItsOwnWayAndTheNightIsCoolerAndDarker()
+    {
+        var painter = new RecordingPainter();
+        Color WallAt(SkyPalette sky)
+        {
+            painter.BeginWorld();
+            StageArt.Wall(painter, sky);
+            return painter.Raster(new Vector2(-8.85f, StageLayout.WallBottom + 0.2f), 0.1f, 1)[0, 0]!.Value;
+        }
+        static float Luma(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+        var walls = SkyPalette.All.Select(WallAt).ToList();
+        Assert.True(walls.Distinct().Count() >= 5);
+        var noon = WallAt(SkyPalette.Noon); var night = WallAt(SkyPalette.Night);
+        Assert.True(Luma(night) < Luma(noon) * 0.75f);
+        Assert.True(night.B / night.R > noon.B / noon.R);
+    }
+
+    [Fact]
+    public void TheStormRainsAndFlashesNowAndThen()
+    {
+        var painter = new RecordingPainter();
+        int Drawn(SkyPalette sky, float t)
+        {
+            painter.BeginWorld();
+            StageArt.Stars(painter, sky, t);
+            return painter.Triangles.Count;
+        }
+        Assert.Equal(0, Drawn(SkyPalette.Noon, 1f));
+        var quiet = Drawn(SkyPalette.Storm, 1f);
+        Assert.True(quiet > 40);
+        var flashes = Enumerable.Range(0, 200).Count(i => Drawn(SkyPalette.Storm, i * 0.1f) > quiet + 2);
+        Assert.InRange(flashes, 1, 40);
+    }
+
+    [Fact]
     public void TheSkiesAndTheirCloudsAreAllDifferent()
     {
         var tops = SkyPalette.All.Select(s => s.Top).ToList();

@@ -114,6 +114,20 @@ public class AttackOptionsTests
     }
 
     [Fact]
+    public void NothingIsSpentWhileTheDoorsAreMoving()
+    {
+        var duel = Stocked();
+        var doors = duel.World.CreateEntity("Doors").AddComponent<TransitionDoors>();
+        duel.Host.Step();
+        doors.isTotallyOpen = false;
+        Assert.False(duel.Controls.MagicWand());
+        duel.Controls.TimeMaster();
+        Assert.Equal((3, 3), (duel.Session.GetMagicWand(), duel.Session.GetTimeMaster()));
+        doors.isTotallyOpen = true;
+        Assert.True(duel.Controls.MagicWand());
+    }
+
+    [Fact]
     public void OneSuperPowerPerDuelUntilTheNextReset()
     {
         var duel = Stocked();

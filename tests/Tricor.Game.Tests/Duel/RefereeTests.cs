@@ -91,6 +91,29 @@ public class RefereeTests
     }
 
     [Fact]
+    public void ANewCountdownClearsTheBubblesLeftFromTheLastOne()
+    {
+        var (host, referee) = Stage();
+        for (var step = 3; step >= 1; step--)
+        {
+            referee.Step(step);
+            host.RunFor(step == 1 ? 0.5f : 1f);
+        }
+        var bubbles = () => referee.Transform.Children.Select(c => c.Entity).Where(e => e.Name == "Bubble" && !e.IsDestroyed).ToList();
+        var lastOne = bubbles().OrderByDescending(e => e.InstanceId).First().GetComponent<Renderer>()!;
+        Assert.Equal(1f, lastOne.Tint.A, 2);
+        referee.Step(3);
+        host.RunFor(0.35f);
+        Assert.True(lastOne.Tint.A < 0.05f, "the old count fades as the new countdown starts");
+        var fresh = bubbles().OrderByDescending(e => e.InstanceId).First().GetComponent<Renderer>()!;
+        Assert.Equal(1f, fresh.Tint.A, 2);
+        // within one countdown the two bubbles up at once are left alone
+        referee.Step(2);
+        host.RunFor(0.35f);
+        Assert.Equal(1f, fresh.Tint.A, 2);
+    }
+
+    [Fact]
     public void ABubbleTravelsFadesAndIsGoneAfterItsMove()
     {
         var (host, referee) = Stage();

@@ -4,10 +4,11 @@ namespace Tricor.Game.Tests.I18n;
 
 public class LanguageChooserTests
 {
-    private static (HeadlessHost host, LanguageOverlay overlay, LanguageController flags) FirstStart()
+    private static (HeadlessHost host, LanguageOverlay overlay, LanguageController flags) FirstStart(string language = "en")
     {
         var host = new HeadlessHost();
-        TestTexts.Use(host.World);
+        var db = TestTexts.Use(host.World);
+        db.SelectedLocale = db.LocaleOf(language)!;
         GameScenes.RegisterAll(host.World);
         host.LoadScene(LanguageChooser.Name);
         host.Step(2);
@@ -25,6 +26,19 @@ public class LanguageChooserTests
         Assert.False(PlayersPreferencesController.PlayerSetCurrentLanguage());
         host.RunFor(1f);
         Assert.Equal(new Color(1, 1, 1, 1), LanguageController.ColourOf(flags.enButton!));
+    }
+
+    [Fact]
+    public void TheCurrentLanguagesFlagFadesInActiveAndHoldsTheFocus()
+    {
+        var (host, _, flags) = FirstStart("ar");
+
+        host.RunFor(0.6f);
+
+        Assert.Equal(1f, LanguageController.ColourOf(flags.arButton!).A, 3);
+        Assert.Equal(0.7f, LanguageController.ColourOf(flags.enButton!).A, 3);
+        host.PressKey(Key.Right);   // the first press shows where focus is
+        Assert.Same(flags.arButton, host.World.Input.Navigation.Current);
     }
 
     [Fact]
@@ -60,6 +74,19 @@ public class LanguageChooserTests
         host.RunFor(1f);
         Assert.Equal(1, closed);
         Assert.True(overlay.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheScreenBehindTheChooserTurnsToTheLanguagePicked()
+    {
+        var (host, _, flags) = FirstStart();
+        var round = host.World.Find("Canvas/Round")!.GetComponent<Text>()!;
+        Assert.Equal("Round 3", round.Value);
+
+        host.Tap(flags.jaButton!.Entity);
+        host.Step();
+
+        Assert.Equal("第3ラウンド", round.Value);
     }
 
     [Fact]

@@ -13,6 +13,12 @@ public sealed class OptionsAndCreditsTests : IDisposable
     private float StoredMusic => rig.World.Settings.GetFloat(MasterAudioPlayer.MUSIC_MASTER_VOLUME, -1);
     private float StoredEffects => rig.World.Settings.GetFloat(MasterAudioPlayer.SFX_MASTER_VOLUME, -1);
 
+    private void FocusWith(Key key, string control)
+    {
+        for (var i = 0; i < 8 && rig.World.Input.Navigation.Current?.Entity.Name != control; i++) rig.Host.PressKey(key);
+        Assert.Equal(control, rig.World.Input.Navigation.Current?.Entity.Name);
+    }
+
     [Theory]
     [InlineData(0.3f)]
     [InlineData(0.8f)]
@@ -65,8 +71,10 @@ public sealed class OptionsAndCreditsTests : IDisposable
     {
         rig.Start(SceneNames.Options);
         rig.RunUntilShowing(SceneNames.Options);
-        // the first key shows the focus on the music slider; two more go down to the control side
-        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Right, Key.Down, Key.Right }) rig.Host.PressKey(key);
+        FocusWith(Key.Down, "ControlsChoice");
+        rig.Host.PressKey(Key.Right);
+        FocusWith(Key.Down, "VibrationChoice");
+        rig.Host.PressKey(Key.Right);
         Assert.True(PlayersPreferencesController.IsControlMirrored());
         Assert.False(PlayersPreferencesController.CanVibrate());
         Assert.Equal(1, Options.controlChoice!.Selected);
@@ -75,6 +83,23 @@ public sealed class OptionsAndCreditsTests : IDisposable
         rig.Start(SceneNames.Options);
         Assert.Equal(1, Options.controlChoice!.Selected);
         Assert.Equal(1, Options.vibrateChoice!.Selected);
+    }
+
+    [Fact]
+    public void PickingALanguageOnTheOptionsRelabelsTheWholeScreenAtOnce()
+    {
+        rig.Start(SceneNames.Options);
+        rig.RunUntilShowing(SceneNames.Options);
+        Assert.Equal("Music", Options.musicLabel!.Value);
+        var french = rig.World.FindObjectOfType<LanguageController>()!.Flags().Single(f => f.Code == "fr").Flag;
+        rig.Host.Tap(french.Entity);
+        rig.Host.Step(2);
+        Assert.Equal("fr", PlayersPreferencesController.GetCurrentLanguage());
+        string French(string key) => StringDatabase.Of(rig.World).GetLocalizedString("UI", key);
+        Assert.Equal(French("options.music"), Options.musicLabel.Value);
+        Assert.Equal(French("options.right"), Options.controlRightLabel!.Value);
+        Assert.Equal(French("options.title"), rig.World.Find("Canvas/Title")!.GetComponent<Text>()!.Value);
+        Assert.NotEqual("Music", Options.musicLabel.Value);
     }
 
     private float ContentY => rig.World.FindObjectOfType<CreditsController>()!.scrollRect!.Content!.AnchoredPosition.Y;

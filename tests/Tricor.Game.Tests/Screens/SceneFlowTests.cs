@@ -68,6 +68,21 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void BackToAParentThisBuildLacksGoesToTheMenuRatherThanQuitting()
+    {
+        PlainScreens(SceneNames.Menu, SceneNames.SingleMode);
+        rig.Start(SceneNames.Menu);
+        rig.RunUntilShowing(SceneNames.Menu);
+        rig.Loader.SingleMode();
+        rig.RunUntilShowing(SceneNames.SingleMode);
+        Assert.Equal(SceneNames.SingleModeSelectionType, SceneLoaderManager.previousScene);
+
+        rig.Host.PressKey(Key.Escape);
+        rig.RunUntilShowing(SceneNames.Menu);
+        Assert.False(rig.Platform.QuitRequested);
+    }
+
+    [Fact]
     public void TwoRequestsInOneFrameLoadOnlyTheFirst()
     {
         PlainScreens(SceneNames.Menu, SceneNames.Credits, SceneNames.Options);
@@ -184,14 +199,39 @@ public sealed class SceneFlowTests : IDisposable
     public void StartUpFallsBackToTheMenuWhenTheTutorialMatchIsNotInTheBuild()
     {
         PlainScreen(SceneNames.Menu);
+        rig.World.Scenes.Unregister(SceneNames.SingleMode);
         rig.Launch();
         rig.RunUntilShowing(SceneNames.Menu);
+    }
+
+    [Fact]
+    public void AFirstLaunchWaitsOnTheLanguageChooserAndGoesOnOnceAFlagIsPicked()
+    {
+        using var fresh = new GameRig(languageChosen: false);
+        // a player who never finished the first tutorial goes on to its match
+        fresh.World.Scenes.Register(SceneNames.SingleMode, scene =>
+        {
+            ScreenScaffold.Begin(scene, out _);
+            scene.CreateEntity("Tutorial match").AddComponent<SceneController>();
+        });
+        fresh.Launch();
+        fresh.Host.RunFor(3);
+        Assert.Equal(SceneNames.Init, fresh.ActiveScene);
+        var chooser = fresh.World.FindObjectOfType<LanguageController>()!;
+        // the chooser draws over the shut doors
+        Assert.True(chooser.Entity.GetComponentInParent<Canvas>()!.SortOrder > fresh.Doors.canvas!.SortOrder);
+        Assert.False(PlayersPreferencesController.PlayerSetCurrentLanguage());
+
+        fresh.Host.Tap(chooser.Flags().Single(f => f.Code == "es").Flag.Entity);
+        fresh.RunUntilShowing(SceneNames.SingleMode);
+        Assert.Equal("es", PlayersPreferencesController.GetCurrentLanguage());
     }
 
     [Fact]
     public void StartUpGoesOnAfterItsTimeLimitWhenTheLanguageTablesNeverLoad()
     {
         PlainScreen(SceneNames.Menu);
+        GameController.SaveTutorial([0]);
         rig.World.Scenes.Register(SceneNames.Init, scene =>
         {
             InitScene.Build(scene);

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Tricor.Engine;
+
+namespace Tricor;
+
+/// <summary>
+/// Scene data of classic mode: the duel screen with the HUD, the pause button and panel, the harder and easier
+/// banners (above the doors, since they show while the doors are shut), and the tutorial panels of their floors.
+/// </summary>
+public static class SingleModeScene
+{
+    /// <summary>The pause panel over the HUD, under the doors.</summary>
+    public const int PauseSortOrder = 500;
+    /// <summary>The difficulty banners show between levels, while the doors are shut.</summary>
+    public const int BannerSortOrder = SurvivingObjects.DoorsSortOrder + 10;
+    /// <summary>The tutorial's dimming draws over the stage and under the lifted fighters.</summary>
+    public const int OverlayOrder = 10_000;
+
+    /// <summary>Each tutorial floor: whether its panel hides itself (the countdown then runs), else it waits for the choice.</summary>
+    private static readonly (int Floor, bool SelfHiding)[] TutorialPanels = [(0, false), (5, false), (6, true), (7, false), (9, false), (10, false)];
+
+    public static void Build(Scene scene)
+    {
+        var world = scene.World;
+        SurvivingObjects.Ensure(world);
+        // the run's session: a copy beside a running one removes itself
+        scene.CreateEntity(nameof(SingleModeSession)).AddComponent<SingleModeSession>();
+        scene.CreateEntity(nameof(SceneLoaderManager)).AddComponent<SceneLoaderManager>();
+        var screen = DuelScreenBuilder.Build(scene);
+        var canvas = screen.controls!.Entity.Transform.Parent!.Entity;
+        var hud = HudBuilder.Build(world, canvas);
+
+        var root = scene.CreateEntity(nameof(SingleModeController));
+        root.AddComponent<AudioSource>();
+        root.AddComponent<AudioSourceSFX>();
+        var pool = root.AddComponent<CharacterPool>();
+        FighterRoster.Fill(pool);
+        root.AddComponent<SingleModeDifficulty>();
+        var controller = root.AddComponent(new SingleModeController
+        {
+            screen = screen,
+            characterPool = pool,
+            levelDisplayer = hud.Level,
+            livesDisplayer = hud.Lives,
+            coinsDisplayer = hud.Coins,
+            comboDisplayer = hud.Combo,
+            scoreDisplayer = hud.Score,
+            roundFloorsDisplayer = hud.Round,
+            attackSelection = Sfx(world, "selectedAttack"),
+            illuminatiSFX = Sfx(world, "toing"),
+            spendCoinsSuccess = Sfx(world, "coins"),
+            spendCoinsFail = Sfx(world, "error"),
+            destinyLevelSFX = Sfx(world, "gong"),
+            strongPunchSFX = Sfx(world, "strongHit"),
+            harderSFX = Sfx(world, "gong"),
+            easierSFX = Sfx(world, "lifeUp"),
+        });
+        root.GetComponent<AudioSourceSFX>()!.audioSource = root.GetComponent<AudioSource>();
+
+        controller.pauseButton = PauseButton(world, canvas, controller);
+        BuildPausePanel(scene, controller);
+        BuildBanners(scene, controller);
+        BuildTutorial(scene, controller, hud);
+    }
+
+    private static AudioClip Sfx(World world, string name) => world.Clips.Get(SoundNames.Sfx(name));
+
+    private static Entity PauseButton(World world, Entity canvas, SingleModeController controller)
+    {
+        var e = UiBuilder.Rect(world, canvas, "PauseButton", new Vector2(1, 0), new Vector2(-48, 44), new Vector2(60, 60), new Vector2(0.5f, 0.5f));
+        var face = e.AddComponent<Image>();
+        face.CustomDraw = HudArt.PauseSign;
+        var button = e.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick += controller.Pause;
+        e.AddComponent<PauseButton>();
+        return e;
+    }
+
+    private static void BuildPausePanel(Scene scene, SingleModeController controller)
+    {
+        var world = scene.World;
+        var root = scene.CreateEntity("PauseCanvas");
+        root.AddComponent<Canvas>().SortOrder = PauseSortOrder;
+        var dim = UiBuilder.Rect(world, root, "Dim", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        RectTransform.Of(dim).Stretch();
+        // takes every press, so nothing behind the panel can be tapped while paused
+        dim.AddComponent<Image>().Color = Color.Black.WithAlpha(0.55f);
+        var panel = RunScreenUi.Panel(world, root, "Panel", Vector2.Zero, new Vector2(420, 330));
+        RunScreenUi.Ui(UiBuilder.Label(world, panel, "Title", new Vector2(0.5f, 0), new Vector2(0, 62), 380, "", 46, bold: true,
+            color: RunScreenUi.Gold, role: FontRoles.Title), "pause.title");
+        var resume = RunScreenUi.Button(world, panel, "Resume", new Vector2(0.5f, 0), new Vector2(0, 158), new Vector2(260, 64), "",
+            RunScreenUi.ButtonColor, () => controller.Pause(false));
+        var back = RunScreenUi.Button(world, panel, "Back", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(260, 64), "",
+            RunScreenUi.SecondButtonColor, controller.Back);
+        controller.resumeLabel = resume.Entity.Find("Label")!.GetComponent<Text>();
+        controller.backLabel = back.Entity.Find("Label")!.GetComponent<Text>();
+        controller.pauseUI = root;
+        root.SetActive(false);
+    }
+
+    private static void BuildBanners(Scene scene, SingleModeController controller)
+    {
+        var world = scene.World;
+        var root = scene.CreateEntity("BannerCanvas");
+        root.AddComponent<Canvas>().SortOrder = BannerSortOrder;
+        controller.harderUI = Banner(world, root, "HarderUI", "HarderUnder", Color.Hex("#ff5d5d"));
+        controller.easierUI = Banner(world, root, "EasierUI", "EasierUnder", Color.Hex("#5fd47a"));
+    }
+
+    private static Entity Banner(World world, Entity canvas, string name, string textName, Color color)
+    {
+        var banner = UiBuilder.Rect(world, canvas, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 150), new Vector2(0.5f, 0.5f));
+        banner.AddComponent<Image>().CustomDraw = (p, r) =>
+        {
+            p.FillRoundedRect(r.X + 8, r.Y + 10, r.Width, r.Height, 40, Color.Black.WithAlpha(0.3f));
+            p.RoundedRect(r.X, r.Y, r.Width, r.Height, 40, color, Ink.Line, 6);
+        };
+        var text = UiBuilder.Label(world, banner, textName, new Vector2(0.5f, 0.5f), Vector2.Zero, 600, "", 72, bold: true, role: FontRoles.Title);
+        text.Color = Color.White;
+        banner.SetActive(false);
+        return banner;
+    }
+
+    private static void BuildTutorial(Scene scene, SingleModeController controller, HudBuilder.Parts hud)
+    {
+        var world = scene.World;
+        var root = scene.CreateEntity("Tutorial");
+        foreach (var (floor, selfHiding) in TutorialPanels)
+        {
+            var panel = world.CreateEntity($"Level_{floor}", root.Transform);
+            var overlay = world.CreateEntity("CameraOverlay", panel.Transform);
+            var dim = world.CreateEntity("Panel", overlay.Transform).AddComponent<LookRenderer>();
+            dim.SortingLayer = SpritesSortingLayers.Arena;
+            dim.OrderInLayer = OverlayOrder;
+            dim.Tint = Color.Clear;
+            dim.Look = (p, _) => p.FillRect(-40, -40, 80, 80, Color.Black);
+            overlay.SetActive(false);
+            var textCanvas = world.CreateEntity("TextCanvas", panel.Transform);
+            textCanvas.AddComponent<Canvas>().SortOrder = PauseSortOrder - 1;
+            var longText = UiBuilder.Label(world, textCanvas, "LongText", new Vector2(0.5f, 1), new Vector2(0, -72), 780, "", 26, bold: true);
+            longText.Wrap = true;
+            RectTransform.Of(longText.Entity).SizeDelta = new Vector2(780, 116);
+            // the plate behind the text shows and fades with it
+            var plate = UiBuilder.Rect(world, textCanvas, "Plate", new Vector2(0.5f, 1), new Vector2(0, -72), new Vector2(812, 128), new Vector2(0.5f, 0.5f));
+            plate.AddComponent<Image>().CustomDraw = (p, r) =>
+            {
+                if (!longText.Entity.ActiveSelf) return;
+                var a = longText.Color.A;
+                p.RoundedRect(r.X, r.Y, r.Width, r.Height, 22, Color.Hex("#1b1736").WithAlpha(0.85f * a), RunScreenUi.PanelRim.WithAlpha(a), 3);
+            };
+            plate.GetComponent<Image>()!.RaycastTarget = false;
+            plate.Transform.SiblingIndex = 0;
+            longText.Entity.SetActive(false);
+            panel.AddComponent(new Tutorial
+            {
+                hide = selfHiding,
+                cameraOverlay = overlay,
+                longTextObject = longText,
+                text = $"classic.floor{floor}.text",
+                longText = $"classic.floor{floor}.longText",
+                scoreDisplayer = hud.Score,
+                roundFloorsDisplayer = hud.Round,
+            });
+            panel.SetActive(false);
+        }
+        controller.tutorial = root;
+        root.SetActive(false);
+    }
+}
