@@ -192,7 +192,7 @@ const deadline = setTimeout(() => {
   console.error("bench ran out of time");
   for (const c of children) c.kill("SIGKILL");
   process.exit(1);
-}, 600_000);
+}, 900_000);
 try {
   for (const name of chosen.length > 0 ? chosen : Object.keys(scenarios)) {
     console.log(`\n== ${name}`);
