@@ -8,12 +8,17 @@ namespace Tricor.Benchmarks;
 /// One headless frame (update and drawing through the null painter) of a busy screen: the full stage of the test
 /// arena with a UI panel of 40 kit widgets in layout containers over it (buttons, toggles, sliders, a choice,
 /// progress bars, counters, a text field), with the pointer resting on a button so hover is tested every frame.
+/// With <see cref="Rounds"/> the arena plays its duel rounds (clashes raise dust, shake the camera, re-roll the
+/// stage: the allocation is theirs); without, it stands at rest, which is the steady frame.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class BusyScreenBenchmarks
 {
     private HeadlessHost host = null!;
+
+    [Params(true, false)]
+    public bool Rounds { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -22,7 +27,7 @@ public class BusyScreenBenchmarks
         GameScenes.RegisterAll(host.World);
         host.World.Scenes.Register("Busy", scene =>
         {
-            TestArena.Build(scene);
+            TestArena.Build(scene, Rounds);
             var canvas = UiKit.Canvas(scene, "Busy UI");
             var panel = UiKit.Panel(canvas.Entity, new Vector2(1000, 640));
             var columns = UiKit.Row(panel, 20, Padding.All(24)).Entity;

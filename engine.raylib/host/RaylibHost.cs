@@ -83,6 +83,7 @@ public sealed class RaylibHost : IDisposable
         // the loading step: the first frame waits for its faces; later sets build on a worker and swap in when ready
         if (Painter.Fonts.Active == null || screenshotPath != null) Painter.Fonts.WaitUntilReady(World.Fonts);
         else Painter.Fonts.Update(World.Fonts);
+        World.FontsGeneration = Painter.Fonts.Generation;
 
         var saved = true;
         Painter.UpdateLayerPictures();

@@ -49,8 +49,6 @@ public sealed class CodepointSet
         foreach (var c in codepoints) if (c >= 0x20) points.Add(c);
     }
 
-    public int Count => points.Count;
-
     public int[] ToArray() => [.. points];
 
     private bool AddBlockOf(int codepoint)

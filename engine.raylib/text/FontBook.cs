@@ -42,6 +42,9 @@ public sealed class FontBook(Log log) : IDisposable
     /// <summary>The set whose atlases are drawn from now (null until the first build is in).</summary>
     public FontSet? Active => active;
 
+    /// <summary>Counts the builds swapped in; text measured with older atlases is laid out again.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Bytes of every atlas texture in use.</summary>
     public long TextureBytes => atlases.Values.Sum(a => a.TextureBytes);
 
@@ -181,6 +184,7 @@ public sealed class FontBook(Log log) : IDisposable
         atlases = built.Atlases;
         files = built.Files;
         active = built.Set;
+        Generation++;
         log.Info($"fonts: {built.Set.Language} ready, {atlases.Count} atlases of {built.Characters} characters, " +
                  $"{TextureBytes / (1024.0 * 1024.0):F1} MB, built in {built.Milliseconds} ms");
     }

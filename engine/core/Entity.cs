@@ -94,12 +94,19 @@ public sealed class Entity
         return null;
     }
 
+    /// <summary>This entity and everything under it, depth first; each entity's children as they were when it was reached.</summary>
     public IEnumerable<Entity> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var c in Transform.Children.ToArray())
-            foreach (var e in c.Entity.SelfAndDescendants())
-                yield return e;
+        // one walk with its own stack: nested iterators would cost an object per entity and a step per level
+        var pending = new List<Entity> { this };
+        while (pending.Count > 0)
+        {
+            var e = pending[^1];
+            pending.RemoveAt(pending.Count - 1);
+            yield return e;
+            var children = e.Transform.Children;
+            for (var i = children.Count - 1; i >= 0; i--) pending.Add(children[i].Entity);
+        }
     }
 
     /// <summary>Child by name or path ("Parts/Body").</summary>

@@ -69,7 +69,12 @@ public sealed class World
     public ILineShaper? LineShaper
     {
         get => lineShaper;
-        set { lineShaper = value; LayoutChanged(); }
+        set
+        {
+            if (lineShaper == value) return;
+            lineShaper = value;
+            LayoutChanged();
+        }
     }
 
     private ILineShaper? lineShaper;
@@ -87,6 +92,21 @@ public sealed class World
         }
     }
 
+    /// <summary>Counts the times new atlases came in; text laid out before is measured again (the new faces have other widths).</summary>
+    public int FontsGeneration
+    {
+        get => fontsGeneration;
+        set
+        {
+            // the host sets it every frame; only new faces measure differently
+            if (fontsGeneration == value) return;
+            fontsGeneration = value;
+            LayoutChanged();
+        }
+    }
+
+    private int fontsGeneration;
+
     /// <summary>Raised when the game sets new faces, so the backend can start building them at once.</summary>
     public event Action? FontsChanged;
 
@@ -94,7 +114,12 @@ public sealed class World
     public ITextMeasurer TextMeasurer
     {
         get => textMeasurer;
-        set { textMeasurer = value; LayoutChanged(); }
+        set
+        {
+            if (textMeasurer == value) return;
+            textMeasurer = value;
+            LayoutChanged();
+        }
     }
 
     private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
@@ -305,6 +330,7 @@ public sealed class World
         sequenceList.Clear();
         sequenceList.AddRange(Sequences);
         foreach (var s in sequenceList) s.Advance();
+        ResumeWaitersOfEndedSequences();
         Sequences.RemoveAll(s => s.IsDone);
 
         Tweens.Update(Time, Log);
@@ -318,6 +344,30 @@ public sealed class World
         // last, so sounds started late in the frame and stops caused by destroys reach the mixer this frame
         Audio.Update(Time);
     }
+
+    /// <summary>
+    /// A sequence waiting on another that ended later in this frame's pass goes on in this frame, as a nested
+    /// iterator would: a show built from steps that wait on each other loses no frame between them.
+    /// </summary>
+    private void ResumeWaitersOfEndedSequences()
+    {
+        for (var pass = 0; pass < MaxResumePasses; pass++)
+        {
+            var resumed = false;
+            sequenceList.Clear();
+            sequenceList.AddRange(Sequences);
+            foreach (var s in sequenceList)
+            {
+                if (!s.WaitsOnEndedSequence) continue;
+                s.Advance();
+                resumed = true;
+            }
+            if (!resumed) return;
+        }
+    }
+
+    /// <summary>How deep a chain of sequences waiting on each other resumes in one frame.</summary>
+    private const int MaxResumePasses = 8;
 
     private void CopyRunning()
     {

@@ -111,7 +111,8 @@ public sealed class FocusNavigator
         if (ShowRing()) return;
         Gather();
         if (candidates.Count == 0) return;
-        var at = candidates.FindIndex(c => c.control == Current);
+        var at = -1;
+        for (var i = 0; i < candidates.Count && at < 0; i++) if (candidates[i].control == Current) at = i;
         var next = at < 0 ? 0 : (at + (backwards ? candidates.Count - 1 : 1)) % candidates.Count;
         MoveTo(candidates[next].control);
     }

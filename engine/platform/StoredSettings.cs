@@ -107,7 +107,12 @@ public sealed class StoredSettings
         }
         if (!dirty || lastSaveFailed || (!pressEnded && now - lastChange < IdleSeconds)) return;
         dirty = false;
-        var bytes = Serialize();
+        WriteLater(Serialize());
+    }
+
+    // apart from OnFrame, so the closure over the bytes is made only when there is something to write, not every frame
+    private void WriteLater(byte[] bytes)
+    {
         lock (writeGate) writing = writing.ContinueWith(_ => Write(bytes), TaskScheduler.Default);
     }
 

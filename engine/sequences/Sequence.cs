@@ -22,6 +22,9 @@ public sealed class Sequence : IWait
 
     public bool KeepWaiting(GameTime time) => !IsDone;
 
+    /// <summary>It waits on another sequence that has ended: it may go on at once.</summary>
+    internal bool WaitsOnEndedSequence => !IsDone && waiting is Sequence { IsDone: true };
+
     public void Stop()
     {
         if (IsDone) return;

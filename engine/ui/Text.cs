@@ -38,9 +38,9 @@ public sealed class Text : UiGraphic
 
     internal override bool AffectsLayout => true;
 
-    private (string value, float? maxWidth, float scale, float fontSize, float lineSpacing, string fontRole, bool bold, bool wrap, ILineShaper? shaper) measuredFor;
+    private (string value, float? maxWidth, float scale, float fontSize, float lineSpacing, string fontRole, bool bold, bool wrap, ILineShaper? shaper, int fonts) measuredFor;
     private Vector2 measured;
-    private (string value, float width, float height, float scale, float fontSize, float minFontSize, float lineSpacing, string fontRole, bool bold, bool wrap, bool bestFit, ILineShaper? shaper) laidOutFor;
+    private (string value, float width, float height, float scale, float fontSize, float minFontSize, float lineSpacing, string fontRole, bool bold, bool wrap, bool bestFit, ILineShaper? shaper, int fonts) laidOutFor;
     private (List<string> lines, float size, bool rightToLeft) laidOut;
 
     protected override void Paint(Painter painter, Rect rect)
@@ -75,7 +75,7 @@ public sealed class Text : UiGraphic
     private (List<string> lines, float size, bool rightToLeft) Layout(Painter painter, Rect rect)
     {
         var shaper = World.LineShaper;
-        var key = (Value, rect.Width, rect.Height, painter.Scale, FontSize, MinFontSize, LineSpacing, FontRole, Bold, Wrap, BestFit, shaper);
+        var key = (Value, rect.Width, rect.Height, painter.Scale, FontSize, MinFontSize, LineSpacing, FontRole, Bold, Wrap, BestFit, shaper, World.FontsGeneration);
         if (laidOut.lines != null && key == laidOutFor) return laidOut;
         laidOutFor = key;
         var (lines, size) = BestFit
@@ -101,7 +101,7 @@ public sealed class Text : UiGraphic
     {
         var wrapAt = Wrap ? maxWidth : null;
         var shaper = World.LineShaper;
-        var key = (Value, wrapAt, scale, FontSize, LineSpacing, FontRole, Bold, Wrap, shaper);
+        var key = (Value, wrapAt, scale, FontSize, LineSpacing, FontRole, Bold, Wrap, shaper, World.FontsGeneration);
         if (key == measuredFor) return measured;
         measuredFor = key;
         measured = TextLayout.Size(World.TextMeasurer, scale, Value, FontSize, FontRole, Bold, wrapAt, LineSpacing, shaper);

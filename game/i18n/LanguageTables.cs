@@ -14,8 +14,6 @@ public sealed class LanguageTables
 
     public static readonly LanguageTables Empty = new([]);
 
-    public IEnumerable<string> TableNames => tables.Keys;
-
     public bool TryGet(string table, string key, out string text)
     {
         text = "";

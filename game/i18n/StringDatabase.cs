@@ -13,13 +13,9 @@ public sealed class StringDatabase
     public const string English = "en";
     private const string ResourcePrefix = "text/";
 
-    /// <summary>The interface languages in the chooser's order, each with its own name.</summary>
+    /// <summary>The interface languages in the chooser's order (their names are the UI table's "language.&lt;code&gt;").</summary>
     public static readonly IReadOnlyList<Locale> KnownLocales =
-    [
-        new("en", "English"), new("es", "Español"), new("es-CL", "Español (Chile)"), new("ja", "日本語"),
-        new("pt-BR", "Português (Brasil)"), new("id", "Bahasa Indonesia"), new("ru", "Русский"), new("fr", "Français"),
-        new("it", "Italiano"), new("ar", "العربية"), new("de", "Deutsch"), new("ko", "한국어"), new("zh", "中文"),
-    ];
+        [.. new[] { "en", "es", "es-CL", "ja", "pt-BR", "id", "ru", "fr", "it", "ar", "de", "ko", "zh" }.Select(code => new Locale(code))];
 
     private readonly HashSet<string> files;
     private readonly Task<Dictionary<string, LanguageTables>> loading;
@@ -38,7 +34,7 @@ public sealed class StringDatabase
     {
         this.loading = loading;
         files = codes.ToHashSet();
-        AvailableLocales = [.. KnownLocales, .. files.Where(c => !KnownLocales.Any(l => l.Identifier == c)).Order(StringComparer.Ordinal).Select(c => new Locale(c, c))];
+        AvailableLocales = [.. KnownLocales, .. files.Where(c => !KnownLocales.Any(l => l.Identifier == c)).Order(StringComparer.Ordinal).Select(c => new Locale(c))];
     }
 
     // the game's own files never change: read once for the process, shared by every world's database

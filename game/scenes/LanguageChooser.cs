@@ -5,7 +5,8 @@ namespace Tricor;
 
 /// <summary>
 /// The language chooser's scene data: the caption and the thirteen flag buttons (for the first-start overlay and the
-/// options screen), and the overlay template. Developer scene "LanguageChooser" shows the overlay.
+/// options screen), and the overlay template. Developer scene "LanguageChooser" shows the overlay over the text
+/// samples, which follow the language picked.
 /// </summary>
 public static class LanguageChooser
 {
@@ -21,7 +22,7 @@ public static class LanguageChooser
 
     public static void Build(Scene scene)
     {
-        scene.CreateEntity("Main Camera").AddComponent<Camera2D>().Background = Color.Hex("#4a8fd8");
+        TextSamples.Build(scene);
         scene.World.Instantiate(Overlay);
     }
 

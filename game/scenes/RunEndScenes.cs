@@ -5,7 +5,7 @@ namespace Tricor;
 
 /// <summary>
 /// Scene data of the screens that close a stretch of classic play: the stage behind a panel with the run's
-/// tallies, the new-record badge, and the two buttons (mouse, keyboard: arrows and Enter; Escape goes back).
+/// tallies, the new-record badge, and the two buttons (mouse, or the focus: arrows or d-pad and Enter or A; Escape goes back).
 /// </summary>
 public static class RunEndScenes
 {
@@ -18,7 +18,7 @@ public static class RunEndScenes
         world.Scenes.Register(SceneNames.SingleModeResults, BuildResults);
     }
 
-    private static void Begin(Scene scene, string titleKey, out Entity panel, out KeyboardButtons keys)
+    private static void Begin(Scene scene, string titleKey, out Entity panel)
     {
         var canvas = ScreenScaffold.Begin(scene, out _).Entity;
         // the run's session, when the screen is opened on its own (a copy beside a running session removes itself)
@@ -28,12 +28,11 @@ public static class RunEndScenes
         panel = RunScreenUi.Panel(world, canvas, "Panel", new Vector2(0, 10), new Vector2(PanelWidth, 600));
         RunScreenUi.Ui(UiBuilder.Label(world, panel, "Title", new Vector2(0.5f, 0), new Vector2(0, 58), PanelWidth - 40, "", 50, bold: true,
             color: RunScreenUi.Gold, role: FontRoles.Title), titleKey);
-        keys = canvas.AddComponent<KeyboardButtons>();
     }
 
     private static Entity NewRecordBadge(World world, Entity panel, float y)
     {
-        var badge = UiBuilder.Rect(world, panel, "ScoreNewRecord", new Vector2(0.5f, 0), new Vector2(PanelWidth / 2 - 20, y), new Vector2(150, 40), new Vector2(0.5f, 0.5f));
+        var badge = UiBuilder.Rect(world, panel, "ScoreNewRecord", new Vector2(0.5f, 0), new Vector2(10, y), new Vector2(160, 40), new Vector2(0.5f, 0.5f));
         var image = badge.AddComponent<Image>();
         image.CustomDraw = (p, r) => p.FillRoundedRect(r.X, r.Y, r.Width, r.Height, 20, Color.Hex("#ff4f7a"));
         image.Color = Color.White.WithAlpha(0);
@@ -47,7 +46,7 @@ public static class RunEndScenes
     private static void BuildRoundComplete(Scene scene)
     {
         var world = scene.World;
-        Begin(scene, "results.roundComplete", out var panel, out var keys);
+        Begin(scene, "results.roundComplete", out var panel);
         var screen = scene.CreateEntity(nameof(SingleModeRoundComplete)).AddComponent<SingleModeRoundComplete>();
         float y = 130;
         (Text, Text) Next(string name) => RunScreenUi.Row(world, panel, name, y += RowHeight, PanelWidth - 90);
@@ -58,18 +57,18 @@ public static class RunEndScenes
         (screen.tiesLabel, screen.tiesValue) = Next("Ties");
         (screen.maxComboLabel, screen.maxComboValue) = Next("MaxCombo");
         (screen.coinsLabel, screen.coinsValue) = Next("Coins");
-        Buttons(world, panel, keys, ("results.continue", screen.Continue), ("results.home", screen.Home));
+        Buttons(world, panel, ("results.continue", screen.Continue), ("results.home", screen.Home));
     }
 
     private static void BuildResults(Scene scene)
     {
         var world = scene.World;
-        Begin(scene, "results.gameOver", out var panel, out var keys);
+        Begin(scene, "results.gameOver", out var panel);
         var screen = scene.CreateEntity(nameof(SingleModeResults)).AddComponent<SingleModeResults>();
         float y = 130;
         (Text, Text) Next(string name) => RunScreenUi.Row(world, panel, name, y += RowHeight, PanelWidth - 90);
         (screen.scoreLabel, screen.scoreValue) = RunScreenUi.Row(world, panel, "Score", y += RowHeight, PanelWidth - 90, 38);
-        screen.scoreNewRecord = NewRecordBadge(world, panel, y - 34);
+        screen.scoreNewRecord = NewRecordBadge(world, panel, y);
         y += 8;
         (screen.levelLabel, screen.levelValue) = Next("Level");
         (screen.victoriesLabel, screen.victoriesValue) = Next("Victories");
@@ -77,17 +76,17 @@ public static class RunEndScenes
         (screen.tiesLabel, screen.tiesValue) = Next("Ties");
         (screen.maxComboLabel, screen.maxComboValue) = Next("MaxCombo");
         (screen.coinsLabel, screen.coinsValue) = Next("Coins");
-        Buttons(world, panel, keys, ("results.retry", screen.Retry), ("results.home", screen.Home));
+        Buttons(world, panel, ("results.retry", screen.Retry), ("results.home", screen.Home));
     }
 
-    private static void Buttons(World world, Entity panel, KeyboardButtons keys, params (string Label, Action Press)[] buttons)
+    private static void Buttons(World world, Entity panel, params (string Label, Action Press)[] buttons)
     {
         var colors = new[] { RunScreenUi.ButtonColor, RunScreenUi.SecondButtonColor };
         for (var i = 0; i < buttons.Length; i++)
         {
             var x = (i - (buttons.Length - 1) / 2f) * 240;
             RunScreenUi.Button(world, panel, buttons[i].Label, new Vector2(0.5f, 1), new Vector2(x, -62), new Vector2(210, 66),
-                buttons[i].Label, colors[i % colors.Length], buttons[i].Press, keys);
+                buttons[i].Label, colors[i % colors.Length], buttons[i].Press);
         }
     }
 }

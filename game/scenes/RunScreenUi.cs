@@ -3,7 +3,7 @@ using Tricor.Engine;
 
 namespace Tricor;
 
-/// <summary>Scene-data shorthands of the single-player screens: panels, buttons that the keyboard can reach, caption and value rows.</summary>
+/// <summary>Scene-data shorthands of the single-player screens: panels, buttons, caption and value rows.</summary>
 public static class RunScreenUi
 {
     public static readonly Color PanelColor = Color.Hex("#241f45").WithAlpha(0.92f);
@@ -31,9 +31,9 @@ public static class RunScreenUi
         return panel;
     }
 
-    /// <summary>A button with its label from the UI table (none for a label set later); the keyboard reaches it through <paramref name="keys"/>.</summary>
+    /// <summary>A button with its label from the UI table (none for a label set later); keys and the gamepad reach it through the focus.</summary>
     public static Button Button(World world, Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string labelKey,
-        Color color, Action press, KeyboardButtons? keys)
+        Color color, Action press)
     {
         var e = UiBuilder.Rect(world, parent, name, anchor, position, size, new Vector2(0.5f, 0.5f));
         var face = e.AddComponent<Image>();
@@ -42,13 +42,8 @@ public static class RunScreenUi
         var button = e.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick += press;
-        var focus = UiBuilder.Rect(world, e, "Focus", new Vector2(0.5f, 0.5f), Vector2.Zero, size + new Vector2(14, 14), new Vector2(0.5f, 0.5f));
-        focus.AddComponent<Image>().CustomDraw = (p, r) => p.StrokeRoundedRect(r.X, r.Y, r.Width, r.Height, r.Height / 2.6f, 4, Color.White);
-        focus.GetComponent<Image>()!.RaycastTarget = false;
-        focus.SetActive(false);
         var label = UiBuilder.Label(world, e, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size.X - 16, "", size.Y * 0.46f, bold: true, color: ButtonInk, role: FontRoles.Title);
         if (labelKey.Length > 0) Ui(label, labelKey);
-        keys?.Add(button, press);
         return button;
     }
 

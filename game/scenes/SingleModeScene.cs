@@ -89,11 +89,10 @@ public static class SingleModeScene
         var panel = RunScreenUi.Panel(world, root, "Panel", Vector2.Zero, new Vector2(420, 330));
         RunScreenUi.Ui(UiBuilder.Label(world, panel, "Title", new Vector2(0.5f, 0), new Vector2(0, 62), 380, "", 46, bold: true,
             color: RunScreenUi.Gold, role: FontRoles.Title), "pause.title");
-        var keys = root.AddComponent<KeyboardButtons>();
         var resume = RunScreenUi.Button(world, panel, "Resume", new Vector2(0.5f, 0), new Vector2(0, 158), new Vector2(260, 64), "",
-            RunScreenUi.ButtonColor, () => controller.Pause(false), keys);
+            RunScreenUi.ButtonColor, () => controller.Pause(false));
         var back = RunScreenUi.Button(world, panel, "Back", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(260, 64), "",
-            RunScreenUi.SecondButtonColor, controller.Back, keys);
+            RunScreenUi.SecondButtonColor, controller.Back);
         controller.resumeLabel = resume.Entity.Find("Label")!.GetComponent<Text>();
         controller.backLabel = back.Entity.Find("Label")!.GetComponent<Text>();
         controller.pauseUI = root;

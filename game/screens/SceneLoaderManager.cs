@@ -112,11 +112,19 @@ public sealed class SceneLoaderManager : Behaviour
         return Go(scene);
     }
 
-    /// <summary>Goes to the current screen's parent; from the menu, or from anywhere unknown, quits.</summary>
+    /// <summary>
+    /// Goes to the current screen's parent; from the menu, or from anywhere unknown, quits. A parent that this
+    /// build does not have yet leads to the menu instead, so the back key never quits from inside the game.
+    /// </summary>
     public void Back()
     {
         if (transitionInProgress) return;
         if (Reachable.Contains(previousScene) && CanGoTo(previousScene)) GoTo(previousScene);
+        else if (Reachable.Contains(previousScene) && CanGoTo(SceneNames.Menu))
+        {
+            World.Log.Info($"back to '{previousScene}', which this build does not have: to the menu");
+            Menu();
+        }
         else
         {
             World.Log.Info(previousScene == "" ? "back from the menu: quitting" : $"back to '{previousScene}', which is not a screen: quitting");

@@ -126,7 +126,8 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         arena ??= screen?.arena;
         if (attackOptions != null)
         {
-            attackOptions.doorsOpen = () => DoorsOpen;
+            // no super power while paused or before this level's duel has started, as no hand either
+            attackOptions.doorsOpen = () => DoorsOpen && acceptingChoices && !pauseState;
             attackOptions.AttackPicked += attack => SelectOption((int)attack);
             attackOptions.SuperPowerSpent += power =>
             {
@@ -151,8 +152,10 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
             firstFrame = false;
             StartSequence(CheckInitialDifficultyChange());
         }
-        // a keyboard player unmasks the rival with Space, as a tap on its bubble does
-        if (!pauseState && World.Input.GetKeyDown(Key.Space) && cpuController is { } rival && rival.IsIlluminati()) rival.TapPreAttack();
+        // U (or the gamepad's Y) unmasks the rival, as a tap on its bubble does; Start pauses
+        var input = World.Input;
+        if (!pauseState && (input.GetKeyDown(Key.U) || input.GetButtonDown(GamepadButton.Y)) && cpuController is { } rival && rival.IsIlluminati()) rival.TapPreAttack();
+        if (input.GetButtonDown(GamepadButton.Start) && DoorsOpen && (pauseState || Time.TimeScale != 0)) Pause(!pauseState);
         if (!World.Input.BackPressed) return;
         if (pauseState) Pause(false);
         else if (Time.TimeScale != 0 && DoorsOpen) Pause(true);
@@ -801,6 +804,8 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         pauseState = newPauseState;
         Time.TimeScale = pauseState ? 0 : prePauseTimeScale;
         pauseUI?.SetActive(pauseState);
+        // keys and the gamepad start on Resume; the ring shows only for a player who uses them
+        World.Input.Navigation.Set(pauseState ? resumeLabel?.Entity.Transform.Parent?.Entity.GetComponent<Button>() : null);
         cpuController?.ShowPreAttack(!pauseState && currentTurn < difficultyTurns && refereeFirstShoutReady && showCPUAttack);
         if (!pauseState && difficultySpeed != -1 && levelType != SinglePlayer.LevelType.Type.Destiny && !attackSequenceInCourse && acceptingChoices && !TutorialShowing)
             StartCPUAttackChanger();

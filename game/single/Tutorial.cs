@@ -33,7 +33,7 @@ public sealed class Tutorial : Behaviour
     private readonly List<Renderer> finalSpriteRenderers = [];
     private Referee? referee;
     private Entity? refereeTutorial;
-    private bool hiding;
+    private Sequence? selfHide;
 
     public static bool IsClassicModeTutorial(int level) => classicModeWithTutorial.Contains(level);
     public static bool IsSurvivalModeTutorial(int level) => survivalModeWithTutorial.Contains(level);
@@ -48,7 +48,6 @@ public sealed class Tutorial : Behaviour
 
     public void Show()
     {
-        hiding = false;
         IsShowing = true;
         scoreDisplayer?.Toggle(false);
         timeDisplayer?.Toggle(false);
@@ -71,24 +70,28 @@ public sealed class Tutorial : Behaviour
             refereeTutorial.SetActive(true);
             if (refereeTutorial.Find("Text")?.GetComponent<TextRenderer>() is { } bubble) LocalizationHelper.Translate(bubble, tables.Tutorial.tableName, text);
         }
-        if (hide) StartHide();
+        if (hide) selfHide = StartSequence(SelfHide());
     }
 
-    /// <summary>The duel's last attack was chosen.</summary>
-    public void Hide() => StartHide();
-
-    // runs on the mode controller: the panel's own sequences stop when its parent is hidden
-    private void StartHide()
+    /// <summary>The duel's last attack was chosen: the panel goes now, and no countdown follows.</summary>
+    public void Hide()
     {
-        if (hiding || !IsShowing) return;
-        hiding = true;
-        var host = (Behaviour?)World.FindObjectOfType<SingleModeController>() ?? this;
-        host.StartSequence(HideSequence());
+        if (!IsShowing) return;
+        StopSequence(selfHide);
+        HideNow(afterTutorial: false);
     }
 
-    private IEnumerator HideSequence()
+    // the panel is active while it waits, so its own sequence may do the waiting
+    private IEnumerator SelfHide()
     {
-        if (hide) yield return Wait.Seconds(hideInSeconds);
+        yield return Wait.Seconds(hideInSeconds);
+        HideNow(afterTutorial: true);
+    }
+
+    // all at once, and the parent (which holds this panel) last, since hiding it stops the panel
+    private void HideNow(bool afterTutorial)
+    {
+        IsShowing = false;
         scoreDisplayer?.Toggle(true);
         timeDisplayer?.Toggle(true);
         roundFloorsDisplayer?.Toggle(true);
@@ -98,8 +101,7 @@ public sealed class Tutorial : Behaviour
         foreach (var fighter in World.FindObjectsOfType<CharacterInGameController>()) fighter.ChangeSpritesLayerTo(SpritesSortingLayers.Arena);
         finalSpriteRenderers.Clear();
         refereeTutorial?.SetActive(false);
-        IsShowing = false;
-        if (hide) World.FindObjectOfType<SingleModeController>()?.AfterTutorial();
+        if (afterTutorial) World.FindObjectOfType<SingleModeController>()?.AfterTutorial();
         Transform.Parent?.Entity.SetActive(false);
     }
 

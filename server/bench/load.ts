@@ -23,6 +23,7 @@ const SERVER_ENV = {
 const children: ChildProcess[] = [];
 // Whatever happens, no server, echo server or bot outlives the run.
 process.on("exit", () => children.forEach((c) => c.kill("SIGKILL")));
+for (const signal of ["SIGINT", "SIGTERM"] as const) process.once(signal, () => process.exit(130));
 process.on("unhandledRejection", (error) => {
   console.error("bench failed:", error);
   process.exit(1);
@@ -148,6 +149,8 @@ async function three() {
   try {
     await rooms(3, 750, 2, 9, { REDIS_URL: redis.url });
   } finally {
+    // The servers go before their Redis, so that none of them logs a store that vanished.
+    for (const c of children.splice(0)) c.kill("SIGKILL");
     await redis.stop();
   }
 }

@@ -11,7 +11,7 @@ import type { Random } from "../rules/random.ts";
 import { TokenBucket } from "../rules/tokenBucket.ts";
 import { type Cluster, type Forwarded, LocalCluster } from "./cluster.ts";
 import { ConnectionLog } from "./connectionLog.ts";
-import { JoinGuard } from "./joinGuard.ts";
+import { JoinGuard, type JoinRefusal } from "./joinGuard.ts";
 import { cutOff, unsentBytes } from "./outputGuard.ts";
 import { connectRedisCluster } from "./redisCluster.ts";
 import { createRouter } from "./router.ts";
@@ -118,7 +118,6 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
   const publicMatch = new PublicMatch({ clock, broadcaster, log, random, config });
   const router = createRouter({ directory, publicMatch, broadcaster, log });
   let guard = new JoinGuard(config, cluster, log);
-  const connections = new Map<string, Connection>();
 
   const onForward = (message: Forwarded) => {
     if (message.kind === "event") return router.receive(message.socketId, message.event, message.args);
@@ -168,17 +167,19 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
       conn.home = serverId;
       return deliver(conn, "SETUP", args);
     }
-    let verdict = await guard.before(conn.socket.id, conn.address);
+    const verdict = await guard.before(conn.socket.id, conn.address);
+    let refusal: JoinRefusal;
     if (verdict.go) {
       const owner = await cluster.ownerOfRoom(code);
       if (owner !== null) {
         conn.home = owner;
         return deliver(conn, "SETUP", args);
       }
-      verdict = await guard.wrong(conn.socket.id, conn.address);
+      refusal = await guard.wrong(conn.socket.id, conn.address);
+    } else {
+      refusal = verdict;
     }
-    if (verdict.go) return;
-    await sleep(verdict.delayMs);
+    await sleep(refusal.delayMs);
     if (!conn.socket.connected) return;
     if (setup.connectionType === "PUBLIC" && !draining) {
       // A public player whose room is gone is placed in any public room, as before.
@@ -189,7 +190,7 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
     } else {
       broadcaster.send([conn.socket.id], "ZQERROR", { code: "ROOM_NO_EXISTS" });
     }
-    if (verdict.disconnect) {
+    if (refusal.disconnect) {
       baseLog.warn("disconnected: too many wrong room codes", { socketId: conn.socket.id, address: conn.address });
       conn.socket.disconnect(true);
     }
@@ -210,7 +211,6 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
       home: null,
       pending: null,
     };
-    connections.set(socket.id, conn);
     socket.onAny((rawEvent: unknown, ...args: unknown[]) => {
       const event = String(rawEvent);
       if (!conn.bucket.take(clock.now())) return log.warn("event refused: too many events", { socketId: socket.id, event: event.slice(0, 40) });
@@ -220,7 +220,6 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
     });
     socket.on("disconnect", (reason) => {
       const leave = () => {
-        connections.delete(socket.id);
         guard.forget(socket.id);
         const home = conn.home ?? serverId;
         if (home === serverId) {

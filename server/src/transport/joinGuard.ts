@@ -2,11 +2,15 @@ import type { Config } from "../config.ts";
 import type { Logger } from "../room/ports.ts";
 import type { Cluster } from "./cluster.ts";
 
-export type JoinVerdict =
-  /** Look the code up. */
-  | { go: true }
-  /** Do not look: answer as for an unknown code once `delayMs` has passed, then maybe disconnect. */
-  | { go: false; delayMs: number; disconnect: boolean };
+/** Do not look: answer as for an unknown code once `delayMs` has passed, then maybe disconnect. */
+export interface JoinRefusal {
+  go: false;
+  delayMs: number;
+  disconnect: boolean;
+}
+
+/** Look the code up, or not. */
+export type JoinVerdict = { go: true } | JoinRefusal;
 
 /**
  * Makes guessing room codes slow: every wrong code of a connection doubles the wait
@@ -30,7 +34,7 @@ export class JoinGuard {
   }
 
   /** The code named no room. */
-  async wrong(socketId: string, address: string): Promise<JoinVerdict & { go: false }> {
+  async wrong(socketId: string, address: string): Promise<JoinRefusal> {
     const count = await this.cluster.addJoinFailure(address);
     this.log.warn("wrong room code", { socketId, address, countForAddress: count });
     return this.failed(socketId);
@@ -40,7 +44,7 @@ export class JoinGuard {
     this.failuresOf.delete(socketId);
   }
 
-  private failed(socketId: string): JoinVerdict & { go: false } {
+  private failed(socketId: string): JoinRefusal {
     const failures = (this.failuresOf.get(socketId) ?? 0) + 1;
     this.failuresOf.set(socketId, failures);
     const delayMs = this.config.joinFailureDelayMs * 2 ** Math.min(failures - 1, 16);

@@ -91,6 +91,28 @@ public class SequenceTests
     }
 
     [Fact]
+    public void ASequenceWaitingOnAnotherGoesOnInTheFrameItEnds()
+    {
+        var (host, probe) = Setup();
+        var frames = new List<long>();
+        IEnumerator Step() { yield return Wait.Seconds(0.5f); frames.Add(host.World.Time.FrameCount); }
+        IEnumerator Chain()
+        {
+            // each step is a sequence of its own, started later than the one waiting on it
+            yield return probe.Run(Step());
+            frames.Add(host.World.Time.FrameCount);
+            yield return probe.Run(Step());
+            frames.Add(host.World.Time.FrameCount);
+        }
+        probe.Run(Chain());
+        host.Step(80);
+        Assert.Equal(4, frames.Count);
+        Assert.Equal(frames[0], frames[1]);
+        Assert.Equal(frames[2], frames[3]);
+        Assert.Equal(30, frames[2] - frames[1]);
+    }
+
+    [Fact]
     public void StopOneStopAllAndDestroyEndSequences()
     {
         var (host, probe) = Setup();

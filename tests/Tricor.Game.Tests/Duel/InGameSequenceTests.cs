@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Tricor.Engine;
 using static Tricor.Attacks;
@@ -22,6 +23,27 @@ public class InGameSequenceTests
         Assert.Equal(result, shown);
         Assert.InRange(ended - picked, seconds - Frame, seconds + 2 * Frame);
         Assert.Equal(1f, duel.World.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(Scissors, 3.25)]
+    [InlineData(Rock, 2.75)]
+    public void StepByStepAsTheMatchControllersCallItTheShowTakesTheSameTime(Attacks opponent, double seconds)
+    {
+        var duel = new DuelFixture();
+        var result = new DuelRules().CalcWholeResult([[Rock, opponent]], 1);
+        var show = duel.Show;
+        IEnumerator Controller()
+        {
+            yield return show.ParcialGameCourutine();
+            yield return show.FinishParcialGameRoutine(false, result, 0);
+            yield return show.ResultCourutine(result, result == InGameStates.Win ? 4 : 6);
+            if (result != InGameStates.Draw) yield return show.FinalWait();
+        }
+        duel.Player.ChangeCurrentAttack(Rock);
+        duel.Opponent.ChangeCurrentAttack(opponent);
+        var took = duel.RunToEnd(duel.Screen!.StartSequence(Controller()));
+        Assert.InRange(took, seconds - Frame, seconds + 2 * Frame);
     }
 
     [Fact]

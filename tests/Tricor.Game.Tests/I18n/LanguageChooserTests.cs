@@ -37,6 +37,7 @@ public class LanguageChooserTests
 
         Assert.Equal(1f, LanguageController.ColourOf(flags.arButton!).A, 3);
         Assert.Equal(0.7f, LanguageController.ColourOf(flags.enButton!).A, 3);
+        host.PressKey(Key.Right);   // the first press shows where focus is
         Assert.Same(flags.arButton, host.World.Input.Navigation.Current);
     }
 
@@ -73,6 +74,19 @@ public class LanguageChooserTests
         host.RunFor(1f);
         Assert.Equal(1, closed);
         Assert.True(overlay.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheScreenBehindTheChooserTurnsToTheLanguagePicked()
+    {
+        var (host, _, flags) = FirstStart();
+        var round = host.World.Find("Canvas/Round")!.GetComponent<Text>()!;
+        Assert.Equal("Round 3", round.Value);
+
+        host.Tap(flags.jaButton!.Entity);
+        host.Step();
+
+        Assert.Equal("第3ラウンド", round.Value);
     }
 
     [Fact]

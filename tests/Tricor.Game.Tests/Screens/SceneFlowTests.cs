@@ -68,6 +68,21 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void BackToAParentThisBuildLacksGoesToTheMenuRatherThanQuitting()
+    {
+        PlainScreens(SceneNames.Menu, SceneNames.SingleMode);
+        rig.Start(SceneNames.Menu);
+        rig.RunUntilShowing(SceneNames.Menu);
+        rig.Loader.SingleMode();
+        rig.RunUntilShowing(SceneNames.SingleMode);
+        Assert.Equal(SceneNames.SingleModeSelectionType, SceneLoaderManager.previousScene);
+
+        rig.Host.PressKey(Key.Escape);
+        rig.RunUntilShowing(SceneNames.Menu);
+        Assert.False(rig.Platform.QuitRequested);
+    }
+
+    [Fact]
     public void TwoRequestsInOneFrameLoadOnlyTheFirst()
     {
         PlainScreens(SceneNames.Menu, SceneNames.Credits, SceneNames.Options);

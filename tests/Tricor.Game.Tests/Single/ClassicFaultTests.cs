@@ -56,8 +56,13 @@ public class ClassicFaultTests
     {
         using var rig = new GameRig();
         var player = ClassicPlayer.StartAt(rig, 6, [0, 5]);
+        var panel = rig.World.FindObjectsOfType<Tutorial>(includeInactive: true).Single(t => t.Name == "Level_6");
         player.Duel(win: true);
         Assert.Equal(7, player.Session.level);
+        // the panel went with the choice, dimming and all
+        rig.Host.RunFor(0.5f);
+        Assert.False(panel.IsShowing);
+        Assert.False(panel.cameraOverlay!.ActiveSelf);
         var turns = player.Session.parcialResultsSequence.Count;
         // floor 7 waits for the wand with no countdown: nothing may be thrown for the player
         rig.Host.RunFor(15);

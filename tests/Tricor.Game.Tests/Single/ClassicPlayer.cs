@@ -48,7 +48,7 @@ internal sealed class ClassicPlayer(GameRig rig, bool mouse)
         if (match.cpuController is { } rival && rival.IsIlluminati())
         {
             if (mouse) rig.Host.Tap(rival.preAttackDisplayer!);
-            else rig.Host.PressKey(Key.Space);
+            else rig.Host.PressKey(Key.U);
             return;
         }
         var controls = match.attackOptions!;
@@ -86,9 +86,9 @@ internal sealed class ClassicPlayer(GameRig rig, bool mouse)
             rig.Host.Tap(button.Entity);
             return;
         }
-        var keys = rig.World.FindObjectsOfType<KeyboardButtons>().First(k => k.IsActiveAndEnabled && k.Entity.SelfAndDescendants().Contains(button.Entity));
-        for (var i = 0; i < 8 && keys.Focused != button; i++) rig.Host.PressKey(Key.Right);
-        Assert.Same(button, keys.Focused);
+        var focus = rig.World.Input.Navigation;
+        for (var i = 0; i < 8 && (focus.Current != button || !focus.Visible); i++) rig.Host.PressKey(Key.Tab);
+        Assert.Same(button, focus.Current);
         rig.Host.PressKey(Key.Enter);
     }
 }
