@@ -70,7 +70,13 @@ public static class ArtGallery
                 ? t < 1f ? InGameStates.Win : InGameStates.WinLoop
                 : t - SwitchToLose < 0.8f ? InGameStates.Lose : InGameStates.LoseLoop;
             var stateTime = t < SwitchToLose ? (t < 1f ? t : t - 1f) : (t - SwitchToLose < 0.8f ? t - SwitchToLose : t - SwitchToLose - 0.8f);
-            FighterArt.Draw(p, look, new FighterFrame(state, stateTime, FacingLeft: i % 2 == 1));
+            // the sheet follows a knock-back so the figure stays in its cell instead of sliding into the next one
+            var pose = FighterPoses.For(state, stateTime, HandShape.None);
+            SignaturePoses.Apply(ref pose, look.Signature, state, stateTime);
+            var facingLeft = i % 2 == 1;
+            p.Push(new Vector2(facingLeft ? pose.OffsetX : -pose.OffsetX, 0));
+            FighterArt.Draw(p, look, new FighterFrame(state, stateTime, FacingLeft: facingLeft));
+            p.Pop();
         });
 
     public static void BuildStates(Scene scene) => BuildStates(scene, FighterLooks.For(StatesFighter));
