@@ -28,7 +28,9 @@ public sealed class KeyboardFlowTests : IDisposable
         Assert.True(rig.Host.RunUntil(() => rig.World.FindObjectOfType<LogoMusicBox>()!.IsPlayable, 10), "the welcome never ended");
         rig.Host.Step(30);
 
-        FocusWith(Key.Down, "Options");
+        // focus starts on Play; Options is down and to the left of it
+        FocusWith(Key.Down, "Achievements");
+        FocusWith(Key.Left, "Options");
         rig.Host.PressKey(Key.Enter);
         rig.RunUntilShowing(SceneNames.Options);
         rig.Host.PressKey(Key.Escape);
