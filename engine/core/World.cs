@@ -69,7 +69,12 @@ public sealed class World
     public ILineShaper? LineShaper
     {
         get => lineShaper;
-        set { lineShaper = value; LayoutChanged(); }
+        set
+        {
+            if (lineShaper == value) return;
+            lineShaper = value;
+            LayoutChanged();
+        }
     }
 
     private ILineShaper? lineShaper;
@@ -88,7 +93,19 @@ public sealed class World
     }
 
     /// <summary>Counts the times new atlases came in; text laid out before is measured again (the new faces have other widths).</summary>
-    public int FontsGeneration { get; set; }
+    public int FontsGeneration
+    {
+        get => fontsGeneration;
+        set
+        {
+            // the host sets it every frame; only new faces measure differently
+            if (fontsGeneration == value) return;
+            fontsGeneration = value;
+            LayoutChanged();
+        }
+    }
+
+    private int fontsGeneration;
 
     /// <summary>Raised when the game sets new faces, so the backend can start building them at once.</summary>
     public event Action? FontsChanged;
@@ -97,7 +114,12 @@ public sealed class World
     public ITextMeasurer TextMeasurer
     {
         get => textMeasurer;
-        set { textMeasurer = value; LayoutChanged(); }
+        set
+        {
+            if (textMeasurer == value) return;
+            textMeasurer = value;
+            LayoutChanged();
+        }
     }
 
     private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;

@@ -165,6 +165,23 @@ public static class EffectArt
         }
     }
 
+    /// <summary>A fighter winding up: pale lines streaking up round the body and two dust puffs kicked up at the feet.</summary>
+    internal static void PowerUp(Painter p, float height, float halfWidth, float time)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var rise = (time * 2.4f + i * 0.29f) % 1f;
+            var x = side * halfWidth * (1.05f + 0.18f * (i % 3));
+            SpeedLine(p, new Vector2(x, height * (0.1f + 0.75f * rise)), 0.34f, 0.045f, 90, Color.White.WithAlpha(0.75f * (1 - rise)));
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            var life = (time * 2.2f + i * 0.5f) % 1f;
+            DustPuff(p, new Vector2((i == 0 ? -1 : 1) * (halfWidth * 0.8f + life * 0.25f), 0.08f + life * 0.1f), 0.14f, life);
+        }
+    }
+
     internal static void SpeedLines(Painter p, Vector2 centre, float length, float time)
     {
         for (var i = 0; i < 5; i++)

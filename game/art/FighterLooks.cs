@@ -123,9 +123,10 @@ public static class FighterLooks
         Accessories = Accessories.Knitting,
     };
 
-    public static readonly FighterLook Referee = new()
+    /// <summary>The official between the fighters, on duty: black cap, black sleeves, black trousers.</summary>
+    public static readonly FighterLook Official = new()
     {
-        Id = "referee",
+        Id = "official",
         Build = new BodyBuild(HeadRadius: 0.5f, TorsoWidth: 0.76f, Belly: 0.16f),
         HairColor = C("#3a2a22"), Hair = HairStyle.Cropped,
         Headwear = Headwear.RefereeCap, HatColor = C("#22202b"),
@@ -133,6 +134,19 @@ public static class FighterLooks
         TopStyle = TopStyle.Striped, Top = C("#f7f7f7"), Sleeves = C("#2b2933"),
         Accessories = Accessories.Whistle | Accessories.YellowCard,
         Bottom = C("#22202b"), Shoes = C("#15131b"),
+    };
+
+    /// <summary>
+    /// The referee as a fighter, off duty, so he never reads as a second official: a red cap, bare arms in a
+    /// short-sleeved striped shirt, jeans and white sneakers, the whistle and the yellow card still on him.
+    /// </summary>
+    public static readonly FighterLook Referee = Official with
+    {
+        Id = "referee",
+        HatColor = C("#e8384f"),
+        Sleeves = C("#ffd7b5"),
+        Bottom = C("#3b6fb0"),
+        Shoes = C("#f4f4f4"),
     };
 
     private static readonly FighterLook DuoSister = new()

@@ -20,7 +20,7 @@ public static class LogoArt
     private static readonly Color Gold = Color.Hex("#ffcf4d");
     private static readonly Color GoldDark = Color.Hex("#d99a1e");
     private const float Outline = 7f;
-    private const int OutlineSteps = 16;
+    private const int OutlineSteps = 10;
 
     /// <summary>
     /// A letter piece. Its colour's alpha is how far it has appeared: the stacked outline would look muddy

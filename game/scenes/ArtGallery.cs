@@ -87,7 +87,7 @@ public static class ArtGallery
             {
                 var len = FighterPoses.ClipLength(state);
                 var stateTime = FighterPoses.Loops(state) ? t : t % (len + 0.6f);
-                FighterArt.Draw(p, look, new FighterFrame(state, stateTime, hand));
+                using (Ink.Scaled(p, Vector2.Zero, FitScale(look, 1f))) FighterArt.Draw(p, look, new FighterFrame(state, stateTime, hand));
                 p.DrawText(state.ToString(), new Vector2(0, -0.3f), 0.28f, Color.White, TextAlign.Center);
             });
         }
@@ -282,11 +282,18 @@ public static class ArtGallery
             var at = CellCentre(i, looks.Count) - new Vector2(0, CellHeight * 0.42f);
             Look(scene, look.Id, at, (p, t) =>
             {
-                using (Ink.Scaled(p, Vector2.Zero, FigureScale)) draw(p, look, index, t);
+                using (Ink.Scaled(p, Vector2.Zero, FitScale(look, FigureScale))) draw(p, look, index, t);
                 p.DrawText(look.Id, new Vector2(0, -0.22f), 0.22f, Color.White, TextAlign.Center);
             });
         }
     }
+
+    /// <summary>Room above a figure's feet before the label of the cell above: a taller figure (the duo) is drawn smaller.</summary>
+    private const float CellRoom = 2.75f;
+    /// <summary>How far hats, crowns and raised arms reach above the head's top.</summary>
+    private const float AboveHead = 0.45f;
+
+    private static float FitScale(FighterLook look, float scale) => Math.Min(scale, CellRoom / (FighterArt.HeadTopOf(look) + AboveHead));
 
     private static Vector2 CellCentre(int i, int count)
     {

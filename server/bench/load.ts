@@ -149,6 +149,8 @@ async function three() {
   try {
     await rooms(3, 750, 2, 9, { REDIS_URL: redis.url });
   } finally {
+    // The servers go before their Redis, so that none of them logs a store that vanished.
+    for (const c of children.splice(0)) c.kill("SIGKILL");
     await redis.stop();
   }
 }

@@ -47,6 +47,27 @@ public sealed class KeyboardFlowTests : IDisposable
         Assert.True(rig.Platform.QuitRequested);
     }
 
+    private void Press(GamepadButton button)
+    {
+        rig.World.Input.ButtonDown(button);
+        rig.Host.Step();
+        rig.World.Input.ButtonUp(button);
+        rig.Host.Step();
+    }
+
+    [Fact]
+    public void TheGamepadAloneOpensTheOptionsAndComesBackWithB()
+    {
+        rig.Start(SceneNames.Menu);
+        Assert.True(rig.Host.RunUntil(() => rig.World.Find("Canvas/Buttons/Options")!.GetComponent<Button>()!.Interactable, 10));
+        for (var i = 0; i < 8 && Focused != "Options"; i++) Press(GamepadButton.DpadDown);
+        Assert.Equal("Options", Focused);
+        Press(GamepadButton.A);
+        rig.RunUntilShowing(SceneNames.Options);
+        Press(GamepadButton.B);
+        rig.RunUntilShowing(SceneNames.Menu);
+    }
+
     [Fact]
     public void TheAchievementsAndLeaderboardsOpenFromTheMenuAndGoBackToIt()
     {
