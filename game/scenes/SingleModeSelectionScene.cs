@@ -46,15 +46,20 @@ public static class SingleModeSelectionScene
 
         ScreenWidgets.Button(canvas, "Play", new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(280, 80), UiPalette.Sun, "select.play", controller.CanPlay);
         var buy = ScreenWidgets.Button(canvas, "Buy", new Vector2(0.5f, 1), new Vector2(330, -56), new Vector2(240, 72), UiPalette.Mint, "select.buy", shop.BuyCharacter);
-        var price = UiBuilder.Label(world, buy.Entity, "Price", new Vector2(0.5f, 0), new Vector2(0, -20), 200, "", 26, bold: true,
+        var price = UiBuilder.Label(world, buy.Entity, "Price", new Vector2(0.5f, 0), new Vector2(18, -22), 160, "", 28, bold: true,
             color: RunScreenUi.Gold, role: FontRoles.Numbers);
+        var coin = UiBuilder.Rect(world, buy.Entity, "Coin", new Vector2(0.5f, 0), new Vector2(-48, -22), new Vector2(34, 34), ScreenWidgets.Centre);
+        coin.AddComponent<Image>().CustomDraw = HudArt.Coin;
         price.OutlineColor = Ink.Line;
         displayer.priceButton = buy;
         displayer.priceLabel = price;
         var failure = UiBuilder.Label(world, canvas, "SaveFailed", new Vector2(0.5f, 1), new Vector2(0, -116), 760, "", 22, bold: true, color: UiPalette.Coral);
         failure.Entity.SetActive(false);
         shop.failureLabel = failure;
+        var more = ScreenWidgets.Place(UiKit.Button(canvas, "", displayer.MoreInfo, UiPalette.Sky, new Vector2(200, 72), "MoreInfo"), new Vector2(0.5f, 1), new Vector2(-320, -56));
+        displayer.moreInfoLabel = ScreenWidgets.Caption(more);
         ScreenWidgets.BackButton(canvas, loader);
+        displayer.infoPanel = FighterInfoPanelBuilder.Build(canvas);
         canvasComponent.DefaultFocus = browser;
     }
 

@@ -27,6 +27,7 @@ public sealed class PJDisplayer : Behaviour
     public Text? priceLabel;
     public Button? priceButton;
     public Text? moreInfoLabel;
+    public FighterInfoPanel? infoPanel;
     public bool showHowToUnlock = true;
     /// <summary>How long the figures take to slide into place.</summary>
     public float timeToFade = 0.4f;
@@ -107,6 +108,15 @@ public sealed class PJDisplayer : Behaviour
     public int GetCurrentCharacterPrice() => currentCharacterPrice;
     public CharacterConfiguration? GetCurrentCharacter() => Length == 0 ? null : characterPool!.Get(characterIndex);
 
+    /// <summary>The more-info button: the info panel on the centre fighter.</summary>
+    public void MoreInfo()
+    {
+        if (infoPanel == null || GetCurrentCharacter() is not { } fighter) return;
+        var call = fighter.SFXWin(World.Random);
+        infoPanel.Setup(fighter, call == null ? null : World.Clips.Get(call));
+        infoPanel.Show();
+    }
+
     public void UpdateDisplayer()
     {
         if (characterPool == null || Length == 0) return;
@@ -117,14 +127,10 @@ public sealed class PJDisplayer : Behaviour
         currentCharacterIdentifier = current.GetIdentifier();
         currentCharacterPrice = current.GetPrice();
         var unlocked = current.IsUnlocked();
-        Show(characterName, unlocked ? current.GetName() : null);
+        // the plate still browses a locked fighter, so it says what the silhouette is rather than going blank
+        Show(characterName, unlocked ? current.GetName() : Translated(ScreenText.UiTable, "select.locked"));
         if (unlocked) Show(extraMessageLabel, null);
-        else if (showHowToUnlock && singleModeSession != null && extraMessageLabel != null)
-        {
-            extraMessageLabel.Entity.SetActive(true);
-            ScreenText.Bind(extraMessageLabel, tables.Achievements.tableName, currentCharacterIdentifier);
-        }
-        else Show(extraMessageLabel, null);
+        else Show(extraMessageLabel, showHowToUnlock && singleModeSession != null ? Translated(tables.Achievements.tableName, currentCharacterIdentifier) : null);
         ShowPrice(!unlocked && currentCharacterPrice > 0 ? currentCharacterPrice : 0);
         if (!firstUpdate && unlocked)
         {
@@ -168,6 +174,9 @@ public sealed class PJDisplayer : Behaviour
         figure.Transform.Position = at;
         figure.Transform.LocalScale = new Vector2(scale);
     }
+
+    // at once, not on a later frame: the label may change again before a deferred answer arrives
+    private string Translated(string table, string key) => LocalizationHelper.Get(World, table, key);
 
     private static void Show(Text? label, string? text)
     {
