@@ -60,7 +60,9 @@ public sealed class KeyboardFlowTests : IDisposable
     {
         rig.Start(SceneNames.Menu);
         Assert.True(rig.Host.RunUntil(() => rig.World.Find("Canvas/Buttons/Options")!.GetComponent<Button>()!.Interactable, 10));
-        for (var i = 0; i < 8 && Focused != "Options"; i++) Press(GamepadButton.DpadDown);
+        // focus starts on Play; Options is down and to the left of it
+        for (var i = 0; i < 8 && Focused != "Achievements"; i++) Press(GamepadButton.DpadDown);
+        for (var i = 0; i < 8 && Focused != "Options"; i++) Press(GamepadButton.DpadLeft);
         Assert.Equal("Options", Focused);
         Press(GamepadButton.A);
         rig.RunUntilShowing(SceneNames.Options);
