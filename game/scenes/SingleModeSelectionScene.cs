@@ -44,7 +44,7 @@ public static class SingleModeSelectionScene
             screen = controller,
         });
 
-        ScreenWidgets.Button(canvas, "Play", new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(280, 80), UiPalette.Sun, "select.play", controller.CanPlay);
+        shop.playButton = ScreenWidgets.Button(canvas, "Play", new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(280, 80), UiPalette.Sun, "select.play", controller.CanPlay);
         var buy = ScreenWidgets.Button(canvas, "Buy", new Vector2(0.5f, 1), new Vector2(330, -56), new Vector2(240, 72), UiPalette.Mint, "select.buy", shop.BuyCharacter);
         var price = UiBuilder.Label(world, buy.Entity, "Price", new Vector2(0.5f, 0), new Vector2(18, -22), 160, "", 28, bold: true,
             color: RunScreenUi.Gold, role: FontRoles.Numbers);

@@ -11,6 +11,8 @@ public sealed class HandoShopCharacters : Behaviour
     public SceneController? screen;
     /// <summary>Tells the player a purchase could not be saved.</summary>
     public Text? failureLabel;
+    /// <summary>Where the focus goes when the price button it was on disappears with the purchase.</summary>
+    public Button? playButton;
 
     protected override void Start()
     {
@@ -40,7 +42,9 @@ public sealed class HandoShopCharacters : Behaviour
         UnlockedCharacterController.Unlock(identifier);
         MasterSFXPlayer._player?.Coins();
         coinsDisplayer?.SetLabel(session.coins);
+        var focusOnPrice = World.Input.Navigation.Current == displayer.priceButton;
         displayer.UpdateDisplayer();
+        if (focusOnPrice && playButton != null) World.Input.Navigation.Set(playButton, showRing: true);
     }
 
     public void SyncUI()
