@@ -23,6 +23,8 @@ public sealed class AudioMixer
     private List<AudioCommand> applying = new(64);
     private readonly List<Voice> voices = new(64);
     private readonly Stack<Voice> oneShotPool = new();
+    // picks the takes of clips with variants; its own, so sound never moves the game's random sequence
+    private readonly Random takes = new(15);
     private readonly float[] mid = new float[ChunkFrames];
     private readonly float[] side = new float[ChunkFrames];
     private readonly float[] panned = new float[ChunkFrames];
@@ -216,7 +218,7 @@ public sealed class AudioMixer
             case AudioCommandKind.PlayOneShot:
                 ch.SetParams(c, rampFrames);
                 var shot = oneShotPool.Count > 0 ? oneShotPool.Pop() : new Voice(isMain: false);
-                shot.Begin(ch, c.Clip!, 0, clock, c.VolumeScale, c.Serial);
+                shot.Begin(ch, c.Clip!.NextTake(takes), 0, clock, c.VolumeScale, c.Serial);
                 Add(shot);
                 break;
             case AudioCommandKind.Stop:

@@ -44,6 +44,24 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void AOneShotWithVariantsPlaysEveryTakeAndNeverTheSameTwiceInARow()
+    {
+        var rig = new AudioRig();
+        var clip = AudioRig.Constant("hit", 100, 1000);
+        clip.Variants = [AudioRig.Constant("hit-2", 100, 2000), AudioRig.Constant("hit-3", 100, 3000)];
+        var source = rig.AddSource(clip: clip);
+        var heard = new List<int>();
+        for (var i = 0; i < 30; i++)
+        {
+            source.PlayOneShot(clip);
+            rig.Frame();
+            heard.Add((int)Math.Round(rig.Mix(200)[50] * 32768));
+        }
+        Assert.Equal([1000, 2000, 3000], heard.Distinct().Order());
+        Assert.All(heard.Zip(heard.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
+
+    [Fact]
     public void APanChangeWhilePlayingGlidesInsteadOfJumping()
     {
         var rig = new AudioRig();
