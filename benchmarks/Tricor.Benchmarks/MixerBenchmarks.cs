@@ -8,6 +8,7 @@ namespace Tricor.Benchmarks;
 /// or spread across the stereo field (all but every fifth panned), the case of a duel.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class MixerBenchmarks
 {
     private const int OutputRate = 48000;
