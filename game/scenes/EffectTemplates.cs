@@ -173,7 +173,8 @@ public static class EffectTemplates
     {
         var e = Emitter(root, duration: 0.8f, count: 7);
         e.StartLifetime = new FloatRange(0.8f, 1.3f);
-        e.StartSize = new FloatRange(0.25f, 0.4f);
+        // big enough to read over any sky
+        e.StartSize = new FloatRange(0.45f, 0.65f);
         e.StartSpeed = new FloatRange(2f, 4f);
         e.StartRotation = new FloatRange(-25f, 25f);
         e.Shape.Angle = 50f;
