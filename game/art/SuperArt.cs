@@ -46,4 +46,47 @@ public static class SuperArt
             HandArt.Sparkle(p, new Vector2(c * r * 1.6f, s * r * 0.8f), r * 0.5f, Color.White);
         }
     }
+
+    private static readonly Color Ice = Color.Hex("#bfeeff");
+    private static readonly Color IceDeep = Color.Hex("#6cc4ee");
+
+    /// <summary>Ice crystals growing up from the floor round the frozen queen, glinting.</summary>
+    public static void FrostCrystals(Painter p, float radius, float time)
+    {
+        var grow = Motion.OutBack(Math.Clamp(time / 0.6f, 0, 1));
+        if (grow <= 0) return;
+        Span<Vector2> shard = stackalloc Vector2[4];
+        for (var i = 0; i < 7; i++)
+        {
+            var x = (i - 3) * radius / 3f;
+            var h = (0.5f + 0.35f * MathF.Abs(MathF.Sin(i * 2.3f))) * radius * grow * (1 - MathF.Abs(i - 3) * 0.12f);
+            var w = 0.14f * radius;
+            var lean = (i - 3) * 0.06f * radius;
+            shard[0] = new Vector2(x - w, 0);
+            shard[1] = new Vector2(x + lean - w * 0.4f, h * 0.7f);
+            shard[2] = new Vector2(x + lean, h);
+            shard[3] = new Vector2(x + w, 0);
+            Ink.Shape(p, shard, i % 2 == 0 ? Ice : IceDeep, convex: true);
+        }
+        var glint = (time * 1.3f) % 1;
+        HandArt.Sparkle(p, new Vector2((glint - 0.5f) * radius * 2, radius * 0.5f), 0.25f * MathF.Sin(glint * MathF.PI), Color.White);
+    }
+
+    /// <summary>The rapier's slash: a pale crescent that sweeps up and forward and fades.</summary>
+    public static void SwordSlash(Painter p, float radius, float time)
+    {
+        var life = Math.Clamp(time / 0.35f, 0, 1);
+        if (life >= 1) return;
+        Span<Vector2> arc = stackalloc Vector2[12];
+        var sweep = 160f * Motion.OutBack(Math.Min(1, life * 2));
+        for (var i = 0; i < arc.Length; i++)
+        {
+            var a = (-70 + sweep * i / (arc.Length - 1)) * MathF.PI / 180f;
+            arc[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+        var fade = 1 - life;
+        Ink.Polyline(p, arc, 0.34f * fade + 0.06f, Ink.Line.WithAlpha(fade));
+        Ink.Polyline(p, arc, 0.26f * fade + 0.03f, Ice.WithAlpha(fade));
+        Ink.Polyline(p, arc, 0.1f * fade, Color.White.WithAlpha(fade));
+    }
 }

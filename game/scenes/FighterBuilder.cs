@@ -49,6 +49,7 @@ public static class FighterBuilder
     {
         Characters.BRISQUEL => BrisquelSuper,
         Characters.BRISQUEL_ALT => BrisquelAltSuper,
+        Characters.QUENOVA => SuperTemplates.Quenova,
         _ => SuperTemplates.General,
     };
 

@@ -54,6 +54,27 @@ public static class SuperTemplates
         });
     });
 
+    /// <summary>The frost queen's frozen pose, the ice round her and her rapier's slash.</summary>
+    public static readonly Template Quenova = new("SuperQuenova", root =>
+    {
+        var super = root.AddComponent<SuperQuenova>();
+        super.overlay = Overlay(root);
+        CloseUp(super);
+        super.fxFrost = new Template("SuperQuenovaFrost", frost =>
+        {
+            var look = frost.AddComponent<LookRenderer>();
+            look.SortingLayer = SpritesSortingLayers.Foreground;
+            look.Look = (p, t) => SuperArt.FrostCrystals(p, 1.1f, t);
+        });
+        super.fxSlash = new Template("SuperQuenovaSlash", slash =>
+        {
+            var look = slash.AddComponent<LookRenderer>();
+            look.SortingLayer = SpritesSortingLayers.Foreground;
+            look.Look = (p, t) => SuperArt.SwordSlash(p, 1.3f, t);
+            slash.AddComponent<SelfDestroyingLook>().lifetime = 0.4f;
+        });
+    });
+
     private static void CloseUp(SpecialSuperTricor super)
     {
         super.cameraSize = CloseUpSize;
