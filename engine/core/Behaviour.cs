@@ -49,6 +49,8 @@ public abstract class Behaviour
     protected internal virtual void OnTap(TapEvent tap) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnDestroy() { }
+    /// <summary>A pooled copy is about to be enabled again: put back what its users changed since it was built.</summary>
+    protected internal virtual void OnReuse() { }
 
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Entity.GetComponentInChildren<T>(includeInactive);
@@ -68,6 +70,7 @@ public abstract class Behaviour
 
     public void StopAllSequences()
     {
+        if (sequences.Count == 0) return;
         foreach (var s in sequences.ToArray()) s.Stop();
         sequences.Clear();
     }
@@ -127,6 +130,8 @@ public abstract class Behaviour
         World.Register(this);
         Safe(OnEnable);
     }
+
+    internal void Reuse() => Safe(OnReuse);
 
     internal void Deactivate()
     {
