@@ -20,10 +20,10 @@ export FRAME_RATIO_DLL=desktop/bin/Release/net10.0/tricor.dll FRAME_RATIO_QUALIT
 xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
   set -euo pipefail
   data=$(mktemp -d); trap "rm -rf $data" EXIT
-  # a window that fails to open is tried again, up to three times
+  # a window that fails to open is tried again, up to five times
   median() {
     local m="" try
-    for try in 1 2 3; do
+    for try in 1 2 3 4 5; do
       m=$(dotnet "$FRAME_RATIO_DLL" --data-dir "$data" --quality "$FRAME_RATIO_QUALITY" --seed 1 --scene "$1" --measure-frames "$FRAME_RATIO_FRAMES" 2>/dev/null |
         sed -n "s/.*median \([0-9.]*\) ms.*/\1/p") || true
       [ -n "$m" ] && break

@@ -16,6 +16,7 @@ public static class EffectArt
     private static readonly Color SweatBlue = Color.Hex("#8fd8ff");
     private static readonly Color UfoHull = Color.Hex("#c9d3e0");
     private static readonly Color UfoDome = Color.Hex("#8ff7c8");
+    private static readonly Color UfoLight = Color.Hex("#ff5fa8");
     private static readonly Color Wool = Color.Hex("#fbf7ee");
     private static readonly Color SmokeGrey = Color.Hex("#a9a2b4");
 
@@ -126,14 +127,16 @@ public static class EffectArt
     /// <summary>The little saucers that fly off a losing alien.</summary>
     public static void UfoSpark(Painter p, Vector2 at, float size, float life, float tiltDegrees)
     {
-        var alpha = Math.Clamp(2 * (1 - life), 0, 1);
+        // solid for most of its flight, fading only at the end
+        var alpha = Math.Clamp(3 * (1 - life), 0, 1);
         using (Ink.Scaled(p, at, size, tiltDegrees))
         {
             var old = p.Tint;
             p.Tint = old with { A = old.A * alpha };
             Ink.Ellipse(p, new Vector2(0, 0.12f), 0.3f, 0.22f, UfoDome);
             Ink.Ellipse(p, Vector2.Zero, 0.7f, 0.2f, UfoHull);
-            for (var i = -1; i <= 1; i++) Ink.Disc(p, new Vector2(i * 0.35f, -0.02f), 0.06f, StarYellow);
+            Ink.Oval(p, new Vector2(0, -0.06f), 0.6f, 0.07f, UfoHull.Shade(-0.3f));
+            for (var i = -2; i <= 2; i++) Ink.Disc(p, new Vector2(i * 0.24f, -0.02f), 0.065f, i % 2 == 0 ? StarYellow : UfoLight);
             p.FillPolygon(Pen.Star(new Vector2(0, -0.45f), 4, 0.22f, 0.07f).Points, StarYellow.WithAlpha(0.7f));
             p.Tint = old;
         }

@@ -17,6 +17,7 @@ public static class FighterArt
     {
         if (frame.Vanished) return;
         var pose = FighterPoses.For(frame.State, frame.StateTime, frame.Hand);
+        SignaturePoses.Apply(ref pose, look.Signature, frame.State, frame.StateTime);
         if (halo) Halo(p, look, pose, frame.FacingLeft);
         Draw(p, look, pose, frame.StateTime, frame.FacingLeft);
     }

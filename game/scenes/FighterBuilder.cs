@@ -18,6 +18,9 @@ public static class FighterBuilder
     private static readonly Vector2 BubbleTapSize = new(1.15f, 0.95f);
     private static readonly Vector2 FillBarAt = new(0, 0.62f);
     private static readonly Vector2 SuperPowerAt = new(0, 2.9f);
+    /// <summary>The middle of the figure, where a super's energy gathers.</summary>
+    private static readonly Vector2 SuperChargeAt = new(0, 1.2f);
+    private static readonly Color SuperChargeColor = Color.Hex("#ffd23f");
 
     /// <summary>The bubble that rises over a fighter who receives a super power.</summary>
     public static readonly Template SuperPowerBubble = new("SuperPowerBubble", root =>
@@ -106,6 +109,9 @@ public static class FighterBuilder
         actor.superAttackTemplate = SuperPowerBubble;
         actor.superAttackPosition = SuperPowerAt;
         actor.supportNPCIdentifier = support;
+        actor.superTricorTemplate = SuperTemplates.General;
+        actor.superTricorFXPosition = SuperChargeAt;
+        actor.superTricorColor = SuperChargeColor;
         preAttack.AddComponent<PreAttack>().characterController = actor;
         switch (actor)
         {

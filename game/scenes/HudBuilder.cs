@@ -112,7 +112,7 @@ public static class HudBuilder
         return root.AddComponent(new LevelDisplayer { levelLabel = label, yHide = -60, yShow = 118 });
     }
 
-    private static CoinsDisplayer BuildCoins(World world, Entity canvas)
+    public static CoinsDisplayer BuildCoins(World world, Entity canvas)
     {
         var root = UiBuilder.Rect(world, canvas, "Coins", new Vector2(1, 0), new Vector2(-96, 20), new Vector2(170, 48), new Vector2(1, 0));
         root.AddComponent<Image>().CustomDraw = HudArt.Plate;

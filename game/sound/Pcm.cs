@@ -1,18 +1,30 @@
 namespace Tricor;
 
-/// <summary>Turns a rendered float buffer into a clip's 16-bit samples: DC removed, levelled to a peak, no clicks at the ends.</summary>
+/// <summary>Turns a rendered float buffer into a clip's 16-bit samples: DC removed, levelled by loudness, no clicks at the ends.</summary>
 public static class Pcm
 {
     private const float EndFadeSeconds = 0.003f;
 
-    /// <summary>A one-shot: DC-blocked, levelled so its peak sits at <paramref name="peakDb"/> dBFS, faded to zero in its last few ms.</summary>
-    public static short[] OneShot(float[] buffer, int sampleRate, float peakDb)
+    /// <summary>
+    /// A one-shot: DC-blocked, faded to zero in its last few ms, and levelled to <paramref name="lufs"/>, or as
+    /// near as its true peak lets it come under the ceiling.
+    /// </summary>
+    public static short[] OneShot(float[] buffer, int sampleRate, double lufs)
     {
         var blocker = new OnePole(8, sampleRate);
         for (var i = 0; i < buffer.Length; i++) buffer[i] = blocker.Highpass(buffer[i]);
         var fade = Math.Min(buffer.Length, (int)(EndFadeSeconds * sampleRate));
         for (var i = 0; i < fade; i++) buffer[buffer.Length - 1 - i] *= i / (float)fade;
-        return Quantize(buffer, peakDb);
+        return ToShorts(buffer, GainFor(buffer, sampleRate, lufs));
+    }
+
+    /// <summary>The gain that brings the buffer to <paramref name="lufs"/>, lowered if its true peak would pass the ceiling.</summary>
+    public static float GainFor(float[] buffer, int sampleRate, double lufs)
+    {
+        var loudness = LoudnessMeter.Integrated(buffer, sampleRate);
+        if (double.IsNegativeInfinity(loudness)) return 0;
+        var headroom = LoudnessTargets.CeilingDbtp - LoudnessMeter.TruePeak(buffer);
+        return (float)Math.Pow(10, Math.Min(lufs - loudness, headroom) / 20);
     }
 
     public static float PeakOf(ReadOnlySpan<float> buffer)
@@ -22,8 +34,6 @@ public static class Pcm
         return peak;
     }
 
-    public static float GainFor(float peak, float peakDb) => peak > 0 ? MathF.Pow(10, peakDb / 20) / peak : 0;
-
     /// <summary>Scales by <paramref name="gain"/> and rounds to 16 bits.</summary>
     public static short[] ToShorts(ReadOnlySpan<float> buffer, float gain)
     {
@@ -32,6 +42,4 @@ public static class Pcm
             samples[i] = (short)Math.Clamp(MathF.Round(buffer[i] * gain * 32767), -32767, 32767);
         return samples;
     }
-
-    private static short[] Quantize(float[] buffer, float peakDb) => ToShorts(buffer, GainFor(PeakOf(buffer), peakDb));
 }

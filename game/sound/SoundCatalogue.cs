@@ -27,6 +27,12 @@ public static class SoundCatalogue
             .Concat(SuperRecipes.All())
             .Concat(MusicTracks.All());
 
+    /// <summary>
+    /// Plans every clip (names and lengths; nothing renders) on a worker thread, so a host that opens its window
+    /// meanwhile finds them planned when it registers them. A failure shows again in <see cref="RegisterAll"/>.
+    /// </summary>
+    public static void PlanAhead() => _ = Task.Run(() => Clips.Count);
+
     /// <summary>Adds every clip to the library (deferred; nothing renders here).</summary>
     public static void RegisterAll(AudioLibrary library)
     {

@@ -167,6 +167,8 @@ async function publicMatch() {
   const servers = await startServers(1);
   const url = servers.urls[0]!;
   const crowd = Array.from({ length: 5 }, () => runTs("bench/bots.ts", ["public", url, "1000", "2000"]));
+  // Read each child's lines from the start: a line sent before anyone listens is lost.
+  const finalTallies = Promise.all(crowd.map((p) => line(p, 1)));
   await Promise.all(crowd.map((p) => line(p)));
   const atStart = await health(url);
   const windows: number[] = [];
@@ -178,7 +180,7 @@ async function publicMatch() {
   const atEnd = await health(url);
   servers.stop();
   for (const p of crowd) p.kill("SIGTERM");
-  const tallies = await Promise.all(crowd.map((p) => line(p, 1)));
+  const tallies = await finalTallies;
   const sortedWindows = [...windows].sort((a, b) => a - b);
   console.log(`public match: ${atStart.publicPlayers} players (${atEnd.publicPlayers} at the end, ${tallies.reduce((s, t) => s + t.connected, 0)} still connected), ${tallies.reduce((s, t) => s + t.duels, 0)} results received`);
   console.log(`event-loop delay p99 per 5 s window: median ${percentile(sortedWindows, 50)} ms, worst ${sortedWindows.at(-1)} ms (${windows.length} windows)`);
@@ -192,7 +194,7 @@ const deadline = setTimeout(() => {
   console.error("bench ran out of time");
   for (const c of children) c.kill("SIGKILL");
   process.exit(1);
-}, 600_000);
+}, 900_000);
 try {
   for (const name of chosen.length > 0 ? chosen : Object.keys(scenarios)) {
     console.log(`\n== ${name}`);

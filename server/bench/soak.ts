@@ -90,9 +90,19 @@ class Player {
     socket.on("disconnect", () => {
       if (this.gone || this.socket !== socket) return;
       counts.returns++;
-      void sleep(300 + Math.random() * 1_500).then(() => this.connect(anyProcess(this.process), true));
+      void this.comeBack();
     });
     return true;
+  }
+
+  /** Back through another process with the token; a process going down meanwhile only means another try. */
+  private async comeBack(): Promise<void> {
+    const from = this.process;
+    for (let attempt = 0; attempt < 4 && !this.gone; attempt++) {
+      await sleep(300 + Math.random() * 1_000);
+      if (await this.connect(anyProcess(from), true)) return;
+    }
+    if (!this.gone) violation(`${this.name} could not come back`);
   }
 
   get roomCode(): string {
@@ -141,6 +151,8 @@ async function room(r: number): Promise<void> {
     owner.socket.emit(owner.roomCode, { type: "SETUP", match_type: game % 2 });
     owner.socket.emit(owner.roomCode, { type: "SETUP", lives: 1 });
     let champions = 0;
+    let started = false;
+    owner.socket.once("MATCH", () => (started = true));
     const over = new Promise<void>((resolve) => {
       owner.onFinish = () => {
         champions++;
@@ -164,7 +176,7 @@ async function room(r: number): Promise<void> {
       guest.stall();
     }
     const finished = await Promise.race([over.then(() => true), sleep(60_000).then(() => false)]);
-    if (!finished) violation(`room ${r}, game ${game}: no champion within 60 s`);
+    if (!finished) violation(`room ${r}, game ${game}: ${started ? "no champion within 60 s" : "the start was not taken"}`);
     await sleep(200);
     if (champions > 1) violation(`room ${r}, game ${game}: ${champions} champions`);
     counts.games += finished ? 1 : 0;

@@ -18,6 +18,8 @@ export interface PublicMatchDeps {
 export const PUBLIC_STREAK_FOR_LIFE = 3;
 /** Floors that are multiples of this play three-turn duels. */
 export const TRIPLE_FLOOR_EVERY = 5;
+/** Recipients of figures served in one turn of the event loop; the rest wait for the next turn. */
+const FIGURES_PER_TURN = 500;
 
 interface Contestant {
   readonly socketId: string;
@@ -63,10 +65,14 @@ export class PublicMatch {
   private countChanged = false;
   private rankingChanged = false;
   private readonly shownRanking = new Map<Contestant, { ranking: number; total: number }>();
+  /** Figures still to send, at most FIGURES_PER_TURN recipients per turn, so that thousands of players never stall the loop. */
+  private figures: { recipients: number; send: () => void }[] = [];
+  private readonly pump: TimerSlot;
   private closing = false;
 
   constructor(private readonly deps: PublicMatchDeps) {
     this.tick = new TimerSlot(deps.clock, deps.log);
+    this.pump = new TimerSlot(deps.clock, deps.log);
   }
 
   get size(): number {
@@ -279,11 +285,29 @@ export class PublicMatch {
     if (this.rankingChanged) this.sendRankings();
     this.countChanged = false;
     this.rankingChanged = false;
+    this.serveFigures();
+  }
+
+  private serveFigures(): void {
+    let served = 0;
+    let next = 0;
+    for (; next < this.figures.length; next++) {
+      const figure = this.figures[next] as { recipients: number; send: () => void };
+      if (served > 0 && served + figure.recipients > FIGURES_PER_TURN) break;
+      served += figure.recipients;
+      figure.send();
+    }
+    this.figures = next === this.figures.length ? [] : this.figures.slice(next);
+    if (this.figures.length > 0 && !this.pump.pending) this.pump.set(0, () => this.serveFigures());
   }
 
   private sendHeadcount(): void {
     const ids = [...this.contestants.keys()];
-    if (ids.length > 0) this.deps.broadcaster.send(ids, "UPDATEPLAYERS", { players: ids.length });
+    const payload = { players: ids.length };
+    for (let i = 0; i < ids.length; i += FIGURES_PER_TURN) {
+      const slice = ids.slice(i, i + FIGURES_PER_TURN);
+      this.figures.push({ recipients: slice.length, send: () => this.deps.broadcaster.send(slice, "UPDATEPLAYERS", payload) });
+    }
   }
 
   /** Ranking by floor, then victories, then who came first; sent to those whose place or total moved. */
@@ -296,7 +320,10 @@ export class PublicMatch {
       if (shown && shown.ranking === i + 1 && shown.total === ranked.length) return;
       const figures = { ranking: i + 1, total: ranked.length };
       this.shownRanking.set(c, figures);
-      this.deps.broadcaster.send([c.socketId], "UPDATERANKING", figures);
+      this.figures.push({
+        recipients: 1,
+        send: () => this.contestants.has(c.socketId) && this.deps.broadcaster.send([c.socketId], "UPDATERANKING", figures),
+      });
     });
   }
 
