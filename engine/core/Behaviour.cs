@@ -128,10 +128,11 @@ public abstract class Behaviour
         if (!enabled || IsRunning) return;
         IsRunning = true;
         World.Register(this);
-        Safe(OnEnable);
+        try { OnEnable(); } catch (Exception ex) { Report(ex); }
     }
 
-    internal void Reuse() => Safe(OnReuse);
+    // enabling, disabling and reuse skip Safe's delegate: pooled effects go through them many times a second
+    internal void Reuse() { try { OnReuse(); } catch (Exception ex) { Report(ex); } }
 
     internal void Deactivate()
     {
@@ -139,7 +140,7 @@ public abstract class Behaviour
         IsRunning = false;
         StopAllSequences(); // a disabled object's sequences end, as on an inactive object
         World.Unregister(this);
-        Safe(OnDisable);
+        try { OnDisable(); } catch (Exception ex) { Report(ex); }
     }
 
     internal void DestroyNow()
