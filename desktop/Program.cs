@@ -141,6 +141,8 @@ public static class Program
 
     private static int RunWindow(World world, DesktopOptions options)
     {
+        // the window takes a while to open: the clips are planned beside it
+        SoundCatalogue.PlanAhead();
         var tool = options.Screenshot != null || options.MeasureFrames != null;
         RaylibHost host;
         try

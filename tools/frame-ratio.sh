@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Prints how many empty frames a scene's frame costs: the median frame of each scene named after the options
-# over the median frame of "Blank", measured under one virtual screen. On a busy machine the speed drifts, so
+# over the median frame of "Blank", measured under one virtual screen with a fixed seed (the same sky every run). On a busy machine the speed drifts, so
 # Blank and the scenes take turns for a few rounds and the median of the rounds' ratios is printed.
 #   bash tools/frame-ratio.sh [--quality 1|2] [--frames N] [--rounds N] SCENE...
 set -euo pipefail
@@ -20,11 +20,11 @@ export FRAME_RATIO_DLL=desktop/bin/Release/net10.0/tricor.dll FRAME_RATIO_QUALIT
 xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
   set -euo pipefail
   data=$(mktemp -d); trap "rm -rf $data" EXIT
-  # a window that fails to open is tried again, up to three times
+  # a window that fails to open is tried again, up to five times
   median() {
     local m="" try
-    for try in 1 2 3; do
-      m=$(dotnet "$FRAME_RATIO_DLL" --data-dir "$data" --quality "$FRAME_RATIO_QUALITY" --scene "$1" --measure-frames "$FRAME_RATIO_FRAMES" 2>/dev/null |
+    for try in 1 2 3 4 5; do
+      m=$(dotnet "$FRAME_RATIO_DLL" --data-dir "$data" --quality "$FRAME_RATIO_QUALITY" --seed 1 --scene "$1" --measure-frames "$FRAME_RATIO_FRAMES" 2>/dev/null |
         sed -n "s/.*median \([0-9.]*\) ms.*/\1/p") || true
       [ -n "$m" ] && break
     done

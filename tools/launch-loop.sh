@@ -25,8 +25,15 @@ for i in $(seq 1 "$n"); do
     echo "launch $i: exit $rc (kept as $report/launch-$i-exit-$rc.err)"
   fi
   rm -f "$report/dump-$i"  # the crash report beside it keeps the native stack; the dump itself is large
+  (( i % 50 == 0 )) && echo "$i launches, ${ends[0]:-0} clean"
 done
 summary="launches: $n;"
 for rc in "${!ends[@]}"; do summary+=" exit $rc: ${ends[$rc]};"; done
-echo "$summary report in $report"
-[ "${ends[0]:-0}" -eq "$n" ]
+rm -f "$report/out" "$report/err"
+if [ "${ends[0]:-0}" -eq "$n" ]; then
+  [ -z "${TRICOR_LAUNCH_REPORT:-}" ] && rm -rf "$report"
+  echo "$summary all clean"
+else
+  echo "$summary report in $report"
+  exit 1
+fi

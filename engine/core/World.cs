@@ -21,6 +21,10 @@ public sealed class World
     private readonly List<Entity> toDestroy = [];
     private readonly List<Behaviour> pendingActivation = [];
     private int building;
+    private readonly TemplatePool pool = new();
+    internal ListPool<(Entity Entity, bool Was)> ActivationLists { get; } = new();
+    internal ListPool<Entity> EntityLists { get; } = new();
+    internal ListPool<Behaviour> BehaviourLists { get; } = new();
     private FontSet fonts = FontSet.Default;
     private double fixedAccumulator;
 
@@ -69,7 +73,12 @@ public sealed class World
     public ILineShaper? LineShaper
     {
         get => lineShaper;
-        set { lineShaper = value; LayoutChanged(); }
+        set
+        {
+            if (lineShaper == value) return;
+            lineShaper = value;
+            LayoutChanged();
+        }
     }
 
     private ILineShaper? lineShaper;
@@ -88,7 +97,19 @@ public sealed class World
     }
 
     /// <summary>Counts the times new atlases came in; text laid out before is measured again (the new faces have other widths).</summary>
-    public int FontsGeneration { get; set; }
+    public int FontsGeneration
+    {
+        get => fontsGeneration;
+        set
+        {
+            // the host sets it every frame; only new faces measure differently
+            if (fontsGeneration == value) return;
+            fontsGeneration = value;
+            LayoutChanged();
+        }
+    }
+
+    private int fontsGeneration;
 
     /// <summary>Raised when the game sets new faces, so the backend can start building them at once.</summary>
     public event Action? FontsChanged;
@@ -97,7 +118,12 @@ public sealed class World
     public ITextMeasurer TextMeasurer
     {
         get => textMeasurer;
-        set { textMeasurer = value; LayoutChanged(); }
+        set
+        {
+            if (textMeasurer == value) return;
+            textMeasurer = value;
+            LayoutChanged();
+        }
     }
 
     private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
@@ -147,12 +173,26 @@ public sealed class World
     /// </summary>
     public T? Spawn<T>(Template template, Vector2 position) where T : class
     {
-        var e = Instantiate(template);
+        var e = template.Pooled ? pool.Take(template, Scenes.Active) : null;
+        if (e == null)
+        {
+            e = Instantiate(template);
+            if (template.Pooled) e.PooledFrom = template;
+        }
         e.Transform.Position = position;
         if (e.GetComponent<T>() is { } part) return part;
         Log.Warn($"{template.Name} has no {typeof(T).Name}: not spawned");
         DestroyImmediate(e);
         return null;
+    }
+
+    /// <summary>
+    /// Done with a spawned copy: one of a <see cref="Template.Pooled"/> template is put aside (inactive at once) for
+    /// the next spawn; anything else is destroyed at the end of the frame.
+    /// </summary>
+    public void Recycle(Entity entity)
+    {
+        if (!pool.Put(entity)) Destroy(entity);
     }
 
     internal void BeginBuild() => building++;
@@ -212,7 +252,8 @@ public sealed class World
 
     public Entity? FindWithTag(string tag) => AllEntities().FirstOrDefault(e => e.Tag == tag);
 
-    public IEnumerable<Entity> FindAllWithTag(string tag) => AllEntities().Where(e => e.Tag == tag);
+    public IEnumerable<Entity> FindAllWithTag(string tag, bool includeInactive = false) =>
+        AllEntities(includeInactive).Where(e => e.Tag == tag);
 
     /// <summary>First active entity with that name, or a path from a root ("Canvas/Panel/Button").</summary>
     public Entity? Find(string path)

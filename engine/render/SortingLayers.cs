@@ -4,7 +4,7 @@ namespace Tricor.Engine;
 public static class SortingLayers
 {
     public static readonly IReadOnlyList<string> Order =
-        ["Default", "ArenaBackground", "ArenaCrowd", "ArenaPlatform", "Arena", "Foreground"];
+        ["Default", "ArenaBackground", "ArenaCrowd", "ArenaPlatform", "Arena", "SuperOverlay", "Foreground"];
 
     public static int IndexOf(string layer)
     {

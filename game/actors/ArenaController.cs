@@ -35,7 +35,7 @@ public sealed class ArenaController : Behaviour
     public int maxPositionFactor = 8;
     /// <summary>Where the fighters' heads are (world x): spectators standing behind them keep their props down.</summary>
     public List<float> clearOfPropsX = [];
-    public float propClearance = 1.6f;
+    public float propClearance = 2f;
 
     /// <summary>Which support character each template makes (templates cannot be asked before they are built).</summary>
     public List<NPC.Identifiers> supportCrowdTemplateIdentifiers = [];

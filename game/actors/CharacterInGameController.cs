@@ -96,6 +96,12 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
         ShowPreAttack(false);
     }
 
+    /// <summary>A fighter taken off mid-super (a new duel, the screen left) takes its super with it.</summary>
+    protected override void OnDestroy()
+    {
+        if (superAttack != null) FinishSuper();
+    }
+
     protected override void Update()
     {
         if (state != lastState)

@@ -26,7 +26,14 @@ public sealed class CrowdRenderer : Renderer
         set { if (lowerProp != value) { lowerProp = value; Refresh(); } }
     }
 
-    private void Refresh() => shown = lowerProp && look.Prop != CrowdProp.None ? look with { Prop = CrowdProp.None } : look;
+    private void Refresh()
+    {
+        shown = lowerProp && look.Prop != CrowdProp.None ? look with { Prop = CrowdProp.None } : look;
+        Array.Clear(kept);
+    }
+
+    /// <summary>The back row's figure kept as a picture per pose.</summary>
+    private readonly CachedLayer?[] kept = new CachedLayer?[Enum.GetValues<CrowdPose>().Length];
     /// <summary>Drawn as the tree spirit instead of a person.</summary>
     public bool IsDrevo { get; set; }
     /// <summary>Stands in the row behind, further back in the light.</summary>
@@ -38,9 +45,10 @@ public sealed class CrowdRenderer : Renderer
     /// </summary>
     public void Light(SkyPalette sky)
     {
-        var dim = BackRow ? 0.74f : 0.88f;
-        Tint = sky.Lit(new Color(dim, dim, dim * 1.04f));
-        Greyscale = BackRow ? 0.3f : 0.15f;
+        // the back row's kept pictures take no greyscale: the shader it needs costs a batch flush per picture
+        var dim = BackRow ? 0.7f : 0.88f;
+        Tint = sky.Lit(new Color(dim, dim, dim * 1.05f));
+        Greyscale = BackRow ? 0f : 0.15f;
     }
 
     protected override void Awake() => body = Entity.GetComponentInParent<Body2D>();
@@ -54,6 +62,7 @@ public sealed class CrowdRenderer : Renderer
     public override void Draw(Painter painter)
     {
         if (IsDrevo) DrevoArt.Draw(painter, Pose, age, DrevoArt.NaturalHeight);
+        else if (BackRow) CrowdArt.DrawKept(painter, shown, Pose, age, kept);
         else CrowdArt.Draw(painter, shown, Pose, age);
     }
 }

@@ -25,6 +25,6 @@ public sealed class FighterFigureRenderer : Renderer
         if (Tint.A <= 0) return;
         var state = (InGameStates)(animator?.State ?? 0);
         var hand = controller?.ShownHand() ?? HandShape.None;
-        FighterArt.Draw(painter, Look, new FighterFrame(state, animator?.StateTime ?? 0, hand));
+        FighterArt.Draw(painter, Look, new FighterFrame(state, animator?.StateTime ?? 0, hand), halo: true);
     }
 }

@@ -48,7 +48,7 @@ public static class AttackIconArt
                 case ArtIcon.Rock: Hand(p, HandShape.Rock, RockColor, new Vector2(0.45f, 0.02f), 1.05f, time); break;
                 case ArtIcon.Paper: Hand(p, HandShape.Paper, PaperColor, new Vector2(0.66f, 0.1f), 1.55f, time); break;
                 case ArtIcon.Scissors: Hand(p, HandShape.Scissors, ScissorsColor, new Vector2(0.66f, 0.08f), 1.45f, time); break;
-                case ArtIcon.MagicWand: Hand(p, HandShape.MagicWand, WandColor, new Vector2(0.7f, 0.2f), 2.2f, time, -45, 0.12f); break;
+                case ArtIcon.MagicWand: Wand(p, time); break;
                 case ArtIcon.Tricor: Tricor(p); break;
                 case ArtIcon.TimeMaster: Clock(p, time); break;
                 case ArtIcon.Hidden: Hidden(p, time); break;
@@ -65,6 +65,22 @@ public static class AttackIconArt
         var turned = new Vector2(m.X * MathF.Cos(r) - m.Y * MathF.Sin(r), m.X * MathF.Sin(r) + m.Y * MathF.Cos(r));
         using (Ink.Scaled(p, -turned - new Vector2(0, drop), s, rotation))
             HandArt.Draw(p, shape, new HandLook(fill), time);
+    }
+
+    /// <summary>
+    /// The wand alone, big enough to read at 20 px: a thick violet stick across the icon with a white band and
+    /// a large gold star at its tip, two sparkles beside it. No hand: at icon size a fist round the stick is a smudge.
+    /// </summary>
+    private static void Wand(Painter p, float time)
+    {
+        var grip = new Vector2(-0.36f, -0.36f);
+        var tip = new Vector2(0.12f, 0.12f);
+        Ink.Limb(p, grip, tip, 0.17f, WandColor);
+        Ink.Limb(p, grip + (tip - grip) * 0.12f, grip + (tip - grip) * 0.26f, 0.18f, Cream, roundEnd: false, roundStart: false);
+        var twinkle = 1f + 0.08f * MathF.Sin(time * 6f);
+        Ink.Shape(p, Pen.Star(new Vector2(0.18f, 0.18f), 5, 0.28f * twinkle, 0.13f * twinkle).Points, Gold);
+        HandArt.Sparkle(p, new Vector2(-0.2f, 0.34f), 0.1f, Cream);
+        HandArt.Sparkle(p, new Vector2(0.38f, -0.16f), 0.08f, Cream);
     }
 
     /// <summary>Three dots of the hand colours in a gold triangle: all three at once.</summary>

@@ -13,7 +13,22 @@ public static class CrowdArt
     private static readonly Color Pole = Color.Hex("#8a6a4a");
     private static readonly Color MouthDark = Color.Hex("#5a1f2e");
 
-    public static void Draw(Painter p, CrowdLook look, CrowdPose pose, float time)
+    public static void Draw(Painter p, CrowdLook look, CrowdPose pose, float time) => Draw(p, look, pose, time, kept: null);
+
+    /// <summary>
+    /// A spectator whose figure is kept as a picture per pose (the back row): it still hops and sways, only
+    /// its arms and props hold still. <paramref name="kept"/> holds one layer per pose, made on first use.
+    /// </summary>
+    public static void DrawKept(Painter p, CrowdLook look, CrowdPose pose, float time, CachedLayer?[] kept) => Draw(p, look, pose, time, kept);
+
+    /// <summary>Where a spectator's figure can reach in its local space, for keeping it as a picture.</summary>
+    public static Rect FigureBounds(CrowdLook look)
+    {
+        var scale = look.Height / 1.32f;
+        return new Rect(-1.1f * scale, -0.25f * scale, 2.2f * scale, 3.05f * scale);
+    }
+
+    private static void Draw(Painter p, CrowdLook look, CrowdPose pose, float time, CachedLayer?[]? kept)
     {
         var t = time + look.Seed * 7f;
         var scale = look.Height / 1.32f;
@@ -25,6 +40,13 @@ public static class CrowdArt
         };
         var lean = pose == CrowdPose.Scatter ? -12f : 3f * MathF.Sin(t * 1.3f);
         var stretch = pose == CrowdPose.Jump ? 1.08f : 1f;
+        if (kept != null)
+        {
+            p.Push(new Vector2(0, bounce * scale), lean, new Vector2(1f / stretch, stretch));
+            p.DrawCached(kept[(int)pose] ??= KeptFigure(look, pose, scale));
+            p.Pop();
+            return;
+        }
         using (Ink.Scaled(p, new Vector2(0, bounce * scale), scale))
         {
             p.Push(Vector2.Zero, lean, new Vector2(1f / stretch, stretch));
@@ -32,6 +54,12 @@ public static class CrowdArt
             p.Pop();
         }
     }
+
+    // its own method, so the drawing closure is made only when a picture is first needed
+    private static CachedLayer KeptFigure(CrowdLook look, CrowdPose pose, float scale) => new(FigureBounds(look), q =>
+    {
+        using (Ink.Scaled(q, Vector2.Zero, scale)) Figure(q, look, pose, look.Seed * 7f);
+    });
 
     private static void Figure(Painter p, CrowdLook look, CrowdPose pose, float t)
     {

@@ -16,6 +16,7 @@ public static class EffectArt
     private static readonly Color SweatBlue = Color.Hex("#8fd8ff");
     private static readonly Color UfoHull = Color.Hex("#c9d3e0");
     private static readonly Color UfoDome = Color.Hex("#8ff7c8");
+    private static readonly Color UfoLight = Color.Hex("#ff5fa8");
     private static readonly Color Wool = Color.Hex("#fbf7ee");
     private static readonly Color SmokeGrey = Color.Hex("#a9a2b4");
 
@@ -126,14 +127,16 @@ public static class EffectArt
     /// <summary>The little saucers that fly off a losing alien.</summary>
     public static void UfoSpark(Painter p, Vector2 at, float size, float life, float tiltDegrees)
     {
-        var alpha = Math.Clamp(2 * (1 - life), 0, 1);
+        // solid for most of its flight, fading only at the end
+        var alpha = Math.Clamp(3 * (1 - life), 0, 1);
         using (Ink.Scaled(p, at, size, tiltDegrees))
         {
             var old = p.Tint;
             p.Tint = old with { A = old.A * alpha };
             Ink.Ellipse(p, new Vector2(0, 0.12f), 0.3f, 0.22f, UfoDome);
             Ink.Ellipse(p, Vector2.Zero, 0.7f, 0.2f, UfoHull);
-            for (var i = -1; i <= 1; i++) Ink.Disc(p, new Vector2(i * 0.35f, -0.02f), 0.06f, StarYellow);
+            Ink.Oval(p, new Vector2(0, -0.06f), 0.6f, 0.07f, UfoHull.Shade(-0.3f));
+            for (var i = -2; i <= 2; i++) Ink.Disc(p, new Vector2(i * 0.24f, -0.02f), 0.065f, i % 2 == 0 ? StarYellow : UfoLight);
             p.FillPolygon(Pen.Star(new Vector2(0, -0.45f), 4, 0.22f, 0.07f).Points, StarYellow.WithAlpha(0.7f));
             p.Tint = old;
         }
@@ -162,6 +165,23 @@ public static class EffectArt
             var rise = (time * 1.4f + i * 0.37f) % 1f;
             var y = centre.Y - radius * 0.8f + rise * radius * 1.8f;
             SpeedLine(p, new Vector2(centre.X + x, y - 0.2f), 0.35f, 0.06f, 90, color.WithAlpha(0.6f * (1 - rise)));
+        }
+    }
+
+    /// <summary>A fighter winding up: pale lines streaking up round the body and two dust puffs kicked up at the feet.</summary>
+    internal static void PowerUp(Painter p, float height, float halfWidth, float time)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var rise = (time * 2.4f + i * 0.29f) % 1f;
+            var x = side * halfWidth * (1.05f + 0.18f * (i % 3));
+            SpeedLine(p, new Vector2(x, height * (0.1f + 0.75f * rise)), 0.34f, 0.045f, 90, Color.White.WithAlpha(0.75f * (1 - rise)));
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            var life = (time * 2.2f + i * 0.5f) % 1f;
+            DustPuff(p, new Vector2((i == 0 ? -1 : 1) * (halfWidth * 0.8f + life * 0.25f), 0.08f + life * 0.1f), 0.14f, life);
         }
     }
 

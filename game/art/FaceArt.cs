@@ -15,6 +15,7 @@ internal static class FaceArt
     private static readonly Color Teeth = Color.Hex("#ffffff");
     private static readonly Color BlushPink = new(1f, 0.45f, 0.5f, 0.35f);
     private static readonly Color VisorGlow = Color.Hex("#ff3b4e");
+    private static readonly Color LensShine = new(1f, 1f, 1f, 0.22f);
 
     public static void Draw(Painter p, FighterLook look, in FighterPose pose, float r, float time, float blinkSeed)
     {
@@ -22,7 +23,8 @@ internal static class FaceArt
         var fx = r * 0.22f;
         // eyes big enough to act at play size; a mask leaves them a narrower slit, big eyes are big already
         var masked = f.Has(FaceFeatures.Mask);
-        var big = f.Has(FaceFeatures.BigEyes) ? 2.05f : masked ? 1.3f : 1.7f;
+        // behind glasses the eyes stay smaller than the lenses, or the glasses read as dark goggles
+        var big = f.Has(FaceFeatures.BigEyes) ? 2.05f : masked ? 1.3f : f.Has(FaceFeatures.Glasses) ? 1.3f : 1.7f;
         var eyeY = masked ? r * 0.04f : -r * 0.02f;
         var spread = r * (big > 1.8f ? 0.33f : 0.29f);
         var near = new Vector2(fx + spread, eyeY);
@@ -72,9 +74,11 @@ internal static class FaceArt
         }
         if (f.Has(FaceFeatures.Glasses))
         {
-            p.StrokeCircle(near, r * 0.27f, Ink.Width * 1.2f, Ink.Line);
-            p.StrokeCircle(far, r * 0.24f, Ink.Width * 1.2f, Ink.Line);
-            Ink.Stroke(p, near - new Vector2(r * 0.27f, 0), far + new Vector2(r * 0.24f, 0));
+            Ink.Disc(p, near, r * 0.3f, LensShine);
+            Ink.Disc(p, far, r * 0.27f, LensShine);
+            p.StrokeCircle(near, r * 0.3f, Ink.Width * 1.2f, Ink.Line);
+            p.StrokeCircle(far, r * 0.27f, Ink.Width * 1.2f, Ink.Line);
+            Ink.Stroke(p, near - new Vector2(r * 0.3f, 0), far + new Vector2(r * 0.27f, 0));
         }
 
         if (f.Has(FaceFeatures.Wrinkles))

@@ -12,12 +12,13 @@ public static class FighterArt
     public const float Height = 2.6f;
     private static readonly Color ShadowColor = new(0.1f, 0.05f, 0.2f, 0.16f);
 
-    /// <summary>The fighter as its actor sees it this frame.</summary>
-    public static void Draw(Painter p, FighterLook look, in FighterFrame frame)
+    /// <summary>The fighter as its actor sees it this frame; on the stage with a soft halo that sets it apart from the set.</summary>
+    public static void Draw(Painter p, FighterLook look, in FighterFrame frame, bool halo = false)
     {
         if (frame.Vanished) return;
         var pose = FighterPoses.For(frame.State, frame.StateTime, frame.Hand);
-        Halo(p, look, pose, frame.FacingLeft);
+        SignaturePoses.Apply(ref pose, look.Signature, frame.State, frame.StateTime);
+        if (halo) Halo(p, look, pose, frame.FacingLeft);
         Draw(p, look, pose, frame.StateTime, frame.FacingLeft);
     }
 
@@ -82,6 +83,7 @@ public static class FighterArt
                Matrix3x2.CreateRotation(pose.Rotation * MathF.PI / 180f) *
                Matrix3x2.CreateTranslation(pose.OffsetX + tremble, pose.Lift));
 
+        if (pose.Effects.Has(PoseEffects.PowerUp)) EffectArt.PowerUp(p, rig.HeadTop, look.Build.TorsoWidth * 0.7f, time);
         if (pose.Effects.Has(PoseEffects.Aura)) EffectArt.Aura(p, new Vector2(0, rig.NeckY), 1.5f, look.Top.Shade(0.45f), time);
         if (pose.Effects.Has(PoseEffects.SpeedLines)) EffectArt.SpeedLines(p, new Vector2(-0.4f, rig.NeckY - 0.2f), 1.1f, time);
 

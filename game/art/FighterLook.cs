@@ -32,6 +32,8 @@ public sealed record FighterLook
     public LowerStyle Lower { get; init; }
     public Accessories Accessories { get; init; }
     public HandLook? Hands { get; init; }
+    /// <summary>The fighter's own way of striking, winning and losing.</summary>
+    public Signature Signature { get; init; }
 
     /// <summary>A second figure riding on this one's shoulders (the duo's sister).</summary>
     public FighterLook? Rider { get; init; }

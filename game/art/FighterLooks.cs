@@ -10,6 +10,7 @@ public static class FighterLooks
     public static readonly FighterLook BoyLee = new()
     {
         Id = "boylee",
+        Signature = Signature.HorseStance,
         Build = new BodyBuild(Scale: 0.9f),
         HairColor = C("#1c1a24"), Hair = HairStyle.Spiky,
         Headwear = Headwear.Headband, HatColor = C("#ffffff"),
@@ -22,6 +23,7 @@ public static class FighterLooks
     public static readonly FighterLook GirlSan = new()
     {
         Id = "girlsan",
+        Signature = Signature.PeaceSign,
         Build = new BodyBuild(TorsoWidth: 0.58f, Scale: 0.92f),
         HairColor = C("#3b2a4a"), Hair = HairStyle.Buns, Accent = C("#ff4f6d"),
         Face = FaceFeatures.Blush | FaceFeatures.Lashes,
@@ -32,6 +34,7 @@ public static class FighterLooks
     public static readonly FighterLook BoyMask = new()
     {
         Id = "boymask",
+        Signature = Signature.NinjaDash,
         Build = new BodyBuild(Scale: 0.9f),
         // a night-blue suit a step lighter than the wall's purple, with a bright scarf, reads on every sky
         Headwear = Headwear.NinjaHood, HatColor = C("#34406e"),
@@ -44,6 +47,7 @@ public static class FighterLooks
     public static readonly FighterLook GirlTwo = new()
     {
         Id = "girltwo",
+        Signature = Signature.Ginga,
         Build = new BodyBuild(TorsoWidth: 0.58f, TorsoHeight: 0.76f, LegLength: 0.7f, Scale: 0.95f),
         Skin = C("#b8774e"), HairColor = C("#3a2416"), Hair = HairStyle.Curly,
         Headwear = Headwear.Hairband, HatColor = C("#2fbf57"),
@@ -56,6 +60,7 @@ public static class FighterLooks
     public static readonly FighterLook YoungMan = new()
     {
         Id = "youngman",
+        Signature = Signature.KickFlip,
         Build = new BodyBuild(TorsoWidth: 0.78f, TorsoHeight: 0.9f, LegLength: 0.58f),
         HairColor = C("#7a4a2a"), Hair = HairStyle.Messy,
         Headwear = Headwear.BackwardsCap, HatColor = C("#2f6fe0"),
@@ -68,6 +73,7 @@ public static class FighterLooks
     public static readonly FighterLook YoungWoman = new()
     {
         Id = "youngwoman",
+        Signature = Signature.DancerSpin,
         Build = new BodyBuild(TorsoWidth: 0.56f, TorsoHeight: 0.9f, LegLength: 0.6f),
         HairColor = C("#e0359a"), Hair = HairStyle.Ponytail,
         Headwear = Headwear.Headset, HatColor = C("#2a2733"), Accent = C("#ffe14d"),
@@ -79,6 +85,7 @@ public static class FighterLooks
     public static readonly FighterLook AdultMan = new()
     {
         Id = "adultman",
+        Signature = Signature.Flourish,
         Build = new BodyBuild(TorsoWidth: 0.72f, TorsoHeight: 0.92f, Belly: 0.12f),
         HairColor = C("#4a2f22"), Hair = HairStyle.Cropped,
         Headwear = Headwear.Toque, HatColor = C("#ffffff"),
@@ -91,6 +98,7 @@ public static class FighterLooks
     public static readonly FighterLook AdultWoman = new()
     {
         Id = "adultwoman",
+        Signature = Signature.Hurry,
         Build = new BodyBuild(TorsoWidth: 0.6f, TorsoHeight: 0.92f, LegLength: 0.6f),
         HairColor = C("#5a3422"), Hair = HairStyle.TopBun, Accent = C("#ffc629"),
         Face = FaceFeatures.Glasses | FaceFeatures.Lashes,
@@ -102,6 +110,7 @@ public static class FighterLooks
     public static readonly FighterLook OldMan = new()
     {
         Id = "oldman",
+        Signature = Signature.CaneRaise,
         Build = new BodyBuild(TorsoWidth: 0.64f, Hunch: 0.12f, Scale: 0.92f),
         Skin = C("#f3cfa8"), HairColor = C("#f4f4f6"), Hair = HairStyle.Bald,
         Face = FaceFeatures.BigBrows | FaceFeatures.Beard,
@@ -113,6 +122,7 @@ public static class FighterLooks
     public static readonly FighterLook OldWoman = new()
     {
         Id = "oldwoman",
+        Signature = Signature.Scold,
         // a grandmother at a glance: stooped, spectacles on her nose, age lines, grey curls and big knitting
         Build = new BodyBuild(TorsoWidth: 0.66f, Hunch: 0.15f, Belly: 0.06f, Scale: 0.88f),
         Skin = C("#f6d2b4"), HairColor = C("#cfcfdc"), Hair = HairStyle.Curls,
@@ -123,9 +133,10 @@ public static class FighterLooks
         Accessories = Accessories.Knitting,
     };
 
-    public static readonly FighterLook Referee = new()
+    /// <summary>The official between the fighters, on duty: black cap, black sleeves, black trousers.</summary>
+    public static readonly FighterLook Official = new()
     {
-        Id = "referee",
+        Id = "official",
         Build = new BodyBuild(HeadRadius: 0.5f, TorsoWidth: 0.76f, Belly: 0.16f),
         HairColor = C("#3a2a22"), Hair = HairStyle.Cropped,
         Headwear = Headwear.RefereeCap, HatColor = C("#22202b"),
@@ -133,6 +144,20 @@ public static class FighterLooks
         TopStyle = TopStyle.Striped, Top = C("#f7f7f7"), Sleeves = C("#2b2933"),
         Accessories = Accessories.Whistle | Accessories.YellowCard,
         Bottom = C("#22202b"), Shoes = C("#15131b"),
+    };
+
+    /// <summary>
+    /// The referee as a fighter, off duty, so he never reads as a second official: a red cap, bare arms in a
+    /// short-sleeved striped shirt, jeans and white sneakers, the whistle and the yellow card still on him.
+    /// </summary>
+    public static readonly FighterLook Referee = Official with
+    {
+        Id = "referee",
+        Signature = Signature.CardShow,
+        HatColor = C("#e8384f"),
+        Sleeves = C("#ffd7b5"),
+        Bottom = C("#3b6fb0"),
+        Shoes = C("#f4f4f4"),
     };
 
     private static readonly FighterLook DuoSister = new()
@@ -148,6 +173,7 @@ public static class FighterLooks
     public static readonly FighterLook Duo = new()
     {
         Id = "duo",
+        Signature = Signature.Stomp,
         // the tall brother: long legs and a long body under his little sister
         Build = new BodyBuild(TorsoWidth: 0.7f, TorsoHeight: 1.02f, LegLength: 0.86f, Scale: 0.86f),
         Headwear = Headwear.Helmet, HatColor = C("#2f6fe0"), Accent = C("#ffd23f"),
@@ -159,6 +185,7 @@ public static class FighterLooks
     public static readonly FighterLook Quenova = new()
     {
         Id = "quenova",
+        Signature = Signature.Lunge,
         Build = new BodyBuild(TorsoWidth: 0.56f, TorsoHeight: 0.96f, LegLength: 0.62f, Scale: 1.02f),
         Skin = C("#fbe6da"), HairColor = C("#e6f3ff"), EyeColor = C("#2f8fd0"), Hair = HairStyle.Flowing,
         Headwear = Headwear.IceCrown,
@@ -171,6 +198,7 @@ public static class FighterLooks
     public static readonly FighterLook Brisquel = new()
     {
         Id = "brisquel",
+        Signature = Signature.Beam,
         Build = new BodyBuild(HeadRadius: 0.6f, TorsoWidth: 0.52f, TorsoHeight: 0.74f, LegLength: 0.46f, Scale: 0.92f),
         Skin = C("#7ed957"), Hair = HairStyle.None,
         Headwear = Headwear.Antennae, Accent = C("#ffe14d"),
@@ -192,6 +220,7 @@ public static class FighterLooks
     public static readonly FighterLook Tibbermost = new()
     {
         Id = "tibbermost",
+        Signature = Signature.Bleat,
         Build = new BodyBuild(TorsoWidth: 0.8f, TorsoHeight: 0.8f, LegLength: 0.42f, Scale: 0.95f),
         // a lighter face than his hooves keeps the dark lines of his expressions readable
         Skin = C("#9a8579"), HairColor = C("#fbf7ee"), EyeColor = C("#ffd23f"), Hair = HairStyle.WoolCloud,
@@ -206,6 +235,7 @@ public static class FighterLooks
     public static readonly FighterLook Lumbrino = new()
     {
         Id = "lumbrino",
+        Signature = Signature.Chop,
         Build = new BodyBuild(TorsoWidth: 0.7f, TorsoHeight: 0.9f, LegLength: 0.58f),
         HairColor = C("#c4702a"), Hair = HairStyle.Shaggy,
         Headwear = Headwear.WoollyHat, HatColor = C("#2f8a4a"), Accent = C("#f4f1e8"),

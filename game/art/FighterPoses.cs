@@ -68,10 +68,11 @@ public static class FighterPoses
 
     private static FighterPose ChargePose(float t)
     {
+        // a deep crouch that shakes with the energy it gathers
         var k = Motion.Smooth(t / 0.35f);
         var pose = FighterPose.Neutral;
-        pose.Lean = -9 * k;
-        pose.Squash = 1 - 0.07f * k + 0.01f * MathF.Sin(t * 28);
+        pose.Lean = -11 * k;
+        pose.Squash = 1 - 0.13f * k + 0.015f * MathF.Sin(t * 28);
         pose.HeadTilt = 6 * k;
         pose.FrontHand = Vector2.Lerp(new(0.1f, -0.58f), new(-0.34f, -0.3f), k);
         pose.BackHand = Vector2.Lerp(new(-0.08f, -0.58f), new(0.22f, -0.05f), k);
@@ -80,8 +81,9 @@ public static class FighterPoses
         pose.Eyes = EyeExpression.Determined;
         pose.Brows = BrowExpression.Determined;
         pose.Mouth = MouthExpression.Grit;
-        pose.Flutter = 0.3f * k;
-        if (k > 0.9f) pose.Effects |= PoseEffects.Tremble;
+        pose.Flutter = 0.3f + 0.4f * k;
+        pose.Effects |= PoseEffects.PowerUp;
+        if (k > 0.4f) pose.Effects |= PoseEffects.Tremble;
         return pose;
     }
 

@@ -13,6 +13,9 @@ public static class FlagArt
     private static readonly Color White = Color.Hex("#fbfbf6");
     private static readonly Color Yellow = Color.Hex("#ffd23f");
     private static readonly Color Green = Color.Hex("#1f9d55");
+    private static readonly Color Navy = Color.Hex("#1f3a8a");
+    private static readonly Color Black = Color.Hex("#1d1a2b");
+    private static readonly Color DeepGreen = Color.Hex("#138a4a");
 
     /// <summary>Draws the flag filling the rect, with a rounded outline; an unknown code draws a plain white flag.</summary>
     public static void Draw(Painter p, string code, Rect r)
@@ -32,7 +35,7 @@ public static class FlagArt
             case "fr": Stripes(p, r, true, Blue, White, Red); break;
             case "it": Stripes(p, r, true, Green, White, Red); break;
             case "ar": Crescent(p, r); break;
-            case "de": Stripes(p, r, false, Color.Hex("#1d1a2b"), Red, Yellow); break;
+            case "de": Stripes(p, r, false, Black, Red, Yellow); break;
             case "ko": Korea(p, r); break;
             case "zh": China(p, r); break;
         }
@@ -40,7 +43,8 @@ public static class FlagArt
         p.StrokeRoundedRect(r.X, r.Y, r.Width, r.Height, radius, UiSkin.Outline, Ink.Line);
     }
 
-    private static void Stripes(Painter p, Rect r, bool vertical, params Color[] colours)
+    // flags draw every frame on the language buttons: nothing here allocates
+    private static void Stripes(Painter p, Rect r, bool vertical, params ReadOnlySpan<Color> colours)
     {
         var n = colours.Length;
         for (var i = 0; i < n; i++)
@@ -52,7 +56,7 @@ public static class FlagArt
 
     private static void UnitedKingdom(Painter p, Rect r)
     {
-        p.FillRect(r.X, r.Y, r.Width, r.Height, Color.Hex("#1f3a8a"));
+        p.FillRect(r.X, r.Y, r.Width, r.Height, Navy);
         Vector2 a = r.Min, b = r.Max, c = new(r.Right, r.Y), d = new(r.X, r.Bottom);
         var unit = r.Height / 10f;
         p.Line(a, b, unit * 2.4f, White);
@@ -78,16 +82,16 @@ public static class FlagArt
         var c = r.Center;
         ReadOnlySpan<Vector2> rhombus = [new(c.X, r.Y + r.Height * 0.12f), new(r.Right - r.Width * 0.08f, c.Y), new(c.X, r.Bottom - r.Height * 0.12f), new(r.X + r.Width * 0.08f, c.Y)];
         p.FillConvex(rhombus, Yellow);
-        p.FillCircle(c, r.Height * 0.22f, Color.Hex("#1f3a8a"));
+        p.FillCircle(c, r.Height * 0.22f, Navy);
         p.Line(c + new Vector2(-r.Height * 0.22f, -2), c + new Vector2(r.Height * 0.22f, 3), r.Height * 0.05f, White);
     }
 
     private static void Crescent(Painter p, Rect r)
     {
-        p.FillRect(r.X, r.Y, r.Width, r.Height, Color.Hex("#138a4a"));
+        p.FillRect(r.X, r.Y, r.Width, r.Height, DeepGreen);
         var c = r.Center;
         p.FillCircle(c, r.Height * 0.27f, White);
-        p.FillCircle(c + new Vector2(r.Height * 0.1f, -r.Height * 0.02f), r.Height * 0.23f, Color.Hex("#138a4a"));
+        p.FillCircle(c + new Vector2(r.Height * 0.1f, -r.Height * 0.02f), r.Height * 0.23f, DeepGreen);
         Star(p, c + new Vector2(r.Height * 0.2f, 0), r.Height * 0.09f, White);
     }
 
@@ -100,7 +104,8 @@ public static class FlagArt
         p.FillCircle(c + new Vector2(-radius / 2, 0), radius / 2, Red);
         p.FillCircle(c + new Vector2(radius / 2, 0), radius / 2, Blue);
         var ink = Ink.Line;
-        foreach (var (x, y) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        ReadOnlySpan<(float x, float y)> corners = [(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)];
+        foreach (var (x, y) in corners)
         {
             var at = c + new Vector2(x * r.Width * 0.32f, y * r.Height * 0.3f);
             var along = Vector2.Normalize(new Vector2(-y, x)) * r.Height * 0.1f;
@@ -114,7 +119,8 @@ public static class FlagArt
         p.FillRect(r.X, r.Y, r.Width, r.Height, Red);
         var unit = r.Height / 20f;
         Star(p, new Vector2(r.X + 5 * unit, r.Y + 5 * unit), 3.2f * unit, Yellow);
-        foreach (var (x, y) in new[] { (10f, 2f), (12f, 4.5f), (12f, 7.5f), (10f, 9.5f) })
+        ReadOnlySpan<(float x, float y)> smallStars = [(10f, 2f), (12f, 4.5f), (12f, 7.5f), (10f, 9.5f)];
+        foreach (var (x, y) in smallStars)
             Star(p, new Vector2(r.X + x * unit, r.Y + y * unit), unit, Yellow);
     }
 

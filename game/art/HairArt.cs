@@ -9,6 +9,8 @@ namespace Tricor;
 /// </summary>
 internal static class HairArt
 {
+    private static readonly Color PencilWood = Color.Hex("#f3d1a0");
+    private static readonly Color PencilEraser = Color.Hex("#ff8fa8");
     public static void Back(Painter p, FighterLook look, float r, float time, float flutter)
     {
         var c = look.HairColor;
@@ -35,7 +37,16 @@ internal static class HairArt
                 break;
             case HairStyle.TopBun:
                 var bun = new Vector2(-r * 0.28f, r * 1.02f);
-                Ink.Limb(p, bun + new Vector2(-r * 0.5f, -r * 0.12f), bun + new Vector2(r * 0.5f, r * 0.2f), r * 0.08f, look.Accent);
+                // a pencil pushed through the bun: a long yellow body, a sharpened point and a pink eraser
+                var pencilFrom = bun + new Vector2(-r * 0.62f, -r * 0.2f);
+                var pencilTo = bun + new Vector2(r * 0.62f, r * 0.3f);
+                var along = Vector2.Normalize(pencilTo - pencilFrom);
+                Ink.Limb(p, pencilFrom, pencilTo, r * 0.11f, look.Accent, roundEnd: false, roundStart: false);
+                var across = new Vector2(-along.Y, along.X) * r * 0.055f;
+                ReadOnlySpan<Vector2> point = [pencilTo - across, pencilTo + across, pencilTo + along * r * 0.16f];
+                Ink.Shape(p, point, PencilWood, convex: true);
+                Ink.Disc(p, pencilTo + along * r * 0.14f, r * 0.025f, Ink.Line);
+                Ink.Limb(p, pencilFrom - along * r * 0.1f, pencilFrom, r * 0.11f, PencilEraser, roundEnd: false);
                 Ink.Circle(p, bun, r * 0.34f, c);
                 Ink.Stroke(p, Pen.Start(bun.X - r * 0.2f, bun.Y + r * 0.05f).Quad(bun.X, bun.Y + r * 0.25f, bun.X + r * 0.2f, bun.Y, 3).Points, 0.7f);
                 break;

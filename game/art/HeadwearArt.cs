@@ -60,8 +60,9 @@ internal static class HeadwearArt
             case Headwear.Headset:
                 Ink.Polyline(p, Pen.Start(-r * 0.8f, 0).Arc(-r * 0.1f, r * 0.1f, r * 0.98f, r * 1.0f, 175, 80, 8).Points, r * 0.08f, Ink.Line);
                 Ink.RoundRect(p, -r * 1.02f, -r * 0.26f, r * 0.28f, r * 0.4f, r * 0.12f, hat);
-                Ink.Polyline(p, Pen.Start(-r * 0.85f, -r * 0.2f).Quad(-r * 0.35f, -r * 0.8f, r * 0.3f, -r * 0.62f, 5).Points, r * 0.045f, Ink.Line);
-                Ink.Circle(p, new Vector2(r * 0.32f, -r * 0.62f), r * 0.07f, look.Accent);
+                // the boom curves along the jaw and stops short of the mouth, the mic a capsule at the corner of the face
+                Ink.Polyline(p, Pen.Start(-r * 0.85f, -r * 0.2f).Quad(-r * 0.5f, -r * 0.82f, r * 0.05f, -r * 0.78f, 5).Points, r * 0.05f, Ink.Line);
+                Ink.Ellipse(p, new Vector2(r * 0.1f, -r * 0.78f), r * 0.13f, r * 0.09f, look.Accent, -10);
                 break;
             case Headwear.Toque:
                 var puff = 0.03f * MathF.Sin(time * 2.5f);
@@ -73,7 +74,11 @@ internal static class HeadwearArt
             case Headwear.Headscarf:
                 Ink.Shape(p, Pen.Start(-r * 1.08f, -r * 0.05f).Arc(0, 0, r * 1.08f, r * 1.04f, 185, 10, 9).Quad(r * 0.5f, r * 0.45f, -r * 0.4f, r * 0.45f, 4).Points, hat);
                 for (var i = 0; i < 3; i++) Flower(p, new Vector2(r * (-0.55f + i * 0.45f), r * (0.72f + 0.08f * (i % 2))), r * 0.12f, look.Accent);
-                Ink.Shape(p, Pen.Start(-r * 0.95f, -r * 0.1f).Line(-r * 1.35f, -r * 0.55f).Line(-r * 1.05f, -r * 0.62f).Points, hat, convex: true);
+                // a grandmother's scarf: its ends come down round the cheeks and tie in a knot under the chin
+                Ink.Limb(p, Pen.Start(-r * 0.92f, -r * 0.1f).Quad(-r * 0.75f, -r * 0.8f, r * 0.05f, -r * 0.98f, 4).Points, r * 0.16f, hat);
+                Ink.Shape(p, Pen.Start(r * 0.02f, -r * 0.98f).Line(-r * 0.22f, -r * 1.38f).Line(r * 0.08f, -r * 1.3f).Points, hat, convex: true);
+                Ink.Shape(p, Pen.Start(r * 0.06f, -r * 0.98f).Line(r * 0.34f, -r * 1.34f).Line(r * 0.46f, -r * 1.1f).Points, hat, convex: true);
+                Ink.Circle(p, new Vector2(r * 0.05f, -r * 0.98f), r * 0.1f, hat.Shade(-0.1f));
                 break;
             case Headwear.RefereeCap:
                 Ink.Shape(p, Pen.Start(-r * 1.03f, r * 0.26f).Arc(0, r * 0.26f, r * 1.03f, r * 0.82f, 180, 0, 9).Points, hat, convex: true);
@@ -82,9 +87,10 @@ internal static class HeadwearArt
                 Ink.Polyline(p, Pen.Start(-r * 0.9f, r * 0.42f).Quad(0, r * 0.55f, r * 0.55f, r * 0.42f, 4).Points, Ink.Width, Color.White.WithAlpha(0.6f));
                 break;
             case Headwear.Helmet:
-                Ink.Shape(p, Pen.Start(-r * 1.08f, r * 0.1f).Arc(0, r * 0.1f, r * 1.08f, r * 0.98f, 180, 0, 10).Points, hat, convex: true);
-                Ink.Shape(p, Pen.Start(-r * 0.12f, r * 1.06f).Line(r * 0.12f, r * 1.07f).Line(r * 0.16f, r * 0.1f).Line(-r * 0.16f, r * 0.1f).Points, look.Accent, convex: true);
-                Ink.RoundRect(p, -r * 1.12f, r * 0.02f, r * 2.24f, r * 0.14f, r * 0.07f, hat.Shade(-0.2f));
+                // the brim sits high on the brow so the eyes show under it
+                Ink.Shape(p, Pen.Start(-r * 1.08f, r * 0.36f).Arc(0, r * 0.36f, r * 1.08f, r * 0.76f, 180, 0, 10).Points, hat, convex: true);
+                Ink.Shape(p, Pen.Start(-r * 0.12f, r * 1.1f).Line(r * 0.12f, r * 1.11f).Line(r * 0.16f, r * 0.36f).Line(-r * 0.16f, r * 0.36f).Points, look.Accent, convex: true);
+                Ink.RoundRect(p, -r * 1.12f, r * 0.3f, r * 2.24f, r * 0.14f, r * 0.07f, hat.Shade(-0.2f));
                 break;
             case Headwear.IceCrown:
                 Crown(p, r, time);

@@ -11,4 +11,6 @@ public enum PoseEffects
     Aura = 1 << 3,
     Sparkles = 1 << 4,
     Tremble = 1 << 5,
+    /// <summary>Winding up: energy lines rising round the figure and dust kicked up at the feet.</summary>
+    PowerUp = 1 << 6,
 }

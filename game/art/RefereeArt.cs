@@ -12,7 +12,7 @@ public static class RefereeArt
 {
     public const int Counting = 0, Charging = 1, Shout = 2, Waiting = 3, PointLeft = 4, PointRight = 5, Tie = 6;
 
-    public static FighterLook Look => FighterLooks.Referee;
+    public static FighterLook Look => FighterLooks.Official;
 
     /// <summary>
     /// Draws the referee at the origin. <paramref name="blownTime"/> is the seconds since a super blew him

@@ -245,7 +245,9 @@ public static class StageArt
             ReadOnlySpan<Vector2> banner = [new(x - 0.42f, bTop), new(x + 0.42f, bTop), new(x + 0.42f, bBottom), new(x, bBottom + 0.22f), new(x - 0.42f, bBottom)];
             p.FillConvex(banner, c);
             p.FillRect(x - 0.42f, bTop - 0.1f, 0.84f, 0.06f, c.Shade(0.35f));
-            AttackIconArt.Draw(p, (ArtIcon)(i % 3), new Vector2(x, bTop - 0.5f), 0.5f, outlined: false);
+            // a cream badge under the hand keeps it clear of a banner of its own colour
+            Ink.Disc(p, new Vector2(x, bTop - 0.5f), 0.33f, sky.Lit(CircleWhite));
+            AttackIconArt.Draw(p, (ArtIcon)(i % 3), new Vector2(x, bTop - 0.5f), 0.46f, outlined: false);
         }
     }
 

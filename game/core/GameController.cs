@@ -130,10 +130,16 @@ public static class GameController
         return record;
     }
 
-    private static void Change(Action<Save> change)
+    private static void Change(Action<Save> change) => TryChange(change);
+
+    /// <summary>
+    /// Applies a change to the stored record in one write: true when it is on disk, false (logged) when it could
+    /// not be read or written, and then the file holds the record as it was.
+    /// </summary>
+    public static bool TryChange(Action<Save> change)
     {
         var save = Saves.Load(out var writable);
         change(save);
-        if (writable) Saves.Write(save);
+        return writable && Saves.Write(save);
     }
 }

@@ -8,5 +8,7 @@ public static class SpritesSortingLayers
     public const string ArenaCrowd = "ArenaCrowd";
     public const string ArenaPlatform = "ArenaPlatform";
     public const string Arena = "Arena";
+    /// <summary>The darkening of a super: above the stage and its fighters, under a fighter raised to the foreground.</summary>
+    public const string SuperOverlay = "SuperOverlay";
     public const string Foreground = "Foreground";
 }

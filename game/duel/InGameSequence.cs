@@ -265,6 +265,22 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
         if (animeLines) CreateAnimeSpeedFX();
     }
 
+    /// <summary>
+    /// Puts the camera back at once where the duel keeps it, whatever zoom or tilt is running: a super cut
+    /// short must not leave the rest of the match seen through its close-up.
+    /// </summary>
+    public void ResetCameraNow()
+    {
+        if (World.MainCamera is not { IsDestroyed: false } camera) return;
+        var id = camera.Entity.InstanceId;
+        World.Tweens.Cancel($"ZoomIn{id}");
+        World.Tweens.Cancel($"Rotate{id}");
+        World.Tweens.Cancel($"Move{id}");
+        camera.Size = cameraSizeOriginal;
+        camera.Transform.LocalRotation = 0;
+        if (camera.Transform.Parent is { } rig) rig.LocalPosition = rigOriginal;
+    }
+
     public void CreateAnimeSpeedFX()
     {
         if (FXAnimeSpeedLines == null) return;

@@ -58,7 +58,10 @@ public sealed class StringDatabase
     }
 
     /// <summary>The game's database of this world: the one boot made, or the game's files with English selected.</summary>
-    public static StringDatabase Of(World world) => world.Services.GetOrAdd(() => FromGame(world.Log));
+    public static StringDatabase Of(World world) => world.Services.Get<StringDatabase>() ?? Made(world);
+
+    // apart from Of, so the closure is only allocated the one time the database is made
+    private static StringDatabase Made(World world) => world.Services.GetOrAdd(() => FromGame(world.Log));
 
     /// <summary>The database of the world this code runs in (see <see cref="World.Current"/>), or null outside any world.</summary>
     public static StringDatabase? Main => World.Current is { } world ? Of(world) : null;

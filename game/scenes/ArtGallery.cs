@@ -70,7 +70,13 @@ public static class ArtGallery
                 ? t < 1f ? InGameStates.Win : InGameStates.WinLoop
                 : t - SwitchToLose < 0.8f ? InGameStates.Lose : InGameStates.LoseLoop;
             var stateTime = t < SwitchToLose ? (t < 1f ? t : t - 1f) : (t - SwitchToLose < 0.8f ? t - SwitchToLose : t - SwitchToLose - 0.8f);
-            FighterArt.Draw(p, look, new FighterFrame(state, stateTime, FacingLeft: i % 2 == 1));
+            // the sheet follows a knock-back so the figure stays in its cell instead of sliding into the next one
+            var pose = FighterPoses.For(state, stateTime, HandShape.None);
+            SignaturePoses.Apply(ref pose, look.Signature, state, stateTime);
+            var facingLeft = i % 2 == 1;
+            p.Push(new Vector2(facingLeft ? pose.OffsetX : -pose.OffsetX, 0));
+            FighterArt.Draw(p, look, new FighterFrame(state, stateTime, FacingLeft: facingLeft));
+            p.Pop();
         });
 
     public static void BuildStates(Scene scene) => BuildStates(scene, FighterLooks.For(StatesFighter));
@@ -87,7 +93,7 @@ public static class ArtGallery
             {
                 var len = FighterPoses.ClipLength(state);
                 var stateTime = FighterPoses.Loops(state) ? t : t % (len + 0.6f);
-                FighterArt.Draw(p, look, new FighterFrame(state, stateTime, hand));
+                using (Ink.Scaled(p, Vector2.Zero, FitScale(look, 1f))) FighterArt.Draw(p, look, new FighterFrame(state, stateTime, hand));
                 p.DrawText(state.ToString(), new Vector2(0, -0.3f), 0.28f, Color.White, TextAlign.Center);
             });
         }
@@ -191,7 +197,11 @@ public static class ArtGallery
             var look = CrowdLook.ForIndex(i);
             var x = (i - 7.5f) * 1.12f + (i % 2 == 0 ? 0.2f : -0.2f);
             Look(scene, $"Spectator {i}", new Vector2(x, StageLayout.CrowdFeetY + (i % 3) * 0.12f), (p, t) =>
-                CrowdArt.Draw(p, look, CrowdPoseAt(t % DuelLoop, look.Seed), t), "ArenaCrowd", i % 3);
+            {
+                // the stands in the sky's light, a step behind the fighters, as on the duel's stage
+                p.Tint = SkyAt(t).Lit(CrowdShade);
+                CrowdArt.Draw(p, look, CrowdPoseAt(t % DuelLoop, look.Seed), t);
+            }, "ArenaCrowd", i % 3);
         }
         Look(scene, "Drevo", new Vector2(6.9f, StageLayout.CrowdFeetY + 0.05f), (p, t) =>
             DrevoArt.Draw(p, CrowdPoseAt(t % DuelLoop, 0.5f), t, 1.6f), "ArenaCrowd", 3);
@@ -201,6 +211,8 @@ public static class ArtGallery
         Look(scene, "Right fighter", StageLayout.RightFighter, (p, t) => Duelist(p, FighterLooks.GirlSan, t % DuelLoop, left: false), "Arena", 1);
         Look(scene, "Effects", Vector2.Zero, (p, t) => DuelEffects(p, t % DuelLoop), "Foreground", 0);
     }
+
+    private static readonly Color CrowdShade = new(0.88f, 0.88f, 0.92f);
 
     private static CrowdPose CrowdPoseAt(float t, float seed) =>
         t > ClashAt + 0.1f && t < ClashAt + 0.9f ? CrowdPose.Jump
@@ -240,7 +252,7 @@ public static class ArtGallery
             : left ? (t - ResultAt < 1f ? InGameStates.Win : InGameStates.WinLoop, (t - ResultAt) % 1f)
             : (t - ResultAt < 0.8f ? InGameStates.Lose : InGameStates.LoseLoop, t - ResultAt < 0.8f ? t - ResultAt : t - ResultAt - 0.8f);
         var shown = state == InGameStates.Attack && since >= FighterPoses.AttackHandTime ? hand : HandShape.None;
-        FighterArt.Draw(p, look, new FighterFrame(state, since, shown, FacingLeft: !left));
+        FighterArt.Draw(p, look, new FighterFrame(state, since, shown, FacingLeft: !left), halo: true);
         if (!left && state == InGameStates.Stand)
         {
             var bubble = new Vector2(-StageLayout.BubbleOffset.X, StageLayout.BubbleOffset.Y + 0.06f * MathF.Sin(t * 3));
@@ -282,11 +294,18 @@ public static class ArtGallery
             var at = CellCentre(i, looks.Count) - new Vector2(0, CellHeight * 0.42f);
             Look(scene, look.Id, at, (p, t) =>
             {
-                using (Ink.Scaled(p, Vector2.Zero, FigureScale)) draw(p, look, index, t);
+                using (Ink.Scaled(p, Vector2.Zero, FitScale(look, FigureScale))) draw(p, look, index, t);
                 p.DrawText(look.Id, new Vector2(0, -0.22f), 0.22f, Color.White, TextAlign.Center);
             });
         }
     }
+
+    /// <summary>Room above a figure's feet before the label of the cell above: a taller figure (the duo) is drawn smaller.</summary>
+    private const float CellRoom = 2.75f;
+    /// <summary>How far hats, crowns and raised arms reach above the head's top.</summary>
+    private const float AboveHead = 0.45f;
+
+    private static float FitScale(FighterLook look, float scale) => Math.Min(scale, CellRoom / (FighterArt.HeadTopOf(look) + AboveHead));
 
     private static Vector2 CellCentre(int i, int count)
     {

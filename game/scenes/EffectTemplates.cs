@@ -17,7 +17,7 @@ public static class EffectTemplates
         e.GravityModifier = -0.05f;
         Look(root, (Painter p, in Particle q) => EffectArt.DustPuff(p, q.Position, q.Size, q.NormalizedAge));
         root.AddComponent<DustParticle>();
-    });
+    }) { Pooled = true };
 
     /// <summary>The small puff under a landing spectator.</summary>
     public static readonly Template CrowdDust = new("CrowdDust", root =>
@@ -30,7 +30,7 @@ public static class EffectTemplates
         e.Shape.Radius = 0.15f;
         Look(root, (Painter p, in Particle q) => EffectArt.DustPuff(p, q.Position, q.Size, q.NormalizedAge));
         root.AddComponent<DustParticle>();
-    });
+    }) { Pooled = true };
 
     /// <summary>A sideways puff from a hit; its x scale multiplier sends it away from the blow.</summary>
     public static readonly Template DustHit = new("DustHit", root =>
@@ -44,7 +44,7 @@ public static class EffectTemplates
         e.GravityModifier = -0.1f;
         Look(root, (Painter p, in Particle q) => EffectArt.DustPuff(p, q.Position, q.Size, q.NormalizedAge));
         root.AddComponent<DustParticle>();
-    });
+    }) { Pooled = true };
 
     /// <summary>The blast that blows a beaten fighter off the stage; its x scale multiplier turns it with the fighter.</summary>
     public static readonly Template ExplosionDust = new("ExplosionDust", root =>
@@ -58,7 +58,7 @@ public static class EffectTemplates
         e.GravityModifier = -0.08f;
         Look(root, (Painter p, in Particle q) => EffectArt.ExplosionPuff(p, q.Position, q.Size, q.NormalizedAge), SpritesSortingLayers.Foreground);
         root.AddComponent<DustParticle>();
-    });
+    }) { Pooled = true };
 
     public static readonly Template HitSparks = new("HitSparks", root =>
     {
@@ -118,12 +118,63 @@ public static class EffectTemplates
         root.AddComponent<AnimeSpeedParticle>();
     });
 
+    /// <summary>Energy streaking up round a fighter charging a super, for as long as the charge lasts.</summary>
+    public static readonly Template SuperCharge = new("SuperCharge", root =>
+    {
+        var e = Emitter(root, duration: 2f, count: 0);
+        e.RateOverTime = 28f;
+        e.StartLifetime = new FloatRange(0.35f, 0.6f);
+        e.StartSize = new FloatRange(0.07f, 0.13f);
+        e.StartSpeed = new FloatRange(3.5f, 6f);
+        e.Shape.Angle = 4f;
+        e.Shape.Radius = 0.9f;
+        Look(root, (Painter p, in Particle q) =>
+            EffectArt.SpeedLine(p, q.Position, 0.9f + q.Size * 4, q.Size, 270f, q.Color.WithAlpha(0.85f * (1 - q.NormalizedAge))),
+            SpritesSortingLayers.Foreground);
+        root.AddComponent<GeneralParticle>();
+    });
+
+    /// <summary>Sparks drawn in from all round to the fighter's middle while the super charges.</summary>
+    public static readonly Template SuperAccumulation = new("SuperAccumulation", root =>
+    {
+        var e = Emitter(root, duration: 2f, count: 0);
+        e.RateOverTime = 22f;
+        e.StartLifetime = new FloatRange(0.35f, 0.45f);
+        e.StartSize = new FloatRange(0.18f, 0.3f);
+        e.StartSpeed = new FloatRange(-4.4f, -3.6f); // inward, to reach the middle as they fade
+        e.StartRotation = new FloatRange(0f, 360f);
+        e.Shape.Kind = EmitterShapeKind.Circle;
+        e.Shape.Radius = 1.6f;
+        Look(root, (Painter p, in Particle q) => EffectArt.Sparkle(p, q.Position, q.Size, q.NormalizedAge, q.Color),
+            SpritesSortingLayers.Foreground);
+        root.AddComponent<GeneralParticle>();
+    });
+
+    /// <summary>The burst of a super's release, big enough to read as the strongest hit of the duel.</summary>
+    public static readonly Template SuperBlast = new("SuperBlast", root =>
+    {
+        var e = Emitter(root, duration: 0.45f, count: 16);
+        e.StartLifetime = new FloatRange(0.3f, 0.55f);
+        e.StartSize = new FloatRange(0.6f, 1.1f);
+        e.StartSpeed = new FloatRange(3f, 7f);
+        e.StartRotation = new FloatRange(0f, 360f);
+        e.Shape.Kind = EmitterShapeKind.Circle;
+        e.Shape.Radius = 0.3f;
+        Look(root, (Painter p, in Particle q) =>
+        {
+            EffectArt.LightGlow(p, q.Position, q.Size * 0.9f, q.Color, q.Rotation);
+            EffectArt.HitSpark(p, q.Position, q.Size, q.NormalizedAge, q.Rotation);
+        }, SpritesSortingLayers.Foreground);
+        root.AddComponent<GeneralParticle>();
+    });
+
     /// <summary>The saucers that fly off a losing alien.</summary>
     public static readonly Template UfoSparks = new("UfoSparks", root =>
     {
         var e = Emitter(root, duration: 0.8f, count: 7);
         e.StartLifetime = new FloatRange(0.8f, 1.3f);
-        e.StartSize = new FloatRange(0.25f, 0.4f);
+        // big enough to read over any sky
+        e.StartSize = new FloatRange(0.45f, 0.65f);
         e.StartSpeed = new FloatRange(2f, 4f);
         e.StartRotation = new FloatRange(-25f, 25f);
         e.Shape.Angle = 50f;

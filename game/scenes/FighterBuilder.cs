@@ -18,6 +18,9 @@ public static class FighterBuilder
     private static readonly Vector2 BubbleTapSize = new(1.15f, 0.95f);
     private static readonly Vector2 FillBarAt = new(0, 0.62f);
     private static readonly Vector2 SuperPowerAt = new(0, 2.9f);
+    /// <summary>The middle of the figure, where a super's energy gathers.</summary>
+    private static readonly Vector2 SuperChargeAt = new(0, 1.2f);
+    private static readonly Color SuperChargeColor = Color.Hex("#ffd23f");
 
     /// <summary>The bubble that rises over a fighter who receives a super power.</summary>
     public static readonly Template SuperPowerBubble = new("SuperPowerBubble", root =>
@@ -41,6 +44,18 @@ public static class FighterBuilder
         _ => root.AddComponent<CharacterInGameController>(),
     };
 
+    /// <summary>The special fighters' own supers; everyone else has the common one.</summary>
+    private static Template SuperOf(string identifier) => identifier switch
+    {
+        Characters.BRISQUEL => BrisquelSuper,
+        Characters.BRISQUEL_ALT => BrisquelAltSuper,
+        Characters.QUENOVA => SuperTemplates.Quenova,
+        _ => SuperTemplates.General,
+    };
+
+    private static readonly Template BrisquelSuper = SuperTemplates.Brisquel(Color.Hex("#5ef2a0"));
+    private static readonly Template BrisquelAltSuper = SuperTemplates.Brisquel(Color.Hex("#ff4d6d"));
+
     private static void Build(Entity root, CharacterConfiguration configuration, FighterLook look, NPC.Identifiers support)
     {
         var world = root.World;
@@ -54,6 +69,7 @@ public static class FighterBuilder
         root.AddComponent<Animator>().Controller = configuration.inGame;
         root.AddComponent<AudioSource>();
         var effectsVolume = root.AddComponent<AudioSourceSFX>();
+        root.AddComponent<StagePan>();
 
         var body = world.CreateEntity("Body", root.Transform);
         var figure = body.AddComponent<FighterFigureRenderer>();
@@ -106,6 +122,9 @@ public static class FighterBuilder
         actor.superAttackTemplate = SuperPowerBubble;
         actor.superAttackPosition = SuperPowerAt;
         actor.supportNPCIdentifier = support;
+        actor.superTricorTemplate = SuperOf(configuration.identifier);
+        actor.superTricorFXPosition = SuperChargeAt;
+        actor.superTricorColor = SuperChargeColor;
         preAttack.AddComponent<PreAttack>().characterController = actor;
         switch (actor)
         {

@@ -23,6 +23,8 @@ public static class GameScenes
         TestCharacters.RegisterAll(world);
         TestDuel.RegisterAll(world);
         world.Scenes.Register(SoundBoard.Name, SoundBoard.Build);
+        world.Scenes.Register(SceneNames.SingleModeSelection, SingleModeSelectionScene.Build);
+        world.Scenes.Register(SceneNames.SingleModeSelectionType, SingleModeSelectionTypeScene.Build);
         world.Scenes.Register(SceneNames.SingleMode, SingleModeScene.Build);
         RunEndScenes.RegisterAll(world);
         UiGallery.RegisterAll(world);

@@ -68,9 +68,12 @@ public static class HudBuilder
     {
         // one line under the streak dots, clear of the hand buttons below
         var root = UiBuilder.Rect(world, canvas, "RoundFloors", Vector2.Zero, new Vector2(24, 96), new Vector2(240, 30), Vector2.Zero);
+        Text? shown = null;
+        Plate(world, root, new Vector2(-12, -3), new Vector2(210, 36), () => shown?.Color.A ?? 1);
         var caption = UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 15), 120, "", 20, bold: true, align: TextAlign.Left, role: FontRoles.Title);
         var value = UiBuilder.Label(world, root, "Value", Vector2.Zero, new Vector2(112, 15), 120, "", 24, bold: true, align: TextAlign.Left,
             color: RunScreenUi.Gold, role: FontRoles.Numbers);
+        shown = value;
         return root.AddComponent(new RoundFloorsDisplayer { floorText = value, floorLabel = caption });
     }
 
@@ -78,6 +81,8 @@ public static class HudBuilder
     {
         // left of the floor badge, in the top band the attack buttons leave free
         var root = UiBuilder.Rect(world, canvas, "Combo", new Vector2(0.5f, 0), new Vector2(-330, 14), new Vector2(190, 90), Vector2.Zero);
+        Text? shown = null;
+        Plate(world, root, new Vector2(-14, 0), new Vector2(120, 88), () => shown?.Color.A ?? 1);
         var caption = RunScreenUi.Ui(UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 16), 190, "", 22, bold: true, align: TextAlign.Left,
             color: RunScreenUi.Gold, role: FontRoles.Title), "hud.combo");
         var value = UiBuilder.Label(world, root, "Value", Vector2.Zero, new Vector2(0, 54), 90, "0", 46, bold: true, align: TextAlign.Left, role: FontRoles.Numbers);
@@ -86,6 +91,7 @@ public static class HudBuilder
         badge.CustomDraw = (p, r) => p.FillRoundedRect(r.X, r.Y, r.Width, r.Height, 14, Color.Hex("#ff4f7a"));
         badge.Color = Color.White.WithAlpha(0);
         RunScreenUi.Ui(UiBuilder.Label(world, record, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 112, "", 15, bold: true), "hud.newRecord").Color = Color.White.WithAlpha(0);
+        shown = value;
         var display = root.AddComponent(new ComboDisplayer { value = value, label = caption, labelColor = RunScreenUi.Gold, labelColorHide = RunScreenUi.Gold.WithAlpha(0) });
         root.SetActive(false);
         return display;
@@ -106,7 +112,7 @@ public static class HudBuilder
         return root.AddComponent(new LevelDisplayer { levelLabel = label, yHide = -60, yShow = 118 });
     }
 
-    private static CoinsDisplayer BuildCoins(World world, Entity canvas)
+    public static CoinsDisplayer BuildCoins(World world, Entity canvas)
     {
         var root = UiBuilder.Rect(world, canvas, "Coins", new Vector2(1, 0), new Vector2(-96, 20), new Vector2(170, 48), new Vector2(1, 0));
         root.AddComponent<Image>().CustomDraw = HudArt.Plate;
@@ -120,9 +126,25 @@ public static class HudBuilder
     private static ScoreDisplayer BuildScore(World world, Entity canvas)
     {
         var root = UiBuilder.Rect(world, canvas, "Score", new Vector2(1, 0), new Vector2(-96, 78), new Vector2(220, 70), new Vector2(1, 0));
+        Text? shown = null;
+        Plate(world, root, new Vector2(60, 2), new Vector2(170, 66), () => shown?.Color.A ?? 1);
         var caption = UiBuilder.Label(world, root, "Caption", new Vector2(1, 0), new Vector2(-110, 14), 220, "", 20, bold: true, align: TextAlign.Right, role: FontRoles.Title);
         var value = UiBuilder.Label(world, root, "Value", new Vector2(1, 0), new Vector2(-110, 46), 220, "0", 36, bold: true, align: TextAlign.Right, role: FontRoles.Numbers);
+        shown = value;
         return root.AddComponent(new ScoreDisplayer { scoreText = value, scoreLabel = caption });
+    }
+
+    /// <summary>A dark plate behind a display's texts, so they read over a bright sky; it fades with them.</summary>
+    private static void Plate(World world, Entity display, Vector2 at, Vector2 size, Func<float> alpha)
+    {
+        var plate = UiBuilder.Rect(world, display, "Plate", Vector2.Zero, at, size, Vector2.Zero);
+        var image = plate.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.CustomDraw = (p, r) =>
+        {
+            var a = alpha();
+            if (a > 0) p.FillRoundedRect(r.X, r.Y, r.Width, r.Height, 16, ScreenScaffold.Night.WithAlpha(0.55f * a));
+        };
     }
 
     private static TimeDisplayer BuildClock(World world, Entity canvas)

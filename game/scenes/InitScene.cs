@@ -8,6 +8,8 @@ public static class InitScene
     public static void Build(Scene scene)
     {
         ScreenScaffold.Begin(scene, out _);
+        // the first tutorial match takes its fighter from the run's session, so the session starts here
+        scene.CreateEntity(nameof(SingleModeSession)).AddComponent<SingleModeSession>();
         var database = StringDatabase.Of(scene.World);
         scene.CreateEntity(nameof(InitSceneController)).AddComponent(new InitSceneController
         {

@@ -10,7 +10,7 @@ namespace Tricor;
 /// </summary>
 public sealed class TestDuelController : Behaviour
 {
-    public enum Mode { Play, Auto, Triple, Tricor }
+    public enum Mode { Play, Auto, Triple, Tricor, Super }
 
     private const int Steps = 3;
     private const float ChangeEvery = 0.9f;
@@ -19,6 +19,9 @@ public sealed class TestDuelController : Behaviour
     public DuelScreen? screen;
     public HandoSession? session;
     public Mode mode;
+    /// <summary>In <see cref="Mode.Super"/>: whose super is shown, and how it ends for that fighter.</summary>
+    public CharacterConfiguration? superFighter;
+    public InGameStates superOutcome = InGameStates.Win;
 
     private readonly DuelRules rules = new();
     private Attacks? picked;
@@ -45,6 +48,11 @@ public sealed class TestDuelController : Behaviour
         var roster = FighterRoster.Listed;
         while (screen is { show: { } show, controls: { } controls })
         {
+            if (mode == Mode.Super)
+            {
+                yield return SuperOnDemand(show, controls);
+                continue;
+            }
             screen.PlaceFighters(roster[0], roster[opponentIndex % roster.Count]);
             opponentIndex++;
             if (session != null) session.timeMaster = session.magicWand = session.tricor = SuperStock;
@@ -125,6 +133,21 @@ public sealed class TestDuelController : Behaviour
         show.TransformCamera(0, 0, 0, show.cameraChangesTime, false);
         screen.PlayerStack?.Reset();
         screen.OpponentStack?.Reset();
+    }
+
+    /// <summary>The chosen fighter on the left, an ordinary one across; the fighter's super ends as asked.</summary>
+    private IEnumerator SuperOnDemand(InGameSequence show, AttackOptions controls)
+    {
+        if (screen == null || superFighter == null) yield break;
+        var rival = superFighter.identifier == Characters.BOYLEE ? FighterRoster.GirlSan : FighterRoster.BoyLee;
+        screen.PlaceFighters(superFighter, rival);
+        yield return Wait.Seconds(1f);
+        if (screen.Player is not { } fighter || screen.Opponent is not { } other) yield break;
+        other.ShowPreAttack(false);
+        yield return show.ExecuteSuperTricor(fighter, other, superOutcome != InGameStates.Lose, superOutcome != InGameStates.Win,
+            byeByeReferee: true);
+        controls.SuperAttackEnded();
+        yield return Wait.Seconds(1f);
     }
 
     private IEnumerator Super(InGameSequence show, AttackOptions controls)

@@ -52,6 +52,9 @@ public sealed class UnlockedCharacterController : SceneController
         SaveUnlockedCharacter();
     }
 
+    /// <summary>The owned list as it would stand with that fighter added; the register itself is left as it is.</summary>
+    public static List<string> OwnedWith(string identifier) => Owned.Contains(identifier) ? [.. Owned] : [.. Owned, identifier];
+
     public static void SaveUnlockedCharacter() => GameController.SaveUnlockedCharacter(Owned);
 
     public static bool AreThereNewCharacters() => Register.Queued.Count > 0;

@@ -126,7 +126,8 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         arena ??= screen?.arena;
         if (attackOptions != null)
         {
-            attackOptions.doorsOpen = () => DoorsOpen;
+            // no super power while paused or before this level's duel has started, as no hand either
+            attackOptions.doorsOpen = () => DoorsOpen && acceptingChoices && !pauseState;
             attackOptions.AttackPicked += attack => SelectOption((int)attack);
             attackOptions.SuperPowerSpent += power =>
             {

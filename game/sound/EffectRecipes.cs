@@ -5,6 +5,18 @@ namespace Tricor;
 /// <summary>Every interface and game effect: the shared player's nine, the doors, the referee, the match controllers, horns and the music box.</summary>
 public static class EffectRecipes
 {
+    // the effects a player hears in quick streaks, and how many takes each has
+    private static readonly Dictionary<string, int> Takes = new()
+    {
+        [SoundNames.Sfx("uiClick")] = 3,
+        [SoundNames.Sfx("strongHit")] = 3,
+        [SoundNames.Sfx("strongPunchSFX")] = 3,
+        [SoundNames.Sfx("coins")] = 3,
+        [SoundNames.Sfx("spendCoinsSuccess")] = 3,
+    };
+
+    public static int TakesOf(string clipName) => Takes.GetValueOrDefault(clipName, 1);
+
     public static IEnumerable<SoundRecipe> All() =>
         Shared().Concat(Doors()).Concat(Referee()).Concat(Match()).Concat(PartyHorns()).Concat(MusicBox()).Append(OptionsTest());
 
@@ -13,7 +25,7 @@ public static class EffectRecipes
     [
         Sound("uiClick",
             Layer.Sine(1900, 0).Slide(1100, 0.02f).Pluck(0.035f),
-            Crack(0.006f, 5000).Vol(0.35f)).Level(-4),
+            Crack(0.006f, 5000).Vol(0.35f)),
         Sound("gong", Gong(98, 3.2f).Append(Thump(140, 60, 0.25f).Vol(0.6f)).Append(Crack(0.04f, 1500).Vol(0.15f)))
             .WithRoom(0.7f, 0.35f),
         Sound("lifeUp", Arpeggio(Wave.Square, 0.07f, 0.16f, 0, "C5", "E5", "G5", "C6", "E6").Select(l => l.Pulse(0.25f).Vol(0.5f))
@@ -24,14 +36,14 @@ public static class EffectRecipes
         Sound("selectedAttack",
             Whoosh(0.12f, 800, 4000),
             Layer.Square(Pitch.Hz("A5"), 0).Pulse(0.3f).Pluck(0.08f).Vol(0.35f).At(0.07f),
-            Thump(300, 120, 0.07f).Vol(0.6f).At(0.07f)).Level(-2),
+            Thump(300, 120, 0.07f).Vol(0.6f).At(0.07f)),
         Sound("coins", Arpeggio(Wave.Square, 0.075f, 0.09f, 0, "B5", "E6").Select(l => l.Vol(0.45f))
             .Concat(Arpeggio(Wave.Square, 0.075f, 0.09f, 0.19f, "B5", "E6").Select(l => l.Vol(0.3f)))
             .Concat(Sparkles(9, 3500, 8000, 0.05f, 0.035f))).WithEcho(0.09f, 0.25f, 0.25f),
         Sound("error",
             Layer.Square(Pitch.Hz("A3"), 0.12f).Slide(Pitch.Hz("G3")).Lowpass(1400).Env(0.003f, 0.05f, 0.8f, 0.03f).Vol(0.6f),
             Layer.Square(Pitch.Hz("Eb3"), 0.2f).Slide(Pitch.Hz("C3")).Lowpass(1200, 500).Env(0.003f, 0.05f, 0.8f, 0.06f).Vol(0.6f).At(0.16f),
-            Layer.Saw(Pitch.Hz("A3") * 1.01f, 0.12f).Lowpass(900).Env(0.003f, 0.05f, 0.8f, 0.03f).Vol(0.3f)).Level(-2),
+            Layer.Saw(Pitch.Hz("A3") * 1.01f, 0.12f).Lowpass(900).Env(0.003f, 0.05f, 0.8f, 0.03f).Vol(0.3f)),
         Sound("strongHit",
             Thump(150, 42, 0.4f).Saturate(2),
             Crack(0.09f, 1800, 5).Vol(0.7f),
@@ -58,7 +70,7 @@ public static class EffectRecipes
     [
         Sound("timeStep",
             Layer.Noise(0, 31).Bandpass(2400, 0, 4).Pluck(0.03f),
-            Layer.Sine(1250, 0).Pluck(0.045f).Vol(0.5f)).Level(-3),
+            Layer.Sine(1250, 0).Pluck(0.045f).Vol(0.5f)),
         Sound("resultSFX", Whistle(2900, 0.12f).Concat(Whistle(2900, 0.4f, 0.2f))),
     ];
 
@@ -89,7 +101,7 @@ public static class EffectRecipes
             .WithRoom(0.9f, 0.35f),
         Sound("strongPunchSFX",
             Thump(220, 70, 0.18f).Saturate(2.5f),
-            Layer.Noise(0, 71).Bandpass(1500, 600, 0.8f).Pluck(0.06f).Vol(0.8f)).Level(-1.5f),
+            Layer.Noise(0, 71).Bandpass(1500, 600, 0.8f).Pluck(0.06f).Vol(0.8f)),
         Sound("harderSFX", Arpeggio(Wave.Saw, 0.12f, 0.25f, 0, "A3", "C4", "Eb4").Select(l => l.Lowpass(1800).Vol(0.5f))
             .Append(Thump(120, 50, 0.3f).At(0.36f)).Append(Layer.Saw(Pitch.Hz("A4"), 0.2f).Lowpass(2500).Env(0.01f, 0.1f, 0.6f, 0.3f).Vol(0.4f).At(0.36f))),
         Sound("easierSFX", Arpeggio(Wave.Triangle, 0.09f, 0.3f, 0, "G5", "E5", "C5", "G4")

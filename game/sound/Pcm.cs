@@ -1,18 +1,43 @@
 namespace Tricor;
 
-/// <summary>Turns a rendered float buffer into a clip's 16-bit samples: DC removed, levelled to a peak, no clicks at the ends.</summary>
+/// <summary>Turns a rendered float buffer into a clip's 16-bit samples: DC removed, levelled by loudness, no clicks at the ends.</summary>
 public static class Pcm
 {
     private const float EndFadeSeconds = 0.003f;
+    private const float LimiterKnee = 0.6f;
+    private const float LimiterCeiling = 0.79f;
+    private const double LimitedDb = 3;
 
-    /// <summary>A one-shot: DC-blocked, levelled so its peak sits at <paramref name="peakDb"/> dBFS, faded to zero in its last few ms.</summary>
-    public static short[] OneShot(float[] buffer, int sampleRate, float peakDb)
+    /// <summary>
+    /// A one-shot: DC-blocked, faded to zero in its last few ms, and levelled to <paramref name="lufs"/>, or as
+    /// near as its true peak lets it come under the ceiling.
+    /// </summary>
+    public static short[] OneShot(float[] buffer, int sampleRate, double lufs)
     {
         var blocker = new OnePole(8, sampleRate);
         for (var i = 0; i < buffer.Length; i++) buffer[i] = blocker.Highpass(buffer[i]);
         var fade = Math.Min(buffer.Length, (int)(EndFadeSeconds * sampleRate));
         for (var i = 0; i < fade; i++) buffer[buffer.Length - 1 - i] *= i / (float)fade;
-        return Quantize(buffer, peakDb);
+        var loudness = LoudnessMeter.Integrated(buffer, sampleRate);
+        if (double.IsNegativeInfinity(loudness)) return new short[buffer.Length];
+        // a peaky clip may lean on the limiter for a few dB to reach its loudness; past that it stays quieter
+        var headroom = LoudnessTargets.CeilingDbtp - LoudnessMeter.TruePeak(buffer);
+        var gain = (float)Math.Pow(10, Math.Min(lufs - loudness, headroom + LimitedDb) / 20);
+        for (var i = 0; i < buffer.Length; i++) buffer[i] = SoftLimit(buffer[i] * gain);
+        return ToShorts(buffer, PeakSafeScale(buffer));
+    }
+
+    /// <summary>What brings the buffer's true peak under the ceiling, or 1 if it is under already.</summary>
+    public static float PeakSafeScale(ReadOnlySpan<float> buffer) =>
+        (float)Math.Min(1, Math.Pow(10, (LoudnessTargets.CeilingDbtp - LoudnessMeter.TruePeak(buffer)) / 20));
+
+    /// <summary>Linear up to the knee, then bending smoothly toward a ceiling of about -2 dBFS.</summary>
+    public static float SoftLimit(float x)
+    {
+        var magnitude = Math.Abs(x);
+        if (magnitude <= LimiterKnee) return x;
+        var room = LimiterCeiling - LimiterKnee;
+        return MathF.CopySign(LimiterKnee + room * MathF.Tanh((magnitude - LimiterKnee) / room), x);
     }
 
     public static float PeakOf(ReadOnlySpan<float> buffer)
@@ -22,8 +47,6 @@ public static class Pcm
         return peak;
     }
 
-    public static float GainFor(float peak, float peakDb) => peak > 0 ? MathF.Pow(10, peakDb / 20) / peak : 0;
-
     /// <summary>Scales by <paramref name="gain"/> and rounds to 16 bits.</summary>
     public static short[] ToShorts(ReadOnlySpan<float> buffer, float gain)
     {
@@ -32,6 +55,4 @@ public static class Pcm
             samples[i] = (short)Math.Clamp(MathF.Round(buffer[i] * gain * 32767), -32767, 32767);
         return samples;
     }
-
-    private static short[] Quantize(float[] buffer, float peakDb) => ToShorts(buffer, GainFor(PeakOf(buffer), peakDb));
 }

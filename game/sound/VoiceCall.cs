@@ -9,7 +9,6 @@ public sealed record VoiceCall(string Name, VoiceProfile Voice, string Word, flo
     private const float TailSeconds = 0.03f;
 
     public IReadOnlyList<Layer> Extras { get; init; } = [];
-    public float PeakDb { get; init; } = -1f;
 
     public VoiceCall With(params Layer[] extras) => this with { Extras = extras };
 
@@ -38,7 +37,7 @@ public sealed record VoiceCall(string Name, VoiceProfile Voice, string Word, flo
             var balance = Pcm.PeakOf(buffer) / Math.Max(1e-6f, Pcm.PeakOf(extras));
             for (var i = 0; i < buffer.Length; i++) buffer[i] += extras[i] * balance;
         }
-        return Pcm.OneShot(buffer, rate, PeakDb);
+        return Pcm.OneShot(buffer, rate, LoudnessTargets.For(Name));
     }
 
     public ClipPlan ToClip() => new(Name, SoundRecipe.SampleRate, LengthSamples, Render);

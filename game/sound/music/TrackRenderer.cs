@@ -4,13 +4,13 @@ namespace Tricor;
 /// Renders a song's parts to PCM. A loop is rendered with room for its last notes to ring, and that tail is
 /// folded back onto its start, with the echo and room run around the seam: the loop ends where it begins.
 /// An intro's notes are cut to end with it, and its last moment blends into the loop's, so the loop takes
-/// over without a gap or a click.
+/// over without a gap or a click. Every part is levelled to the music's loudness; an intro glides from its own
+/// gain to its loop's over its last moments, so it is as loud as the loop and still meets it without a step.
 /// </summary>
 public static class TrackRenderer
 {
     public const float TailSeconds = 2.5f;
-    private const float LimiterKnee = 0.75f;
-    private const float LimiterCeiling = 0.94f; // about -0.5 dBFS
+    private const float GainGlideSeconds = 1f;
 
     private const float HandOverSeconds = 0.02f;
     private const float RingFadeSeconds = 0.15f;
@@ -18,17 +18,21 @@ public static class TrackRenderer
     public static IEnumerable<ClipPlan> Clips(Song song)
     {
         // the intro ends by blending into the first loop's last moment, so it needs that loop's samples: shared, rendered once
-        var loops = song.Loops.Select(loop => new Lazy<short[]>(() => RenderLoop(song, loop))).ToArray();
+        var loops = song.Loops.Select(loop => new Lazy<(short[] Samples, float Gain)>(() => RenderLoop(song, loop))).ToArray();
         if (song.Intro is { } intro)
         {
             var length = LengthSamples(song, intro) + RingSamples(song);
             yield return new ClipPlan(SoundNames.MusicIntro(song.Name), Song.SampleRate, length,
-                () => HandOver(RenderIntro(song, intro), song.RingsOut || loops.Length == 0 ? null : loops[0].Value));
+                () =>
+                {
+                    var first = song.RingsOut || loops.Length == 0 ? ((short[] Samples, float Gain)?)null : loops[0].Value;
+                    return HandOver(RenderIntro(song, intro, first?.Gain), first?.Samples);
+                });
         }
         for (var i = 0; i < song.Loops.Count; i++)
         {
             var loop = loops[i];
-            yield return new ClipPlan(SoundNames.MusicLoop(song.Name, i + 1), Song.SampleRate, LengthSamples(song, song.Loops[i]), () => loop.Value);
+            yield return new ClipPlan(SoundNames.MusicLoop(song.Name, i + 1), Song.SampleRate, LengthSamples(song, song.Loops[i]), () => loop.Value.Samples);
         }
     }
 
@@ -52,7 +56,7 @@ public static class TrackRenderer
     public static int LengthSamples(Song song, IReadOnlyList<Section> sections) =>
         (int)MathF.Round(sections.Sum(s => s.Beats) * song.SecondsPerBeat * Song.SampleRate);
 
-    private static short[] RenderLoop(Song song, IReadOnlyList<Section> sections)
+    private static (short[] Samples, float Gain) RenderLoop(Song song, IReadOnlyList<Section> sections)
     {
         var length = LengthSamples(song, sections);
         var (dry, wet) = RenderNotes(song, sections, length + (int)(TailSeconds * Song.SampleRate), cutAt: null);
@@ -60,17 +64,21 @@ public static class TrackRenderer
         wet = Fold(wet, length);
         song.Echo?.Apply(wet, Song.SampleRate, wrap: true);
         song.Reverb?.Apply(wet, Song.SampleRate, wrap: true);
-        return Finish(song, dry, wet, length);
+        var mix = Mix(song, dry, wet, length);
+        var gain = GainFor(mix);
+        var samples = Finish(mix, gain, null, out var peakScale);
+        return (samples, gain * peakScale);
     }
 
-    private static short[] RenderIntro(Song song, IReadOnlyList<Section> sections)
+    /// <summary>An intro; one that hands over ends at <paramref name="loopGain"/>, the gain of the loop it hands over to.</summary>
+    private static short[] RenderIntro(Song song, IReadOnlyList<Section> sections, float? loopGain)
     {
         var length = LengthSamples(song, sections);
         var tail = (int)(TailSeconds * Song.SampleRate);
         var (dry, wet) = RenderNotes(song, sections, length + tail, cutAt: song.RingsOut ? null : length / (float)Song.SampleRate);
         song.Echo?.Apply(wet, Song.SampleRate, wrap: false);
         song.Reverb?.Apply(wet, Song.SampleRate, wrap: false);
-        if (!song.RingsOut) return Finish(song, dry, wet, length); // what still rings is cut; the hand-over blends the cut away
+        if (!song.RingsOut) return Finish(Mix(song, dry, wet, length), loopGain); // what still rings is cut; the hand-over blends the cut away
         var end = length + RingSamples(song);
         var fade = Math.Min(end, (int)(RingFadeSeconds * Song.SampleRate));
         for (var i = 0; i < fade; i++)
@@ -79,7 +87,7 @@ public static class TrackRenderer
             dry[end - 1 - i] *= weight;
             wet[end - 1 - i] *= weight;
         }
-        return Finish(song, dry, wet, end);
+        return Finish(Mix(song, dry, wet, end), loopGain);
     }
 
     private static int RingSamples(Song song) => (int)(Math.Min(song.RingSeconds, TailSeconds) * Song.SampleRate);
@@ -140,18 +148,32 @@ public static class TrackRenderer
         return loop;
     }
 
-    private static short[] Finish(Song song, float[] dry, float[] wet, int length)
+    // mixed into the dry buffer: a track is long, and a third full-length buffer is memory for nothing
+    private static float[] Mix(Song song, float[] dry, float[] wet, int length)
     {
-        // mixed into the dry buffer: a track is long, and a third full-length buffer is memory for nothing
-        for (var i = 0; i < length; i++) dry[i] = Limit((dry[i] + wet[i]) * song.Gain);
-        return Pcm.ToShorts(dry.AsSpan(0, length), 1);
+        for (var i = 0; i < length; i++) dry[i] = (dry[i] + wet[i]) * song.Gain;
+        return dry.Length == length ? dry : dry[..length];
     }
 
-    private static float Limit(float x)
+    private static float GainFor(float[] mix) =>
+        (float)Math.Pow(10, (LoudnessTargets.MusicLufs - LoudnessMeter.Integrated(mix, Song.SampleRate)) / 20);
+
+    private static short[] Finish(float[] mix, float? endGain) => Finish(mix, GainFor(mix), endGain, out _);
+
+    /// <summary>
+    /// Levels and limits the mix; a gain to end on is glided to over the last second. Bright hits can still
+    /// peak between samples over the ceiling: then the whole part comes down by <paramref name="peakScale"/>.
+    /// </summary>
+    private static short[] Finish(float[] mix, float gain, float? endGain, out float peakScale)
     {
-        var magnitude = Math.Abs(x);
-        if (magnitude <= LimiterKnee) return x;
-        var room = LimiterCeiling - LimiterKnee;
-        return MathF.CopySign(LimiterKnee + room * MathF.Tanh((magnitude - LimiterKnee) / room), x);
+        var glide = endGain is null ? 0 : Math.Min(mix.Length, (int)(GainGlideSeconds * Song.SampleRate));
+        var glideFrom = mix.Length - glide;
+        for (var i = 0; i < mix.Length; i++)
+        {
+            var g = i < glideFrom ? gain : gain + (endGain!.Value - gain) * (i - glideFrom + 1) / glide;
+            mix[i] = Pcm.SoftLimit(mix[i] * g);
+        }
+        peakScale = Pcm.PeakSafeScale(mix);
+        return Pcm.ToShorts(mix, peakScale);
     }
 }

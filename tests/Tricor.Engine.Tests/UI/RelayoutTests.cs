@@ -10,11 +10,21 @@ namespace Tricor.Engine.Tests.UI;
 /// </summary>
 public class RelayoutTests
 {
+    /// <summary>Faces that measure wider once the new ones come in.</summary>
+    private sealed class Faces : ITextMeasurer
+    {
+        public float Widening { get; set; } = 1;
+
+        public Vector2 MeasureText(string text, float size, string fontRole = FontRoles.Regular, bool bold = false) =>
+            ApproximateTextMeasurer.Instance.MeasureText(text, size, fontRole, bold) * new Vector2(Widening, 1);
+    }
+
     /// <summary>A centred row across the canvas: a fitted label, then two boxes.</summary>
     private sealed class Screen
     {
         public Screen()
         {
+            Stage.World.TextMeasurer = Faces;
             var rowEntity = Stage.World.CreateEntity("row", Stage.Canvas.Entity.Transform);
             rowEntity.AddComponent<RectTransform>().Stretch();
             Row = rowEntity.AddComponent<RowLayout>();
@@ -24,10 +34,11 @@ public class RelayoutTests
             Label.Entity.AddComponent<ContentSizeFitter>();
             Box = Stage.Element("box", Vector2.Zero, new(100, 50), rowEntity);
             Last = Stage.Element("last", Vector2.Zero, new(100, 50), rowEntity);
-            Stage.Host.Step();
+            Stage.Host.Step(3); // laid out and settled: the next pass runs only for a change
         }
 
         public UiStage Stage { get; } = new();
+        public Faces Faces { get; } = new();
         public RowLayout Row { get; }
         public Text Label { get; }
         public Entity Box { get; }
@@ -50,6 +61,7 @@ public class RelayoutTests
         { "new child", s => s.Stage.Element("new", Vector2.Zero, new(80, 50), s.Row.Entity) },
         { "destroyed child", s => s.Stage.World.DestroyImmediate(s.Box) },
         { "window size", s => s.Stage.World.ScreenSize = new(1600, 720) },
+        { "new faces", s => (s.Faces.Widening, s.Stage.World.FontsGeneration) = (1.5f, s.Stage.World.FontsGeneration + 1) },
     };
 
     public static TheoryData<string> Changes() => new(ChangesByName.Keys);

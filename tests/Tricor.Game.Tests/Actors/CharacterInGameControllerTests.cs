@@ -310,6 +310,7 @@ public class CharacterInGameControllerTests
     public void WithoutASuperObjectTheSuperHooksEndAtOnce()
     {
         var fighter = stage.Spawn(FighterRoster.BoyLee);
+        fighter.superTricorTemplate = null;
         var runner = stage.World.CreateEntity("Show").AddComponent<Runner>();
         var run = runner.StartSequence(Hooks(fighter));
         Assert.True(run.IsDone);

@@ -31,7 +31,7 @@ public class StageRendererTests
     }
 
     [Fact]
-    public void TheSkyWallAndFloorAreKeptUntilTheSkyChanges()
+    public void TheSkyWallFloorAndBackRowAreKeptUntilTheSkyChanges()
     {
         var host = new HeadlessHost(seed: 3);
         host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
@@ -39,12 +39,13 @@ public class StageRendererTests
         host.Step();
         var painter = new PictureKeepingPainter();
         painter.Frame(host.World);
-        Assert.Equal(3, painter.Redrawn);
+        // the sky, the wall, the floor and each fan of the back row in its pose
+        Assert.Equal(3 + arena.backFrontCrowd.Count, painter.Redrawn);
         host.Step();
         painter.Frame(host.World);
         Assert.Equal(0, painter.Redrawn);
 
-        // the same sky again changes nothing; another one lights every cached part anew
+        // the same sky again changes nothing; another one lights the stage's cached parts anew (the crowd takes it as a tint)
         arena.wall!.Sky = arena.background!.Sky;
         painter.Frame(host.World);
         Assert.Equal(0, painter.Redrawn);

@@ -158,4 +158,21 @@ public class FighterArtTests
             }
         return n;
     }
+
+    [Fact]
+    public void EveryFighterStrikesAndWinsInAPoseOfItsOwn()
+    {
+        // the dark twin shares brisquel's moves on purpose
+        var signatures = FighterLooks.All.Where(l => l != FighterLooks.BrisquelAlt).Select(l => l.Signature).ToList();
+        Assert.DoesNotContain(Signature.None, signatures);
+        Assert.Equal(signatures.Count, signatures.Distinct().Count());
+        foreach (var signature in signatures)
+            foreach (var state in (InGameStates[])[InGameStates.Attack, InGameStates.Win])
+            {
+                var shared = FighterPoses.For(state, 0.5f, HandShape.Rock);
+                var own = shared;
+                SignaturePoses.Apply(ref own, signature, state, 0.5f);
+                Assert.False(shared.Equals(own), $"{signature} {state} looks like everyone's");
+            }
+    }
 }

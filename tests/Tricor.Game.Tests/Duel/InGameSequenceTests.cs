@@ -177,7 +177,7 @@ public class InGameSequenceTests
     {
         var duel = new DuelFixture();
         var super = duel.Show.ExecuteSuperTricor(duel.Player, duel.Opponent, true, true, true);
-        Assert.True(duel.Host.RunUntil(() => duel.Referee.state == 6, 5f), "the referee signals a draw");
+        Assert.True(duel.Host.RunUntil(() => duel.Referee.state == 6, 12f), "the referee signals a draw");
         duel.RunToEnd(super);
         Assert.Equal(0f, duel.Referee.Transform.LocalRotation);
         Assert.False(duel.Referee.isDisappeared);

@@ -28,7 +28,9 @@ public sealed class KeyboardFlowTests : IDisposable
         Assert.True(rig.Host.RunUntil(() => rig.World.FindObjectOfType<LogoMusicBox>()!.IsPlayable, 10), "the welcome never ended");
         rig.Host.Step(30);
 
-        FocusWith(Key.Down, "Options");
+        // focus starts on Play; Options is down and to the left of it
+        FocusWith(Key.Down, "Achievements");
+        FocusWith(Key.Left, "Options");
         rig.Host.PressKey(Key.Enter);
         rig.RunUntilShowing(SceneNames.Options);
         rig.Host.PressKey(Key.Escape);
@@ -43,6 +45,29 @@ public sealed class KeyboardFlowTests : IDisposable
 
         rig.Host.PressKey(Key.Escape);
         Assert.True(rig.Platform.QuitRequested);
+    }
+
+    private void Press(GamepadButton button)
+    {
+        rig.World.Input.ButtonDown(button);
+        rig.Host.Step();
+        rig.World.Input.ButtonUp(button);
+        rig.Host.Step();
+    }
+
+    [Fact]
+    public void TheGamepadAloneOpensTheOptionsAndComesBackWithB()
+    {
+        rig.Start(SceneNames.Menu);
+        Assert.True(rig.Host.RunUntil(() => rig.World.Find("Canvas/Buttons/Options")!.GetComponent<Button>()!.Interactable, 10));
+        // focus starts on Play; Options is down and to the left of it
+        for (var i = 0; i < 8 && Focused != "Achievements"; i++) Press(GamepadButton.DpadDown);
+        for (var i = 0; i < 8 && Focused != "Options"; i++) Press(GamepadButton.DpadLeft);
+        Assert.Equal("Options", Focused);
+        Press(GamepadButton.A);
+        rig.RunUntilShowing(SceneNames.Options);
+        Press(GamepadButton.B);
+        rig.RunUntilShowing(SceneNames.Menu);
     }
 
     [Fact]

@@ -51,6 +51,10 @@ public sealed class MenuTests : IDisposable
         rig.RunUntilShowing(SceneNames.Menu);
         Assert.False(Button("Quit").Interactable);
         Assert.False(Logo.IsPlayable);
+        // the logo plays no notes while it is still building itself
+        PressPiece(0);
+        Assert.Empty(Logo.currentSequence);
+        Assert.Empty(rig.Host.Recorder.Played(SoundNames.RefereeSounds[0]));
 
         RunWelcome();
         Assert.True(Button("Quit").Interactable);

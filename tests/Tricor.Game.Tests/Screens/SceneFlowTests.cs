@@ -70,12 +70,12 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void BackToAParentThisBuildLacksGoesToTheMenuRatherThanQuitting()
     {
-        PlainScreens(SceneNames.Menu, SceneNames.SingleMode);
+        PlainScreens(SceneNames.Menu, SceneNames.OnlineModeSelectionType);
         rig.Start(SceneNames.Menu);
         rig.RunUntilShowing(SceneNames.Menu);
-        rig.Loader.SingleMode();
-        rig.RunUntilShowing(SceneNames.SingleMode);
-        Assert.Equal(SceneNames.SingleModeSelectionType, SceneLoaderManager.previousScene);
+        rig.Loader.OnlineModeSelectionType();
+        rig.RunUntilShowing(SceneNames.OnlineModeSelectionType);
+        Assert.Equal(SceneNames.OnlineModeSelection, SceneLoaderManager.previousScene);
 
         rig.Host.PressKey(Key.Escape);
         rig.RunUntilShowing(SceneNames.Menu);

@@ -40,18 +40,37 @@ public class ClassicFlowTests
     }
 
     [Fact]
+    public void TheFirstLaunchGoesIntoTheFirstTutorialMatchWithATutorialFighter()
+    {
+        using var rig = new GameRig();
+        rig.Launch();
+        rig.RunUntilShowing(SceneNames.SingleMode, 30);
+        var match = rig.World.FindObjectOfType<SingleModeController>()!;
+        Assert.Contains(match.playerController!.GetIdentifier(), new[] { Characters.BOYLEE, Characters.GIRLSAN });
+        Assert.True(rig.Host.RunUntil(() => match.AcceptsChoice, 10));
+        Assert.True(match.IsShowingTuto());
+    }
+
+    [Fact]
     public void EscapePausesAndThePausePanelWorksWithTheKeyboard()
     {
         using var rig = new GameRig();
-        var player = ClassicPlayer.StartAt(rig, 1, [0]);
+        // past the super-power lesson, so the super-power buttons are there to be pressed
+        var player = ClassicPlayer.StartAt(rig, 8, [0, 5, 6, 7, 9, 10]);
         var match = player.Match;
+        player.Session.timeMaster = player.Session.magicWand = 1;
         Assert.True(rig.Host.RunUntil(() => match.AcceptsChoice, 10));
         rig.Host.PressKey(Key.Escape);
         Assert.True(match.pauseState);
         Assert.Equal(0, rig.World.Time.TimeScale);
         Assert.True(match.pauseUI!.ActiveSelf);
+        var stock = (player.Session.GetTimeMaster(), player.Session.GetMagicWand());
         rig.Host.PressKey(Key.D1);
+        rig.Host.PressKey(Key.Q);
+        rig.Host.PressKey(Key.W);
         Assert.Empty(player.Session.attackSequence);
+        Assert.Equal(stock, (player.Session.GetTimeMaster(), player.Session.GetMagicWand()));
+        Assert.Equal(0, rig.World.Time.TimeScale);
 
         player.PressButton("Resume");
         Assert.False(match.pauseState);

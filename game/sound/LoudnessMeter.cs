@@ -1,0 +1,139 @@
+namespace Tricor;
+
+/// <summary>
+/// Loudness as a listener hears it (the broadcast K-weighted, gated measure, in LUFS) and the true peak between
+/// samples (4× oversampled, in dBTP). Clips are levelled by it, and the tests hold the catalogue to it.
+/// A clip shorter than one 400 ms block is measured as one block of its own length, so a click reads as loud as it sounds.
+/// </summary>
+public static class LoudnessMeter
+{
+    public const double Silence = double.NegativeInfinity;
+    private const double BlockSeconds = 0.4;
+    private const double StepSeconds = 0.1;
+    private const double AbsoluteGate = -70;
+    private const double RelativeGate = -10;
+    private const int Oversampling = 4;
+    private const int TapsPerPhase = 16;
+
+    private static readonly double[][] InterpolationPhases = Enumerable.Range(1, Oversampling - 1).Select(Phase).ToArray();
+
+    /// <summary>Integrated loudness of one channel.</summary>
+    public static double Integrated(ReadOnlySpan<float> mono, int sampleRate) => Integrated([mono.ToArray()], sampleRate);
+
+    public static double Integrated(ReadOnlySpan<short> mono, int sampleRate) => Integrated(ToFloats(mono), sampleRate);
+
+    /// <summary>Integrated loudness of channels played together (left and right weigh 1 each), in LUFS; silence reads −∞.</summary>
+    public static double Integrated(IReadOnlyList<float[]> channels, int sampleRate)
+    {
+        var length = channels.Min(c => c.Length);
+        if (length == 0) return Silence;
+        var block = Math.Min(length, (int)Math.Round(BlockSeconds * sampleRate));
+        var step = Math.Max(1, (int)Math.Round(StepSeconds * sampleRate));
+        var blocks = (length - block) / step + 1;
+        var power = new double[blocks];
+        foreach (var channel in channels)
+        {
+            // the running sum of the weighted signal's square, so each block's mean is one subtraction
+            var energy = new double[length + 1];
+            var filter = new KWeighting(sampleRate);
+            for (var i = 0; i < length; i++)
+            {
+                var y = filter.Next(channel[i]);
+                energy[i + 1] = energy[i] + y * y;
+            }
+            for (var b = 0; b < blocks; b++) power[b] += (energy[b * step + block] - energy[b * step]) / block;
+        }
+        var audible = power.Where(p => Lufs(p) > AbsoluteGate).ToArray();
+        if (audible.Length == 0) return Silence;
+        var gate = Lufs(audible.Average()) + RelativeGate;
+        var gated = audible.Where(p => Lufs(p) > gate).ToArray();
+        return Lufs(gated.Average());
+    }
+
+    /// <summary>The highest peak of the signal between its samples too, in dBTP; silence reads −∞.</summary>
+    public static double TruePeak(ReadOnlySpan<float> signal)
+    {
+        var peak = 0.0;
+        var half = TapsPerPhase / 2;
+        for (var n = 0; n < signal.Length; n++)
+        {
+            peak = Math.Max(peak, Math.Abs(signal[n]));
+            foreach (var taps in InterpolationPhases)
+            {
+                var sum = 0.0;
+                for (var k = 0; k < TapsPerPhase; k++)
+                {
+                    var i = n + k - half + 1;
+                    if (i >= 0 && i < signal.Length) sum += signal[i] * taps[k];
+                }
+                peak = Math.Max(peak, Math.Abs(sum));
+            }
+        }
+        return peak > 0 ? 20 * Math.Log10(peak) : Silence;
+    }
+
+    public static double TruePeak(ReadOnlySpan<short> signal) => TruePeak(ToFloats(signal));
+
+    private static double Lufs(double meanSquare) => meanSquare > 0 ? -0.691 + 10 * Math.Log10(meanSquare) : Silence;
+
+    private static float[] ToFloats(ReadOnlySpan<short> samples)
+    {
+        var floats = new float[samples.Length];
+        for (var i = 0; i < samples.Length; i++) floats[i] = samples[i] / 32768f;
+        return floats;
+    }
+
+    // a Hann-windowed sinc giving the value a fraction of the way to the next sample
+    private static double[] Phase(int phase)
+    {
+        var offset = phase / (double)Oversampling;
+        var half = TapsPerPhase / 2;
+        var taps = new double[TapsPerPhase];
+        for (var k = 0; k < TapsPerPhase; k++)
+        {
+            var t = k - half + 1 - offset;
+            var sinc = Math.Sin(Math.PI * t) / (Math.PI * t);
+            var window = 0.5 + 0.5 * Math.Cos(Math.PI * t / half);
+            taps[k] = sinc * window;
+        }
+        return taps;
+    }
+
+    /// <summary>The two stages of K-weighting: the head's high shelf and a low cut, at any sample rate.</summary>
+    private struct KWeighting
+    {
+        private Stage shelf, lowCut;
+
+        public KWeighting(int sampleRate)
+        {
+            var k = Math.Tan(Math.PI * 1681.974450955533 / sampleRate);
+            const double q = 0.7071752369554196;
+            var vh = Math.Pow(10, 3.999843853973347 / 20);
+            var vb = Math.Pow(vh, 0.4996667741545416);
+            var a0 = 1 + k / q + k * k;
+            shelf = new Stage((vh + vb * k / q + k * k) / a0, 2 * (k * k - vh) / a0, (vh - vb * k / q + k * k) / a0,
+                2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
+            k = Math.Tan(Math.PI * 38.13547087602444 / sampleRate);
+            const double q2 = 0.5003270373238773;
+            a0 = 1 + k / q2 + k * k;
+            lowCut = new Stage(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q2 + k * k) / a0);
+        }
+
+        public double Next(double x) => lowCut.Next(shelf.Next(x));
+    }
+
+    private struct Stage(double b0, double b1, double b2, double a1, double a2)
+    {
+        private double x1, x2, y1, y2;
+
+        public double Next(double x)
+        {
+            var y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
+            x2 = x1;
+            x1 = x;
+            y2 = y1;
+            y1 = y;
+            return y;
+        }
+    }
+}
