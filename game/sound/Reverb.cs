@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tricor;
 
 /// <summary>A small room: four damped combs in parallel, then two all-passes (the classic Schroeder form).</summary>
@@ -14,7 +16,10 @@ public readonly record struct Reverb(float RoomSize, float Mix)
 
     public void Apply(float[] buffer, int sampleRate, bool wrap)
     {
-        var wet = new float[buffer.Length];
+        // the wet signal is as long as the buffer: a pooled one, so a long track's room makes no garbage
+        var rented = ArrayPool<float>.Shared.Rent(buffer.Length);
+        var wet = rented.AsSpan(0, buffer.Length);
+        wet.Clear();
         var scale = 1 + RoomSize;
         // on a loop every filter is primed by one pass first, so the room rings across the seam
         var passes = wrap ? 2 : 1;
@@ -36,17 +41,18 @@ public readonly record struct Reverb(float RoomSize, float Mix)
         {
             var line = new float[Math.Max(1, (int)(seconds * sampleRate))];
             var index = 0;
-            var input = (float[])wet.Clone();
+            // in place: each sample is read before the last pass overwrites it
             for (var pass = 0; pass < passes; pass++)
-                for (var i = 0; i < input.Length; i++)
+                for (var i = 0; i < wet.Length; i++)
                 {
                     var delayed = line[index];
-                    var x = input[i] + delayed * AllPassGain;
+                    var x = wet[i] + delayed * AllPassGain;
                     line[index] = x;
                     if (pass == passes - 1) wet[i] = delayed - x * AllPassGain;
                     if (++index == line.Length) index = 0;
                 }
         }
         for (var i = 0; i < buffer.Length; i++) buffer[i] += wet[i] * Mix;
+        ArrayPool<float>.Shared.Return(rented);
     }
 }
