@@ -21,16 +21,8 @@ public class SteadyFrameAllocationTests
         rig.Host.RenderFrames = true;
         var play = Prepare(rig, screen);
         play(); // every path of the measured frames has run once
-        // the best of three runs: one that allocates every frame fails all three, while an allocation that is no
-        // frame's (a font or sound worker's result picked up on a loaded machine) cannot fail the test
-        var runs = new long[3];
-        for (var i = 0; i < runs.Length; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            play();
-            runs[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Assert.True(runs.Min() == 0, $"{screen}: {string.Join(", ", runs)} B in three runs of its steady frames");
+        var (fewest, runs) = Allocations.Of(play);
+        Assert.True(fewest == 0, $"{screen}: {runs} of its steady frames");
     }
 
     /// <summary>Brings the screen to its steady state; returns a run of its frames.</summary>
