@@ -13,12 +13,6 @@ public static class Triangulator
         Span<int> idx = n <= 256 ? stackalloc int[n] : new int[n];
         var ccw = SignedArea(polygon) > 0;
         for (var i = 0; i < n; i++) idx[i] = ccw ? i : n - 1 - i;
-        if (IsConvex(polygon, ccw))
-        {
-            // most art shapes are convex: a fan covers them without the ear search, which is most of a frame's drawing cost
-            for (var k = 1; k < n - 1; k++) { output.Add(polygon[idx[0]]); output.Add(polygon[idx[k]]); output.Add(polygon[idx[k + 1]]); }
-            return;
-        }
         var count = n;
         var guard = 0;
         var v = 0;
@@ -50,36 +44,6 @@ public static class Triangulator
         var a = 0f;
         for (int i = 0, j = p.Length - 1; i < p.Length; j = i++) a += p[j].X * p[i].Y - p[i].X * p[j].Y;
         return a / 2f;
-    }
-
-    /// <summary>
-    /// Every corner turns the same way (straight ones aside) and the outline goes round once: its edges' x and y
-    /// directions each change sign at most twice, which a shape turning the same way but crossing itself fails.
-    /// </summary>
-    private static bool IsConvex(ReadOnlySpan<Vector2> p, bool ccw)
-    {
-        var n = p.Length;
-        int xFlips = 0, yFlips = 0, lastX = 0, lastY = 0, firstX = 0, firstY = 0;
-        for (var i = 0; i < n; i++)
-        {
-            var a = p[i]; var b = p[(i + 1) % n];
-            var turn = Cross(a, b, p[(i + 2) % n]);
-            if (ccw ? turn < 0 : turn > 0) return false;
-            Flip(Math.Sign(b.X - a.X), ref lastX, ref firstX, ref xFlips);
-            Flip(Math.Sign(b.Y - a.Y), ref lastY, ref firstY, ref yFlips);
-        }
-        // the way round closes: the last edge's direction against the first's
-        if (lastX != 0 && firstX != 0 && lastX != firstX) xFlips++;
-        if (lastY != 0 && firstY != 0 && lastY != firstY) yFlips++;
-        return xFlips <= 2 && yFlips <= 2;
-    }
-
-    private static void Flip(int sign, ref int last, ref int first, ref int flips)
-    {
-        if (sign == 0) return;
-        if (first == 0) first = sign;
-        else if (sign != last) flips++;
-        last = sign;
     }
 
     private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
