@@ -50,6 +50,7 @@ public static class FighterBuilder
         Characters.BRISQUEL => BrisquelSuper,
         Characters.BRISQUEL_ALT => BrisquelAltSuper,
         Characters.QUENOVA => SuperTemplates.Quenova,
+        Characters.TIBBERMOST => SuperTemplates.Tibbermost,
         _ => SuperTemplates.General,
     };
 

@@ -75,6 +75,15 @@ public static class SuperTemplates
         });
     });
 
+    /// <summary>The ram wizard's leap out of the picture and heavy fall, each with a burst of smoke.</summary>
+    public static readonly Template Tibbermost = new("SuperTibbermost", root =>
+    {
+        var super = root.AddComponent<SuperTibbermost>();
+        super.overlay = Overlay(root);
+        CloseUp(super);
+        super.fxExplosion = EffectTemplates.ExplosionDust;
+    });
+
     private static void CloseUp(SpecialSuperTricor super)
     {
         super.cameraSize = CloseUpSize;
