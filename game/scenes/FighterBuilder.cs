@@ -51,6 +51,7 @@ public static class FighterBuilder
         Characters.BRISQUEL_ALT => BrisquelAltSuper,
         Characters.QUENOVA => SuperTemplates.Quenova,
         Characters.TIBBERMOST => SuperTemplates.Tibbermost,
+        Characters.LUMBRINO => SuperTemplates.Lumbrino,
         _ => SuperTemplates.General,
     };
 

@@ -73,6 +73,7 @@ public class SuperEndStateTests
 
         Assert.Empty(duel.World.FindObjectsOfType<ISuperTricor>(includeInactive: true));
         Assert.Empty(duel.World.FindObjectsOfType<SuperOverlayRenderer>(includeInactive: true));
+        Assert.Empty(duel.World.FindObjectsOfType<SuperDrevoSupport>(includeInactive: true));
         Assert.False(fighter.superTricorActive);
         before.AssertSameAs(Snapshot.Of(fighter, duel.Camera));
     }
