@@ -20,15 +20,8 @@ public class SuperShowBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(seed: 1) { RenderFrames = Draw };
-        DuelScreen? screen = null;
-        host.World.Scenes.Register("Duel", scene =>
-        {
-            scene.CreateEntity("Session").AddComponent<HandoSession>();
-            screen = DuelScreenBuilder.Build(scene);
-        });
-        host.LoadScene("Duel");
-        screen!.PlaceFighters(FighterRoster.Lumbrino, FighterRoster.BoyLee);
+        (host, var screen) = DuelScreenHost.Load(Draw);
+        screen.PlaceFighters(FighterRoster.Lumbrino, FighterRoster.BoyLee);
         host.Step(90);
         screen.show!.ExecuteSuperTricor(screen.Player!, screen.Opponent!, true, true, byeByeReferee: true);
         host.Step();
