@@ -71,6 +71,7 @@ public static class FighterBuilder
         root.AddComponent<Animator>().Controller = configuration.inGame;
         root.AddComponent<AudioSource>();
         var effectsVolume = root.AddComponent<AudioSourceSFX>();
+        root.AddComponent<StagePan>();
 
         var body = world.CreateEntity("Body", root.Transform);
         var figure = body.AddComponent<FighterFigureRenderer>();

@@ -74,9 +74,14 @@ public static class SingleModeSelectionTypeScene
             var y = 120 + i * 108f;
             var iconBox = UiBuilder.Rect(world, panel, key + ".icon", Vector2.Zero, new Vector2(60, y), new Vector2(72, 72), ScreenWidgets.Centre);
             iconBox.AddComponent<Image>().CustomDraw = (p, r) => AttackIconArt.Draw(p, icon, r.Center, r.Width);
-            RunScreenUi.Ui(UiBuilder.Label(world, panel, key + ".name", Vector2.Zero, new Vector2(110, y - 18), 260, "", 26, bold: true, align: TextAlign.Left), key + ".name");
-            RunScreenUi.Ui(UiBuilder.Label(world, panel, key + ".description", Vector2.Zero, new Vector2(110, y + 16), 280, "", 18, align: TextAlign.Left), key + ".description");
-            var stock = UiBuilder.Label(world, panel, key + ".stock", Vector2.Zero, new Vector2(420, y), 70, "x0", 30, bold: true, color: RunScreenUi.Gold, role: FontRoles.Numbers);
+            foreach (var (part, dy, size, bold) in new[] { ("name", -18f, 26f, true), ("description", 16f, 18f, false) })
+            {
+                var text = UiBuilder.Label(world, panel, $"{key}.{part}", Vector2.Zero, new Vector2(110, y + dy), 290, "", size, bold: bold, align: TextAlign.Left);
+                // long texts in some languages shrink to the row instead of running into the stock
+                text.BestFit = true;
+                RunScreenUi.Ui(text, $"{key}.{part}");
+            }
+            var stock = UiBuilder.Label(world, panel, key + ".stock", Vector2.Zero, new Vector2(440, y), 70, "x0", 30, bold: true, color: RunScreenUi.Gold, role: FontRoles.Numbers);
             var buy = ScreenWidgets.Place(UiKit.Button(panel, price.ToString(System.Globalization.CultureInfo.InvariantCulture), null, UiPalette.Mint, new Vector2(130, 60), key + ".buy"),
                 Vector2.Zero, new Vector2(550, y));
             items.Add(new ShopItem { superPower = power, price = price, button = buy, howManyText = stock });

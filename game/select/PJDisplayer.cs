@@ -121,9 +121,9 @@ public sealed class PJDisplayer : Behaviour
     {
         if (characterPool == null || Length == 0) return;
         var pool = characterPool;
-        left = Replace(left, pool.Get(characterIndex == 0 ? Length - 1 : characterIndex - 1), unlockedSideColor, lockedSideColor);
+        left = Replace(left, pool.Get(characterIndex == 0 ? Length - 1 : characterIndex - 1), unlockedSideColor, lockedSideColor, false);
         var current = pool.Get(characterIndex);
-        center = Replace(center, current, unlockedColor, lockedColor);
+        center = Replace(center, current, unlockedColor, lockedColor, false);
         currentCharacterIdentifier = current.GetIdentifier();
         currentCharacterPrice = current.GetPrice();
         var unlocked = current.IsUnlocked();
@@ -138,14 +138,15 @@ public sealed class PJDisplayer : Behaviour
             GameController.SaveCharacterIndex(characterIndex);
         }
         if (unlocked && HandoSession.Instance is { } session) session.SetPlayer(current);
-        right = Replace(right, pool.Get(characterIndex + 1 >= Length ? 0 : characterIndex + 1), unlockedSideColor, lockedSideColor);
+        right = Replace(right, pool.Get(characterIndex + 1 >= Length ? 0 : characterIndex + 1), unlockedSideColor, lockedSideColor, true);
         PlaceFigures();
     }
 
-    private Entity? Replace(Entity? old, CharacterConfiguration fighter, Color unlockedTint, Color lockedTint)
+    private Entity? Replace(Entity? old, CharacterConfiguration fighter, Color unlockedTint, Color lockedTint, bool tapGoesForward)
     {
         if (old != null) World.Destroy(old);
         var figure = fighter.Instantiate(World, Transform);
+        figure?.AddComponent(new CarouselTapTarget { displayer = this, forward = tapGoesForward });
         if (figure?.GetComponent<CharacterInGameController>() is { } actor)
         {
             // shown as the player's own fighter: no coming-attack bubble

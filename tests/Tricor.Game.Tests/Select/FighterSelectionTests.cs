@@ -69,6 +69,19 @@ public sealed class FighterSelectionTests : IDisposable
     }
 
     [Fact]
+    public void TappingTheRightFigureBrowsesForwardAndTheLeftOneBack()
+    {
+        Open(0);
+        void TapFigure(Entity figure) => rig.Host.TapPoint(rig.World.MainCamera!.WorldToScreenPoint(figure.Transform.Position + new System.Numerics.Vector2(0, 1), rig.World.ScreenSize));
+        TapFigure(Carousel.right!);
+        rig.Host.Step(30);
+        Assert.Equal(Characters.GIRLSAN, Carousel.GetCurrentCharacterIdentifier());
+        TapFigure(Carousel.left!);
+        rig.Host.Step(30);
+        Assert.Equal(Characters.BOYLEE, Carousel.GetCurrentCharacterIdentifier());
+    }
+
+    [Fact]
     public void BuyingWithExactlyThePriceLeavesNoCoinsAndSelectsTheFighterWithoutTheUnlockScreen()
     {
         Open(FighterRoster.BoyMask.priceToUnlock);
