@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Tricor;
 
 /// <summary>A small room: four damped combs in parallel, then two all-passes (the classic Schroeder form).</summary>
@@ -14,12 +12,10 @@ public readonly record struct Reverb(float RoomSize, float Mix)
     /// <summary>How long the room rings after the dry sound ends (until about -46 dB).</summary>
     public float TailSeconds => CombSeconds[^1] * (1 + RoomSize) * MathF.Log(0.005f) / MathF.Log(Feedback);
 
-    public void Apply(float[] buffer, int sampleRate, bool wrap)
+    public void Apply(Span<float> buffer, int sampleRate, bool wrap)
     {
-        // the wet signal is as long as the buffer: a pooled one, so a long track's room makes no garbage
-        var rented = ArrayPool<float>.Shared.Rent(buffer.Length);
-        var wet = rented.AsSpan(0, buffer.Length);
-        wet.Clear();
+        using var scratch = new Scratch(buffer.Length);
+        var wet = scratch.Span;
         var scale = 1 + RoomSize;
         // on a loop every filter is primed by one pass first, so the room rings across the seam
         var passes = wrap ? 2 : 1;
@@ -53,6 +49,5 @@ public readonly record struct Reverb(float RoomSize, float Mix)
                 }
         }
         for (var i = 0; i < buffer.Length; i++) buffer[i] += wet[i] * Mix;
-        ArrayPool<float>.Shared.Return(rented);
     }
 }
