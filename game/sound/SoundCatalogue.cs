@@ -84,6 +84,7 @@ public static class SoundCatalogue
         var cores = Math.Max(1, Environment.ProcessorCount - 1);
         var longOnes = Clips.Where(c => c.Length >= LongClipSeconds).OrderByDescending(c => c.LengthSamples).ToList();
         var shortOnes = Clips.Where(c => c.Length < LongClipSeconds).OrderByDescending(c => c.LengthSamples).ToList();
+        using var pooling = Scratch.Pooling();
         var music = new Thread(() => BackgroundThreads.ForEach(longOnes, Math.Min(LongClipsAtOnce, cores), "music warm-up", Render))
             { IsBackground = true };
         music.Start();
