@@ -51,13 +51,8 @@ public static class RunEndScenes
         float y = 130;
         (Text, Text) Next(string name) => RunScreenUi.Row(world, panel, name, y += RowHeight, PanelWidth - 90);
         (screen.roundLabel, screen.roundValue) = Next("Round");
-        (screen.levelLabel, screen.levelValue) = Next("Level");
-        (screen.victoriesLabel, screen.victoriesValue) = Next("Victories");
-        (screen.defeatsLabel, screen.defeatsValue) = Next("Defeats");
-        (screen.tiesLabel, screen.tiesValue) = Next("Ties");
-        (screen.maxComboLabel, screen.maxComboValue) = Next("MaxCombo");
-        (screen.coinsLabel, screen.coinsValue) = Next("Coins");
-        Buttons(world, panel, ("results.continue", screen.Continue), ("results.home", screen.Home));
+        Tallies(screen, Next);
+        Buttons(panel, ("results.continue", screen.Continue), ("results.home", screen.Home));
     }
 
     private static void BuildResults(Scene scene)
@@ -70,23 +65,29 @@ public static class RunEndScenes
         (screen.scoreLabel, screen.scoreValue) = RunScreenUi.Row(world, panel, "Score", y += RowHeight, PanelWidth - 90, 38);
         screen.scoreNewRecord = NewRecordBadge(world, panel, y);
         y += 8;
-        (screen.levelLabel, screen.levelValue) = Next("Level");
-        (screen.victoriesLabel, screen.victoriesValue) = Next("Victories");
-        (screen.defeatsLabel, screen.defeatsValue) = Next("Defeats");
-        (screen.tiesLabel, screen.tiesValue) = Next("Ties");
-        (screen.maxComboLabel, screen.maxComboValue) = Next("MaxCombo");
-        (screen.coinsLabel, screen.coinsValue) = Next("Coins");
-        Buttons(world, panel, ("results.retry", screen.Retry), ("results.home", screen.Home));
+        Tallies(screen, Next);
+        Buttons(panel, ("results.retry", screen.Retry), ("results.home", screen.Home));
     }
 
-    private static void Buttons(World world, Entity panel, params (string Label, Action Press)[] buttons)
+    /// <summary>The rows of the run's tallies, one under the other.</summary>
+    private static void Tallies(RunEndScreen screen, Func<string, (Text, Text)> next)
     {
-        var colors = new[] { RunScreenUi.ButtonColor, RunScreenUi.SecondButtonColor };
+        (screen.levelLabel, screen.levelValue) = next("Level");
+        (screen.victoriesLabel, screen.victoriesValue) = next("Victories");
+        (screen.defeatsLabel, screen.defeatsValue) = next("Defeats");
+        (screen.tiesLabel, screen.tiesValue) = next("Ties");
+        (screen.maxComboLabel, screen.maxComboValue) = next("MaxCombo");
+        (screen.coinsLabel, screen.coinsValue) = next("Coins");
+    }
+
+    private static void Buttons(Entity panel, params (string Label, Action Press)[] buttons)
+    {
+        var colors = new[] { UiPalette.Sun, UiPalette.Sky };
         for (var i = 0; i < buttons.Length; i++)
         {
             var x = (i - (buttons.Length - 1) / 2f) * 240;
-            RunScreenUi.Button(world, panel, buttons[i].Label, new Vector2(0.5f, 1), new Vector2(x, -62), new Vector2(210, 66),
-                buttons[i].Label, colors[i % colors.Length], buttons[i].Press);
+            ScreenWidgets.Button(panel, buttons[i].Label, new Vector2(0.5f, 1), new Vector2(x, -62), new Vector2(220, 70),
+                colors[i % colors.Length], buttons[i].Label, buttons[i].Press);
         }
     }
 }
