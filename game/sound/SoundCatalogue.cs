@@ -93,7 +93,7 @@ public static class SoundCatalogue
         var line = $"sound: {Clips.Count} clips rendered in {watch.ElapsedMilliseconds} ms, {MemoryBytes() / (1024 * 1024.0):F1} MB; " +
                    // what the warm-up cost the game in garbage collections (they stop every thread, the main one too)
                    $"collections so far gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}, " +
-                   $"paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms" +
+                   $"paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms, heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024.0):F0} MB" +
                    (failures.IsEmpty ? "" : $"; these failed and stay silent: {string.Join(", ", failures)}");
         return (line, !failures.IsEmpty);
     }
