@@ -23,16 +23,19 @@ public static partial class BackgroundThreads
         {
             IsBackground = true,
             Name = $"{name} {i + 1}",
-            Priority = ThreadPriority.BelowNormal,
         }).ToList();
         foreach (var worker in workers) worker.Start();
         foreach (var worker in workers) worker.Join();
     }
 
-    // on Linux a .NET thread's priority does not reach the scheduler: the thread's nice value does
+    // on Linux the scheduler weighs the thread by its nice value, which the thread sets on itself
     private static void Lower()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux())
+        {
+            Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
+            return;
+        }
         try { _ = SetPriority(ProcessWhich, GetThreadId(), NiceValue); }
         catch (DllNotFoundException) { }
         catch (EntryPointNotFoundException) { }
