@@ -38,7 +38,7 @@ public sealed class DemoPlayer : Behaviour
     }
 
     /// <summary>The run ended on its results screen.</summary>
-    public bool Finished => World.FindObjectOfType<SingleModeResults>() is { isReady: true };
+    public bool Finished => World.FindObjectOfType<SingleModeResults>() is { isReady: true } || World.FindObjectOfType<SurvivalModeResults>() is { isReady: true };
 
     protected override void Awake() => World.DontDestroyOnLoad(Entity);
 
