@@ -3,8 +3,12 @@ using Tricor.Engine;
 
 namespace Tricor.Benchmarks;
 
-/// <summary>One second of 48 kHz stereo from 16 voices at mixed pitches and clip rates, a third of them looping.</summary>
+/// <summary>
+/// One second of 48 kHz stereo from 16 voices at mixed pitches and clip rates, a third of them looping; centred,
+/// or spread across the stereo field (all but every fifth panned), the case of a duel.
+/// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class MixerBenchmarks
 {
     private const int OutputRate = 48000;
@@ -13,6 +17,9 @@ public class MixerBenchmarks
     private readonly float[] block = new float[BlockFrames * 2];
     private HeadlessHost host = null!;
     private AudioSource[] sources = [];
+
+    [Params(false, true)]
+    public bool Panned { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -30,6 +37,7 @@ public class MixerBenchmarks
             source.Loop = loop;
             source.Pitch = 0.75f + 0.1f * (i % 8);
             source.Volume = 0.5f;
+            if (Panned) source.PanStereo = (i % 5 - 2) * 0.3f;
             return source;
         }).ToArray();
     }

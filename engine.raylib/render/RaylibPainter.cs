@@ -63,6 +63,7 @@ public sealed class RaylibPainter : Painter, IDisposable
 
     protected override void DrawTextScreen(string text, Vector2 position, float size, float rotationDegrees, Color color, string fontRole, bool bold)
     {
+        text = PlainSpaces(text);
         var font = fonts.FontFor(text, fontRole, bold, size * OutputScale);
         FontBook.SetLineSpacing(size);
         DrawTextPro(font, text, position, Vector2.Zero, rotationDegrees, size, FontBook.SpacingFor(font, size), ToRaylib(color));
@@ -71,10 +72,24 @@ public sealed class RaylibPainter : Painter, IDisposable
     public override Vector2 MeasureText(string text, float size, string fontRole = FontRoles.Regular, bool bold = false)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, size);
+        text = PlainSpaces(text);
         var font = fonts.FontFor(text, fontRole, bold, size * OutputScale);
         FontBook.SetLineSpacing(size);
         return MeasureTextEx(font, text, size, FontBook.SpacingFor(font, size));
     }
+
+    /// <summary>
+    /// The no-break spaces French puts before "!", "?" and ":" as plain spaces: lines are already wrapped when they
+    /// get here, and raylib draws a code point without a glyph in the atlas (an empty one is left out) as "?".
+    /// </summary>
+    private static string PlainSpaces(string text) =>
+        text.AsSpan().IndexOfAny(NoBreakSpaces) < 0 ? text : string.Create(text.Length, text, (span, t) =>
+        {
+            t.AsSpan().CopyTo(span);
+            span.ReplaceAny(NoBreakSpaces, ' ');
+        });
+
+    private static readonly System.Buffers.SearchValues<char> NoBreakSpaces = System.Buffers.SearchValues.Create("\u00A0\u2007\u202F");
 
     protected override void DrawTextureScreen(ITexture texture, ReadOnlySpan<Vector2> corners, Color tint)
     {

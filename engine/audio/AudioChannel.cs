@@ -25,6 +25,8 @@ internal sealed class AudioChannel
     public int ActiveVoices { get; set; }
     public float Gain { get; private set; } = 1f;
     public float Pitch { get; private set; } = 1f;
+    /// <summary>-1 (left) .. 1 (right); each voice glides to it over one block.</summary>
+    public float Pan { get; private set; }
 
     // values for the block being mixed: start value, per-frame step, and frames the ramp lasts within the block
     public float BlockGain { get; private set; }
@@ -40,6 +42,7 @@ internal sealed class AudioChannel
         Loop = c.Loop;
         gainTarget = c.Mute ? 0f : c.Volume;
         pitchTarget = c.Pitch;
+        Pan = c.Pan;
         if (ActiveVoices == 0)
         {
             Gain = gainTarget;

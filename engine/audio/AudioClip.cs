@@ -31,6 +31,26 @@ public sealed class AudioClip
     public static AudioClip Deferred(string name, int sampleRate, int lengthSamples, Func<short[]> render) =>
         new(name, sampleRate, lengthSamples, render);
 
+    /// <summary>
+    /// Takes of the same sound a one-shot picks among with this clip, at random and never the same twice in a
+    /// row, so a streak of hits or coins does not machine-gun. Set while building the library, before any play.
+    /// </summary>
+    public IReadOnlyList<AudioClip> Variants { get; set; } = [];
+
+    // the take played last (0 is this clip); audio thread only
+    private int lastTake;
+
+    /// <summary>The take a one-shot plays now. Audio thread only.</summary>
+    internal AudioClip NextTake(Random random)
+    {
+        if (Variants.Count == 0) return this;
+        // any take but the last one: pick among the others, then step over the last
+        var take = random.Next(Variants.Count);
+        if (take >= lastTake) take++;
+        lastTake = take;
+        return take == 0 ? this : Variants[take - 1];
+    }
+
     public string Name { get; }
     public int SampleRate { get; }
     public int LengthSamples { get; }

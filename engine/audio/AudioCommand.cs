@@ -15,4 +15,5 @@ internal readonly record struct AudioCommand(
     AudioClip? Clip = null,
     double DelaySeconds = 0,
     double PositionSeconds = 0,
-    float VolumeScale = 1f);
+    float VolumeScale = 1f,
+    float Pan = 0f);

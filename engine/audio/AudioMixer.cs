@@ -4,7 +4,8 @@ namespace Tricor.Engine;
 /// Mixes every audio source into interleaved stereo. Sources talk to it from the main thread; their
 /// commands are handed over once per frame (<see cref="Update"/>) and applied by whichever thread mixes,
 /// at the start of its next block. Each voice is resampled from its clip's rate by linear interpolation
-/// times its pitch, scaled by its volume and the master volume, summed and softly limited.
+/// times its pitch, scaled by its volume and the master volume, summed and softly limited. Panned voices add
+/// to a side signal besides the centre: left is centre minus side, right centre plus side.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -22,7 +23,11 @@ public sealed class AudioMixer
     private List<AudioCommand> applying = new(64);
     private readonly List<Voice> voices = new(64);
     private readonly Stack<Voice> oneShotPool = new();
-    private readonly float[] mono = new float[ChunkFrames];
+    // picks the takes of clips with variants; its own, so sound never moves the game's random sequence
+    private readonly Random takes = new(15);
+    private readonly float[] mid = new float[ChunkFrames];
+    private readonly float[] side = new float[ChunkFrames];
+    private readonly float[] panned = new float[ChunkFrames];
     private float[] selfClockBuffer = [];
     private float masterVolume = 1f;
     private float appliedMaster = 1f;
@@ -130,12 +135,14 @@ public sealed class AudioMixer
 
     private void MixChunk(Span<float> stereo, int frames, int sampleRate)
     {
-        var sum = mono.AsSpan(0, frames);
+        var sum = mid.AsSpan(0, frames);
+        var sides = side.AsSpan(0, frames);
         sum.Clear();
+        sides.Clear();
         for (var i = voices.Count - 1; i >= 0; i--)
         {
             var voice = voices[i];
-            if (voice.Render(sum, clock, sampleRate))
+            if (RenderVoice(voice, sum, sides, sampleRate))
             {
                 if (voice.IsMain) voice.Channel.PositionSeconds = voice.PositionSeconds;
                 continue;
@@ -147,11 +154,30 @@ public sealed class AudioMixer
             }
             RemoveAt(i);
         }
-        WriteOutput(sum, stereo, RampFrames(sampleRate));
+        WriteOutput(sum, sides, stereo, RampFrames(sampleRate));
         clock += frames;
     }
 
-    private void WriteOutput(Span<float> sum, Span<float> stereo, int rampFrames)
+    /// <summary>A centred voice adds straight to the centre; a panned one is rendered apart and added to both.</summary>
+    private bool RenderVoice(Voice voice, Span<float> sum, Span<float> sides, int sampleRate)
+    {
+        var from = voice.AppliedPan;
+        var to = voice.Channel.Pan;
+        if (from == 0 && to == 0) return voice.Render(sum, clock, sampleRate);
+        var own = panned.AsSpan(0, sum.Length);
+        own.Clear();
+        var sounding = voice.Render(own, clock, sampleRate);
+        var step = (to - from) / own.Length;
+        for (var i = 0; i < own.Length; i++)
+        {
+            sum[i] += own[i];
+            sides[i] += own[i] * (from + step * (i + 1));
+        }
+        voice.AppliedPan = to;
+        return sounding;
+    }
+
+    private void WriteOutput(Span<float> sum, Span<float> sides, Span<float> stereo, int rampFrames)
     {
         var target = masterVolume;
         if (silentBefore) appliedMaster = target; // nothing sounded, so nothing can click
@@ -162,9 +188,8 @@ public sealed class AudioMixer
         for (var i = 0; i < sum.Length; i++)
         {
             gain = i < ramp ? gain + step : target;
-            var y = SoftLimit(sum[i] * gain);
-            stereo[2 * i] = y;
-            stereo[2 * i + 1] = y;
+            stereo[2 * i] = SoftLimit((sum[i] - sides[i]) * gain);
+            stereo[2 * i + 1] = SoftLimit((sum[i] + sides[i]) * gain);
         }
         appliedMaster = target;
     }
@@ -193,7 +218,7 @@ public sealed class AudioMixer
             case AudioCommandKind.PlayOneShot:
                 ch.SetParams(c, rampFrames);
                 var shot = oneShotPool.Count > 0 ? oneShotPool.Pop() : new Voice(isMain: false);
-                shot.Begin(ch, c.Clip!, 0, clock, c.VolumeScale, c.Serial);
+                shot.Begin(ch, c.Clip!.NextTake(takes), 0, clock, c.VolumeScale, c.Serial);
                 Add(shot);
                 break;
             case AudioCommandKind.Stop:

@@ -13,6 +13,7 @@ public sealed class AudioSource : Behaviour
     private readonly AudioChannel channel = new();
     private float volume = 1f;
     private float pitch = 1f;
+    private float pan;
     private bool loop;
     private bool mute;
     private int serial;
@@ -51,6 +52,23 @@ public sealed class AudioSource : Behaviour
         {
             if (!IsFinite(value, nameof(Pitch))) return;
             pitch = Math.Clamp(value, 0f, MaxPitch);
+            SendParams();
+        }
+    }
+
+    /// <summary>
+    /// -1 (all left) .. 1 (all right). Left and right always sum to the centred signal, so a mono fold-down
+    /// of the mix loses nothing at any pan.
+    /// </summary>
+    public float PanStereo
+    {
+        get => pan;
+        set
+        {
+            if (!IsFinite(value, nameof(PanStereo))) return;
+            var clamped = Math.Clamp(value, -1f, 1f);
+            if (clamped == pan) return;
+            pan = clamped;
             SendParams();
         }
     }
@@ -202,7 +220,7 @@ public sealed class AudioSource : Behaviour
     private void Send(AudioCommandKind kind, AudioClip? clip = null, float delay = 0, float position = 0, float scale = 1f)
     {
         serial++;
-        World.Audio.Enqueue(new AudioCommand(kind, channel, serial, volume, pitch, mute, loop, clip, delay, position, scale));
+        World.Audio.Enqueue(new AudioCommand(kind, channel, serial, volume, pitch, mute, loop, clip, delay, position, scale, pan));
     }
 
     private void Record(AudioEventKind kind, string clipName, float delay, float eventVolume)

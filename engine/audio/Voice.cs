@@ -18,6 +18,8 @@ internal sealed class Voice(bool isMain)
     public float VolumeScale { get; private set; } = 1f;
     public int PlaySerial { get; private set; }
     public bool Active { get; set; }
+    /// <summary>The pan this voice was last mixed at, so a change glides instead of stepping.</summary>
+    public float AppliedPan { get; set; }
 
     public double PositionSeconds => Position / Clip.SampleRate;
 
@@ -29,6 +31,7 @@ internal sealed class Voice(bool isMain)
         StartFrame = startFrame;
         VolumeScale = volumeScale;
         PlaySerial = playSerial;
+        AppliedPan = channel.Pan;
     }
 
     public void Seek(double seconds) =>

@@ -49,6 +49,8 @@ public abstract class Behaviour
     protected internal virtual void OnTap(TapEvent tap) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnDestroy() { }
+    /// <summary>A pooled copy is about to be enabled again: put back what its users changed since it was built.</summary>
+    protected internal virtual void OnReuse() { }
 
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Entity.GetComponentInChildren<T>(includeInactive);
@@ -68,6 +70,7 @@ public abstract class Behaviour
 
     public void StopAllSequences()
     {
+        if (sequences.Count == 0) return;
         foreach (var s in sequences.ToArray()) s.Stop();
         sequences.Clear();
     }
@@ -125,8 +128,11 @@ public abstract class Behaviour
         if (!enabled || IsRunning) return;
         IsRunning = true;
         World.Register(this);
-        Safe(OnEnable);
+        try { OnEnable(); } catch (Exception ex) { Report(ex); }
     }
+
+    // enabling, disabling and reuse skip Safe's delegate: pooled effects go through them many times a second
+    internal void Reuse() { try { OnReuse(); } catch (Exception ex) { Report(ex); } }
 
     internal void Deactivate()
     {
@@ -134,7 +140,7 @@ public abstract class Behaviour
         IsRunning = false;
         StopAllSequences(); // a disabled object's sequences end, as on an inactive object
         World.Unregister(this);
-        Safe(OnDisable);
+        try { OnDisable(); } catch (Exception ex) { Report(ex); }
     }
 
     internal void DestroyNow()

@@ -25,6 +25,8 @@ public sealed class Entity
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
     public bool IsDestroyed { get; internal set; }
+    /// <summary>The pooled template this copy was spawned from, which takes it back when it is done.</summary>
+    internal Template? PooledFrom { get; set; }
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
     public bool ActiveSelf => activeSelf;
@@ -43,9 +45,16 @@ public sealed class Entity
     {
         if (activeSelf == value) return;
         World.LayoutChanged();
-        var before = ActiveInHierarchyMap();
-        activeSelf = value;
-        NotifyActivation(before);
+        // scratch lists from the world (a hook may set another entity active meanwhile): pooled effects come and
+        // go many times a second, and this must not allocate
+        var before = World.ActivationLists.Rent();
+        try
+        {
+            RecordActivation(before);
+            activeSelf = value;
+            NotifyActivation(before);
+        }
+        finally { World.ActivationLists.Return(before); }
     }
 
     public T AddComponent<T>() where T : Behaviour, new() => AddComponent(new T());
@@ -123,20 +132,38 @@ public sealed class Entity
         foreach (var e in SelfAndDescendants()) e.Scene = scene;
     }
 
-    internal Dictionary<Entity, bool> ActiveInHierarchyMap() =>
-        SelfAndDescendants().ToDictionary(e => e, e => e.ActiveInHierarchy);
-
-    internal void NotifyActivation(Dictionary<Entity, bool> before)
+    /// <summary>This entity and everything under it, depth first, each with whether it is active in the hierarchy.</summary>
+    private void RecordActivation(List<(Entity Entity, bool Was)> into)
     {
+        var pending = World.EntityLists.Rent();
+        pending.Add(this);
+        while (pending.Count > 0)
+        {
+            var e = pending[^1];
+            pending.RemoveAt(pending.Count - 1);
+            into.Add((e, e.ActiveInHierarchy));
+            var children = e.Transform.Children;
+            for (var i = children.Count - 1; i >= 0; i--) pending.Add(children[i].Entity);
+        }
+        World.EntityLists.Return(pending);
+    }
+
+    private void NotifyActivation(List<(Entity Entity, bool Was)> before)
+    {
+        var hooks = World.BehaviourLists.Rent();
         foreach (var (e, was) in before)
         {
             var now = e.ActiveInHierarchy;
             if (was == now) continue;
-            foreach (var b in e.behaviours.ToArray())
+            // a hook may add or remove behaviours: call the ones there were
+            hooks.Clear();
+            hooks.AddRange(e.behaviours);
+            foreach (var b in hooks)
             {
                 if (now) b.Activate();
                 else b.Deactivate();
             }
         }
+        World.BehaviourLists.Return(hooks);
     }
 }

@@ -21,6 +21,10 @@ public sealed class World
     private readonly List<Entity> toDestroy = [];
     private readonly List<Behaviour> pendingActivation = [];
     private int building;
+    private readonly TemplatePool pool = new();
+    internal ListPool<(Entity Entity, bool Was)> ActivationLists { get; } = new();
+    internal ListPool<Entity> EntityLists { get; } = new();
+    internal ListPool<Behaviour> BehaviourLists { get; } = new();
     private FontSet fonts = FontSet.Default;
     private double fixedAccumulator;
 
@@ -169,12 +173,26 @@ public sealed class World
     /// </summary>
     public T? Spawn<T>(Template template, Vector2 position) where T : class
     {
-        var e = Instantiate(template);
+        var e = template.Pooled ? pool.Take(template, Scenes.Active) : null;
+        if (e == null)
+        {
+            e = Instantiate(template);
+            if (template.Pooled) e.PooledFrom = template;
+        }
         e.Transform.Position = position;
         if (e.GetComponent<T>() is { } part) return part;
         Log.Warn($"{template.Name} has no {typeof(T).Name}: not spawned");
         DestroyImmediate(e);
         return null;
+    }
+
+    /// <summary>
+    /// Done with a spawned copy: one of a <see cref="Template.Pooled"/> template is put aside (inactive at once) for
+    /// the next spawn; anything else is destroyed at the end of the frame.
+    /// </summary>
+    public void Recycle(Entity entity)
+    {
+        if (!pool.Put(entity)) Destroy(entity);
     }
 
     internal void BeginBuild() => building++;
@@ -234,7 +252,8 @@ public sealed class World
 
     public Entity? FindWithTag(string tag) => AllEntities().FirstOrDefault(e => e.Tag == tag);
 
-    public IEnumerable<Entity> FindAllWithTag(string tag) => AllEntities().Where(e => e.Tag == tag);
+    public IEnumerable<Entity> FindAllWithTag(string tag, bool includeInactive = false) =>
+        AllEntities(includeInactive).Where(e => e.Tag == tag);
 
     /// <summary>First active entity with that name, or a path from a root ("Canvas/Panel/Button").</summary>
     public Entity? Find(string path)

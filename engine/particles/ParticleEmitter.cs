@@ -72,6 +72,15 @@ public sealed class ParticleEmitter : Behaviour
 
     public void Clear() => count = 0;
 
+    /// <summary>A pooled copy starts as a built one: no particles, not playing, at the start of its cycle.</summary>
+    protected internal override void OnReuse()
+    {
+        count = 0;
+        IsPlaying = false;
+        CycleTime = 0;
+        rateCarry = 0;
+    }
+
     protected internal override void OnEnable()
     {
         if (PlayOnAwake) Play();

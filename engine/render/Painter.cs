@@ -381,15 +381,17 @@ public abstract class Painter : ITextMeasurer
         }
     }
 
-    private static readonly Vector2[]?[] CircleTables = new Vector2[97][];
-    private static readonly Vector2[]?[] CornerTables = new Vector2[97][];
     private static readonly float[] CornerStarts = [270, 0, 90, 180];
+    // Built whole at start: filled on first use, a drawing's first circle of a new size allocated, so whether a
+    // frame allocated depended on which sizes any earlier drawing in the process had happened to use.
+    private static readonly Vector2[][] CircleTables = [.. Enumerable.Range(0, 97).Select(BuildCircleTable)];
+    private static readonly Vector2[][] CornerTables = [.. Enumerable.Range(0, 25).Select(BuildCornerTable)]; // a quarter turn has at most 24 steps
 
     /// <summary>(cos, sin) of the n steps of a whole turn, the very values the loop would compute.</summary>
-    private static Vector2[] CircleTable(int n) => CircleTables[n] ?? (CircleTables[n] = BuildCircleTable(n));
+    private static Vector2[] CircleTable(int n) => CircleTables[n];
 
     /// <summary>(cos, sin) of the n + 1 points of each of the four rounded corners, from 270°, 0°, 90° and 180°.</summary>
-    private static Vector2[] CornerTable(int n) => CornerTables[n] ?? (CornerTables[n] = BuildCornerTable(n));
+    private static Vector2[] CornerTable(int n) => CornerTables[n];
 
     private static Vector2[] BuildCircleTable(int n)
     {

@@ -45,9 +45,10 @@ public sealed class CrowdRenderer : Renderer
     /// </summary>
     public void Light(SkyPalette sky)
     {
-        var dim = BackRow ? 0.74f : 0.88f;
-        Tint = sky.Lit(new Color(dim, dim, dim * 1.04f));
-        Greyscale = BackRow ? 0.3f : 0.15f;
+        // the back row's kept pictures take no greyscale: the shader it needs costs a batch flush per picture
+        var dim = BackRow ? 0.7f : 0.88f;
+        Tint = sky.Lit(new Color(dim, dim, dim * 1.05f));
+        Greyscale = BackRow ? 0f : 0.15f;
     }
 
     protected override void Awake() => body = Entity.GetComponentInParent<Body2D>();

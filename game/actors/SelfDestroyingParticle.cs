@@ -1,12 +1,16 @@
-using System.Collections;
 using Tricor.Engine;
 
 namespace Tricor;
 
-/// <summary>A one-shot effect: plays its particle system, then removes itself after three times its duration.</summary>
+/// <summary>
+/// A one-shot effect: plays its particle system, then is done after three times its duration (given back to the
+/// world: destroyed, or put aside for the next spawn when its template is pooled).
+/// </summary>
 public abstract class SelfDestroyingParticle : Behaviour
 {
     private ParticleEmitter? system;
+    // a countdown rather than a timed sequence: puffs are spawned many times a second, and a sequence is an allocation
+    private float doneIn = float.PositiveInfinity;
 
     /// <summary>The effect's particle system, found on first use.</summary>
     protected ParticleEmitter System => system ??= Entity.GetComponentInChildren<ParticleEmitter>(includeInactive: true)
@@ -15,12 +19,16 @@ public abstract class SelfDestroyingParticle : Behaviour
     public void Play()
     {
         System.Play();
-        StartSequence(DestroyLater(System.Duration * 3f));
+        doneIn = System.Duration * 3f;
     }
 
-    private IEnumerator DestroyLater(float seconds)
+    protected override void Update()
     {
-        yield return Wait.Seconds(seconds);
-        World.Destroy(Entity);
+        doneIn -= Time.DeltaTime;
+        if (doneIn > 0) return;
+        doneIn = float.PositiveInfinity;
+        World.Recycle(Entity);
     }
+
+    protected override void OnReuse() => doneIn = float.PositiveInfinity;
 }

@@ -25,8 +25,17 @@ public sealed class Shake : Behaviour
     public List<Vector2> UIInitialPositions = [];
 
     private Entity? shakenCamera;
+    // the tagged canvases of the loaded scenes, searched once per scene rather than at every clash
+    private readonly List<Entity> taggedCanvases = [];
+    private bool canvasesFound;
 
     protected override void Awake() => SurviveAsSingleInstance<Shake>();
+
+    protected override void OnEnable() => World.Scenes.SceneLoaded += ForgetCanvases;
+
+    protected override void OnDisable() => World.Scenes.SceneLoaded -= ForgetCanvases;
+
+    private void ForgetCanvases(Scene scene) => canvasesFound = false;
 
     public void ShakeIt(float customMagnitude)
     {
@@ -44,8 +53,15 @@ public sealed class Shake : Behaviour
         UICanvas.Clear();
         UIInitialPositions.Clear();
         if (!shakeGUI) return;
-        foreach (var canvas in World.FindAllWithTag(CanvasTag))
+        if (!canvasesFound)
         {
+            taggedCanvases.Clear();
+            taggedCanvases.AddRange(World.FindAllWithTag(CanvasTag, includeInactive: true));
+            canvasesFound = true;
+        }
+        foreach (var canvas in taggedCanvases)
+        {
+            if (canvas.IsDestroyed || !canvas.ActiveInHierarchy || canvas.Tag != CanvasTag) continue;
             UICanvas.Add(canvas);
             UIInitialPositions.Add(canvas.Transform.LocalPosition);
         }

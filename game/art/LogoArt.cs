@@ -19,6 +19,7 @@ public static class LogoArt
     private static readonly Color RibbonDark = Color.Hex("#a51f3a");
     private static readonly Color Gold = Color.Hex("#ffcf4d");
     private static readonly Color GoldDark = Color.Hex("#d99a1e");
+    private static readonly ArtIcon[] RibbonHands = [ArtIcon.Rock, ArtIcon.Paper, ArtIcon.Scissors];
     private const float Outline = 7f;
     private const int OutlineSteps = 10;
 
@@ -53,14 +54,13 @@ public static class LogoArt
         var c = rect.Center;
         var w = rect.Width;
         var h = rect.Height * 0.62f;
-        ArtIcon[] hands = [ArtIcon.Rock, ArtIcon.Paper, ArtIcon.Scissors];
         for (var i = 0; i < 3; i++)
         {
             var bob = MathF.Sin(time * 3 + i * 1.3f) * 3;
             var at = new Vector2(c.X + (i - 1) * w * 0.2f, c.Y + bob);
             Ink.Circle(p, at, h * 0.42f, Color.Hex("#fff4e0"));
             p.Push(at, 0, new Vector2(1, -1));
-            AttackIconArt.Draw(p, hands[i], Vector2.Zero, h * 0.7f, time);
+            AttackIconArt.Draw(p, RibbonHands[i], Vector2.Zero, h * 0.7f, time);
             p.Pop();
         }
     }

@@ -275,6 +275,7 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
         var id = camera.Entity.InstanceId;
         World.Tweens.Cancel($"ZoomIn{id}");
         World.Tweens.Cancel($"Rotate{id}");
+        World.Tweens.Cancel($"Move{id}");
         camera.Size = cameraSizeOriginal;
         camera.Transform.LocalRotation = 0;
         if (camera.Transform.Parent is { } rig) rig.LocalPosition = rigOriginal;

@@ -5,7 +5,7 @@ namespace Tricor;
 
 /// <summary>
 /// Scene data of the credits: a panel with a rolling view of the roles, each over the ones who filled it,
-/// then the thanks, and a back button. The names are the game's own scene data.
+/// then the thanks, and a back button. The thanked names are the game's own scene data; the rest comes from the language tables.
 /// </summary>
 public static class CreditsScene
 {
@@ -14,14 +14,14 @@ public static class CreditsScene
     private const float NameSize = 26;
     private const float Gap = 34;
 
-    private static readonly (string Name, Action<CreditsController, Text> Bind, string Who)[] Roles =
+    private static readonly (string Name, Action<CreditsController, Text> Bind, string WhoKey)[] Roles =
     [
-        ("GameDesign", (c, t) => c.gameDesign = t, "The Tricor team"),
-        ("ArtDesign", (c, t) => c.artDesign = t, "Drawn line by line in code"),
-        ("Programmer", (c, t) => c.programmer = t, "The Tricor developers"),
-        ("Music", (c, t) => c.music = t, "Tricor's little tracker"),
-        ("Voices", (c, t) => c.voices = t, "A formant synthesizer with seventeen throats"),
-        ("Sounds", (c, t) => c.sfx = t, "Oscillators, noise and a lot of patience"),
+        ("GameDesign", (c, t) => c.gameDesign = t, "credits.gameDesignWho"),
+        ("ArtDesign", (c, t) => c.artDesign = t, "credits.artDesignWho"),
+        ("Programmer", (c, t) => c.programmer = t, "credits.programmerWho"),
+        ("Music", (c, t) => c.music = t, "credits.musicWho"),
+        ("Voices", (c, t) => c.voices = t, "credits.voicesWho"),
+        ("Sounds", (c, t) => c.sfx = t, "credits.soundsWho"),
     ];
 
     private static readonly string[] Thanks =
@@ -51,10 +51,10 @@ public static class CreditsScene
             y += size * 1.4f;
             return label;
         }
-        foreach (var (name, bind, who) in Roles)
+        foreach (var (name, bind, whoKey) in Roles)
         {
             bind(controller, Line(name, "", RoleSize, UiPalette.Sun, bold: true));
-            Line(name + "Who", who, NameSize, HandoColors.white, bold: false);
+            ScreenText.Ui(Line(name + "Who", "", NameSize, HandoColors.white, bold: false), whoKey);
             y += Gap;
         }
         controller.specialThanks = Line("SpecialThanks", "", RoleSize, UiPalette.Sun, bold: true);

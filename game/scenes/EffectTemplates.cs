@@ -17,7 +17,7 @@ public static class EffectTemplates
         e.GravityModifier = -0.05f;
         Look(root, (Painter p, in Particle q) => EffectArt.DustPuff(p, q.Position, q.Size, q.NormalizedAge));
         root.AddComponent<DustParticle>();
-    });
+    }) { Pooled = true };
 
     /// <summary>The small puff under a landing spectator.</summary>
     public static readonly Template CrowdDust = new("CrowdDust", root =>
@@ -30,7 +30,7 @@ public static class EffectTemplates
         e.Shape.Radius = 0.15f;
         Look(root, (Painter p, in Particle q) => EffectArt.DustPuff(p, q.Position, q.Size, q.NormalizedAge));
         root.AddComponent<DustParticle>();
-    });
+    }) { Pooled = true };
 
     /// <summary>A sideways puff from a hit; its x scale multiplier sends it away from the blow.</summary>
     public static readonly Template DustHit = new("DustHit", root =>
@@ -44,7 +44,7 @@ public static class EffectTemplates
         e.GravityModifier = -0.1f;
         Look(root, (Painter p, in Particle q) => EffectArt.DustPuff(p, q.Position, q.Size, q.NormalizedAge));
         root.AddComponent<DustParticle>();
-    });
+    }) { Pooled = true };
 
     /// <summary>The blast that blows a beaten fighter off the stage; its x scale multiplier turns it with the fighter.</summary>
     public static readonly Template ExplosionDust = new("ExplosionDust", root =>
@@ -58,7 +58,7 @@ public static class EffectTemplates
         e.GravityModifier = -0.08f;
         Look(root, (Painter p, in Particle q) => EffectArt.ExplosionPuff(p, q.Position, q.Size, q.NormalizedAge), SpritesSortingLayers.Foreground);
         root.AddComponent<DustParticle>();
-    });
+    }) { Pooled = true };
 
     public static readonly Template HitSparks = new("HitSparks", root =>
     {

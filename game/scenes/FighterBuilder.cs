@@ -44,6 +44,18 @@ public static class FighterBuilder
         _ => root.AddComponent<CharacterInGameController>(),
     };
 
+    /// <summary>The special fighters' own supers; everyone else has the common one.</summary>
+    private static Template SuperOf(string identifier) => identifier switch
+    {
+        Characters.BRISQUEL => BrisquelSuper,
+        Characters.BRISQUEL_ALT => BrisquelAltSuper,
+        Characters.QUENOVA => SuperTemplates.Quenova,
+        _ => SuperTemplates.General,
+    };
+
+    private static readonly Template BrisquelSuper = SuperTemplates.Brisquel(Color.Hex("#5ef2a0"));
+    private static readonly Template BrisquelAltSuper = SuperTemplates.Brisquel(Color.Hex("#ff4d6d"));
+
     private static void Build(Entity root, CharacterConfiguration configuration, FighterLook look, NPC.Identifiers support)
     {
         var world = root.World;
@@ -57,6 +69,7 @@ public static class FighterBuilder
         root.AddComponent<Animator>().Controller = configuration.inGame;
         root.AddComponent<AudioSource>();
         var effectsVolume = root.AddComponent<AudioSourceSFX>();
+        root.AddComponent<StagePan>();
 
         var body = world.CreateEntity("Body", root.Transform);
         var figure = body.AddComponent<FighterFigureRenderer>();
@@ -109,7 +122,7 @@ public static class FighterBuilder
         actor.superAttackTemplate = SuperPowerBubble;
         actor.superAttackPosition = SuperPowerAt;
         actor.supportNPCIdentifier = support;
-        actor.superTricorTemplate = SuperTemplates.General;
+        actor.superTricorTemplate = SuperOf(configuration.identifier);
         actor.superTricorFXPosition = SuperChargeAt;
         actor.superTricorColor = SuperChargeColor;
         preAttack.AddComponent<PreAttack>().characterController = actor;

@@ -9,7 +9,7 @@ namespace Tricor;
 /// </summary>
 public static class OptionsScene
 {
-    private const float RowWidth = 860;
+    private const float RowWidth = ScreenWidgets.ContentWidth - 100;
     private const float OptionsFlagWidth = 76;
 
     public static void Build(Scene scene)
@@ -20,7 +20,7 @@ public static class OptionsScene
         scene.CreateEntity(nameof(OptionsController)).AddComponent(new OptionsController { currentMusic = Music.Menu });
         ScreenWidgets.Heading(canvas.Entity, "options.title");
 
-        var panel = ScreenWidgets.Panel(canvas.Entity, "Panel", ScreenWidgets.Centre, new Vector2(0, 22), new Vector2(960, 530));
+        var panel = ScreenWidgets.Panel(canvas.Entity, "Panel", ScreenWidgets.Centre, new Vector2(0, 22), new Vector2(ScreenWidgets.ContentWidth, 530));
         var options = panel.AddComponent<OptionsAdjustment>();
         panel.AddComponent<AudioSource>().Clip = world.Clips.Get(SoundNames.Sfx("testSFX"));
         var column = UiKit.Column(panel, 14, new Padding(40, 26, 40, 20));

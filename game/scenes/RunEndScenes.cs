@@ -58,7 +58,7 @@ public static class RunEndScenes
         (screen.tiesLabel, screen.tiesValue) = Next("Ties");
         (screen.maxComboLabel, screen.maxComboValue) = Next("MaxCombo");
         (screen.coinsLabel, screen.coinsValue) = Next("Coins");
-        Buttons(world, panel, ("results.continue", screen.Continue), ("results.home", screen.Home));
+        Buttons(panel, ("results.continue", screen.Continue), ("results.home", screen.Home));
     }
 
     private static void BuildResults(Scene scene)
@@ -77,7 +77,7 @@ public static class RunEndScenes
         (screen.tiesLabel, screen.tiesValue) = Next("Ties");
         (screen.maxComboLabel, screen.maxComboValue) = Next("MaxCombo");
         (screen.coinsLabel, screen.coinsValue) = Next("Coins");
-        Buttons(world, panel, ("results.retry", screen.Retry), ("results.home", screen.Home));
+        Buttons(panel, ("results.retry", screen.Retry), ("results.home", screen.Home));
     }
 
     private static void BuildSurvivalResults(Scene scene)
@@ -94,17 +94,17 @@ public static class RunEndScenes
         (screen.tiesLabel, screen.tiesValue) = Next("Ties");
         (screen.maxComboLabel, screen.maxComboValue) = Next("MaxCombo");
         (screen.coinsLabel, screen.coinsValue) = Next("Coins");
-        Buttons(world, panel, ("results.retry", screen.Retry), ("results.home", screen.Home));
+        Buttons(panel, ("results.retry", screen.Retry), ("results.home", screen.Home));
     }
 
-    private static void Buttons(World world, Entity panel, params (string Label, Action Press)[] buttons)
+    private static void Buttons(Entity panel, params (string Label, Action Press)[] buttons)
     {
-        var colors = new[] { RunScreenUi.ButtonColor, RunScreenUi.SecondButtonColor };
+        var colors = new[] { UiPalette.Sun, UiPalette.Sky };
         for (var i = 0; i < buttons.Length; i++)
         {
             var x = (i - (buttons.Length - 1) / 2f) * 240;
-            RunScreenUi.Button(world, panel, buttons[i].Label, new Vector2(0.5f, 1), new Vector2(x, -62), new Vector2(210, 66),
-                buttons[i].Label, colors[i % colors.Length], buttons[i].Press);
+            ScreenWidgets.Button(panel, buttons[i].Label, new Vector2(0.5f, 1), new Vector2(x, -62), new Vector2(220, 70),
+                colors[i % colors.Length], buttons[i].Label, buttons[i].Press);
         }
     }
 }

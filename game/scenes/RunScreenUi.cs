@@ -3,14 +3,11 @@ using Tricor.Engine;
 
 namespace Tricor;
 
-/// <summary>Scene-data shorthands of the single-player screens: panels, buttons, caption and value rows.</summary>
+/// <summary>Scene-data shorthands of the single-player screens: panels and caption and value rows (their buttons are the kit's).</summary>
 public static class RunScreenUi
 {
     public static readonly Color PanelColor = Color.Hex("#241f45").WithAlpha(0.92f);
     public static readonly Color PanelRim = Color.Hex("#f3e6b5");
-    public static readonly Color ButtonColor = Color.Hex("#ffb347");
-    public static readonly Color SecondButtonColor = Color.Hex("#7ee0ff");
-    public static readonly Color ButtonInk = Color.Hex("#1d1a2b");
     public static readonly Color Gold = Color.Hex("#ffd257");
 
     /// <summary>The label's text from the UI table; it follows the language.</summary>
@@ -29,22 +26,6 @@ public static class RunScreenUi
             p.RoundedRect(r.X, r.Y, r.Width, r.Height, 28, PanelColor, PanelRim, 4);
         };
         return panel;
-    }
-
-    /// <summary>A button with its label from the UI table (none for a label set later); keys and the gamepad reach it through the focus.</summary>
-    public static Button Button(World world, Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string labelKey,
-        Color color, Action press)
-    {
-        var e = UiBuilder.Rect(world, parent, name, anchor, position, size, new Vector2(0.5f, 0.5f));
-        var face = e.AddComponent<Image>();
-        face.Color = color;
-        face.CornerRadius = size.Y / 2.6f;
-        var button = e.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.OnClick += press;
-        var label = UiBuilder.Label(world, e, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size.X - 16, "", size.Y * 0.46f, bold: true, color: ButtonInk, role: FontRoles.Title);
-        if (labelKey.Length > 0) Ui(label, labelKey);
-        return button;
     }
 
     /// <summary>A caption on the left and its value on the right of one row.</summary>

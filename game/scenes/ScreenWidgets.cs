@@ -12,6 +12,12 @@ public static class ScreenWidgets
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 0);
 
+    /// <summary>The widest a centred panel reaching the bottom row may be and still leave the back button's corner free.</summary>
+    public const float ContentWidth = 1280 - 2 * (BackButtonLeft + BackButtonWidth / 2 + 10);
+
+    private const float BackButtonLeft = 110;
+    private const float BackButtonWidth = 180;
+
     public static T Place<T>(T widget, Vector2 anchor, Vector2 position) where T : Behaviour
     {
         Place(widget.Entity, anchor, position);
@@ -59,5 +65,5 @@ public static class ScreenWidgets
 
     /// <summary>The back button every screen has in its lower left corner.</summary>
     public static Button BackButton(Entity canvas, SceneLoaderManager loader) =>
-        Button(canvas, "Back", new Vector2(0, 1), new Vector2(110, -52), new Vector2(180, 70), UiPalette.Sun, "common.back", loader.Back);
+        Button(canvas, "Back", new Vector2(0, 1), new Vector2(BackButtonLeft, -52), new Vector2(BackButtonWidth, 70), UiPalette.Sun, "common.back", loader.Back);
 }

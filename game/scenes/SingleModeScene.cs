@@ -102,12 +102,12 @@ public static class SingleModeScene
         var panel = RunScreenUi.Panel(world, root, "Panel", Vector2.Zero, new Vector2(420, 330));
         RunScreenUi.Ui(UiBuilder.Label(world, panel, "Title", new Vector2(0.5f, 0), new Vector2(0, 62), 380, "", 46, bold: true,
             color: RunScreenUi.Gold, role: FontRoles.Title), "pause.title");
-        var resume = RunScreenUi.Button(world, panel, "Resume", new Vector2(0.5f, 0), new Vector2(0, 158), new Vector2(260, 64), "",
-            RunScreenUi.ButtonColor, () => controller.Pause(false));
-        var back = RunScreenUi.Button(world, panel, "Back", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(260, 64), "",
-            RunScreenUi.SecondButtonColor, controller.Back);
-        controller.resumeLabel = resume.Entity.Find("Label")!.GetComponent<Text>();
-        controller.backLabel = back.Entity.Find("Label")!.GetComponent<Text>();
+        var resume = ScreenWidgets.Place(UiKit.Button(panel, "", () => controller.Pause(false), UiPalette.Sun, new Vector2(260, 68), "Resume"),
+            new Vector2(0.5f, 0), new Vector2(0, 158));
+        var back = ScreenWidgets.Place(UiKit.Button(panel, "", controller.Back, UiPalette.Sky, new Vector2(260, 68), "Back"),
+            new Vector2(0.5f, 0), new Vector2(0, 250));
+        controller.resumeLabel = ScreenWidgets.Caption(resume);
+        controller.backLabel = ScreenWidgets.Caption(back);
         controller.pauseUI = root;
         root.SetActive(false);
     }

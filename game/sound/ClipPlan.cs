@@ -1,4 +1,10 @@
 namespace Tricor;
 
-/// <summary>A clip before it exists: its name, rate and length, and how to render its samples.</summary>
-public sealed record ClipPlan(string Name, int SampleRate, int LengthSamples, Func<short[]> Render);
+/// <summary>
+/// A clip before it exists: its name, rate and length, how to render its samples, and the clip it is another
+/// take of, if any (played in turn with it at random).
+/// </summary>
+public sealed record ClipPlan(string Name, int SampleRate, int LengthSamples, Func<short[]> Render)
+{
+    public string? TakeOf { get; init; }
+}

@@ -5,6 +5,18 @@ namespace Tricor;
 /// <summary>Every interface and game effect: the shared player's nine, the doors, the referee, the match controllers, horns and the music box.</summary>
 public static class EffectRecipes
 {
+    // the effects a player hears in quick streaks, and how many takes each has
+    private static readonly Dictionary<string, int> Takes = new()
+    {
+        [SoundNames.Sfx("uiClick")] = 3,
+        [SoundNames.Sfx("strongHit")] = 3,
+        [SoundNames.Sfx("strongPunchSFX")] = 3,
+        [SoundNames.Sfx("coins")] = 3,
+        [SoundNames.Sfx("spendCoinsSuccess")] = 3,
+    };
+
+    public static int TakesOf(string clipName) => Takes.GetValueOrDefault(clipName, 1);
+
     public static IEnumerable<SoundRecipe> All() =>
         Shared().Concat(Doors()).Concat(Referee()).Concat(Match()).Concat(PartyHorns()).Concat(MusicBox()).Append(OptionsTest());
 

@@ -10,16 +10,16 @@ public static class FighterVoices
 
     public static readonly IReadOnlyDictionary<string, VoiceProfile> Profiles = new Dictionary<string, VoiceProfile>
     {
-        [Characters.BOYLEE] = new(340, 1.3f) { Breath = 0.05f, VibratoCents = 8, Pace = 0.85f },
+        [Characters.BOYLEE] = new(445, 1.3f) { Breath = 0.05f, VibratoCents = 8, Pace = 0.85f },
         [Characters.GIRLSAN] = new(410, 1.32f) { VibratoHz = 6, VibratoCents = 40 },
         [Characters.BOYMASK] = new(225, 1.2f) { Breath = 0.4f, MuffleHz = 1500, VibratoCents = 5 },
-        [Characters.GIRLTWO] = new(330, 1.24f) { Breath = 0.14f, VibratoCents = 20 },
+        [Characters.GIRLTWO] = new(320, 1.24f) { Breath = 0.14f, VibratoCents = 20 },
         [Characters.YOUNGMAN] = new(145, 1.05f) { Pace = 1.2f, VibratoCents = 8, Breath = 0.12f },
         [Characters.YOUNGWOMAN] = new(300, 1.16f) { Pace = 0.9f, VibratoHz = 6, VibratoCents = 25 },
         [Characters.ADULTMAN] = new(100, 0.94f) { Pace = 1.15f, VibratoCents = 45, Echo = new Echo(0.07f, 0.25f, 0.25f) },
-        [Characters.ADULTWOMAN] = new(235, 1.12f) { Pace = 0.75f, VibratoCents = 0 },
+        [Characters.ADULTWOMAN] = new(252, 1.12f) { Pace = 0.75f, VibratoCents = 0 },
         [Characters.OLDMAN] = new(118, 0.95f) { CreakHz = 9, Pace = 1.35f, Breath = 0.22f, VibratoHz = 4.5f, VibratoCents = 25 },
-        [Characters.OLDWOMAN] = new(335, 1.1f) { VibratoHz = 7.5f, VibratoCents = 55, Pace = 0.9f, Breath = 0.12f },
+        [Characters.OLDWOMAN] = new(362, 1.1f) { VibratoHz = 7.5f, VibratoCents = 55, Pace = 0.9f, Breath = 0.12f },
         [Characters.REFEREE] = new(175, 1f) { WhistleRatio = 15, VibratoCents = 10 },
         [Characters.DUO] = new(118, 1f) { Partner = new VoiceProfile(390, 1.32f) { VibratoCents = 25 } },
         [Characters.QUENOVA] = new(225, 1.1f) { VibratoHz = 5, VibratoCents = 20, Pace = 1.1f, Echo = new Echo(0.16f, 0.4f, 0.45f) },
@@ -32,9 +32,11 @@ public static class FighterVoices
     /// <summary>The common calls: a word, its length and its pitch contour. Winning calls rise, losing calls fall.</summary>
     private static readonly (string Call, string Word, float Seconds, float[] Contour)[] CommonCalls =
     [
-        (SoundNames.Rock, "ha!", 0.26f, [1.15f, 1.2f, 0.9f]),
-        (SoundNames.Paper, "hya!", 0.32f, [1f, 1.25f, 1.05f]),
-        (SoundNames.Scissors, "chi-ya!", 0.38f, [1.2f, 1.1f, 1.3f, 0.95f]),
+        // the three hands each have a gesture of their own: rock a short blow falling hard, paper an open
+        // call lifting, scissors a longer snip-snap that zigzags
+        (SoundNames.Rock, "ha!", 0.22f, [1.35f, 1.05f, 0.78f]),
+        (SoundNames.Paper, "hya!", 0.34f, [0.88f, 1.05f, 1.3f]),
+        (SoundNames.Scissors, "chi-ya!", 0.42f, [1.3f, 0.95f, 1.35f, 0.9f, 1.2f]),
         (SoundNames.MagicWand, "hoo-waa!", 0.55f, [1f, 1.3f, 1.45f, 1.2f]),
         (SoundNames.Win1, "ya-hoo!", 0.55f, [1f, 1.1f, 1.5f]),
         (SoundNames.Win2, "yay!", 0.45f, [1.05f, 1.3f, 1.55f]),

@@ -56,6 +56,13 @@ public sealed record Layer
     public Layer Bandpass(float hz, float toHz = 0, float q = 2f) => Filtered(FilterKind.Bandpass, hz, toHz, q);
     public Layer Saturate(float drive) => this with { Drive = drive };
 
+    /// <summary>Another strike of the same layer: its pitch and filter moved by <paramref name="pitch"/>, its level and start nudged, new noise.</summary>
+    public Layer Retaken(float pitch, float gain, float nudgeSeconds, uint take) => this with
+    {
+        FromHz = FromHz * pitch, ToHz = ToHz * pitch, CutoffFrom = CutoffFrom * pitch, CutoffTo = CutoffTo * pitch,
+        Gain = Gain * gain, Start = Math.Max(0, Start + nudgeSeconds), Seed = Seed + 101 * take,
+    };
+
     private Layer Filtered(FilterKind kind, float hz, float toHz, float q) =>
         this with { Filter = kind, CutoffFrom = hz, CutoffTo = toHz > 0 ? toHz : hz, Q = q };
 

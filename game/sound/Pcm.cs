@@ -4,6 +4,9 @@ namespace Tricor;
 public static class Pcm
 {
     private const float EndFadeSeconds = 0.003f;
+    private const float LimiterKnee = 0.6f;
+    private const float LimiterCeiling = 0.79f;
+    private const double LimitedDb = 3;
 
     /// <summary>
     /// A one-shot: DC-blocked, faded to zero in its last few ms, and levelled to <paramref name="lufs"/>, or as
@@ -15,16 +18,26 @@ public static class Pcm
         for (var i = 0; i < buffer.Length; i++) buffer[i] = blocker.Highpass(buffer[i]);
         var fade = Math.Min(buffer.Length, (int)(EndFadeSeconds * sampleRate));
         for (var i = 0; i < fade; i++) buffer[buffer.Length - 1 - i] *= i / (float)fade;
-        return ToShorts(buffer, GainFor(buffer, sampleRate, lufs));
+        var loudness = LoudnessMeter.Integrated(buffer, sampleRate);
+        if (double.IsNegativeInfinity(loudness)) return new short[buffer.Length];
+        // a peaky clip may lean on the limiter for a few dB to reach its loudness; past that it stays quieter
+        var headroom = LoudnessTargets.CeilingDbtp - LoudnessMeter.TruePeak(buffer);
+        var gain = (float)Math.Pow(10, Math.Min(lufs - loudness, headroom + LimitedDb) / 20);
+        for (var i = 0; i < buffer.Length; i++) buffer[i] = SoftLimit(buffer[i] * gain);
+        return ToShorts(buffer, PeakSafeScale(buffer));
     }
 
-    /// <summary>The gain that brings the buffer to <paramref name="lufs"/>, lowered if its true peak would pass the ceiling.</summary>
-    public static float GainFor(float[] buffer, int sampleRate, double lufs)
+    /// <summary>What brings the buffer's true peak under the ceiling, or 1 if it is under already.</summary>
+    public static float PeakSafeScale(ReadOnlySpan<float> buffer) =>
+        (float)Math.Min(1, Math.Pow(10, (LoudnessTargets.CeilingDbtp - LoudnessMeter.TruePeak(buffer)) / 20));
+
+    /// <summary>Linear up to the knee, then bending smoothly toward a ceiling of about -2 dBFS.</summary>
+    public static float SoftLimit(float x)
     {
-        var loudness = LoudnessMeter.Integrated(buffer, sampleRate);
-        if (double.IsNegativeInfinity(loudness)) return 0;
-        var headroom = LoudnessTargets.CeilingDbtp - LoudnessMeter.TruePeak(buffer);
-        return (float)Math.Pow(10, Math.Min(lufs - loudness, headroom) / 20);
+        var magnitude = Math.Abs(x);
+        if (magnitude <= LimiterKnee) return x;
+        var room = LimiterCeiling - LimiterKnee;
+        return MathF.CopySign(LimiterKnee + room * MathF.Tanh((magnitude - LimiterKnee) / room), x);
     }
 
     public static float PeakOf(ReadOnlySpan<float> buffer)

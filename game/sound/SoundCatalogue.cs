@@ -12,16 +12,25 @@ namespace Tricor;
 /// </summary>
 public static class SoundCatalogue
 {
-    private static readonly Lazy<IReadOnlyList<AudioClip>> clips = new(() =>
-        Plans().Select(s => AudioClip.Deferred(s.Name, s.SampleRate, s.LengthSamples, s.Render)).ToArray());
+    private static readonly Lazy<IReadOnlyList<AudioClip>> clips = new(Build);
     private static readonly object warmUpGate = new();
     private static Task<(string Line, bool Failed)>? warmUp;
 
     public static IReadOnlyList<AudioClip> Clips => clips.Value;
 
+    private static IReadOnlyList<AudioClip> Build()
+    {
+        var plans = Plans().ToList();
+        var all = plans.Select(s => AudioClip.Deferred(s.Name, s.SampleRate, s.LengthSamples, s.Render)).ToArray();
+        var byName = all.ToDictionary(c => c.Name);
+        foreach (var takes in plans.Where(p => p.TakeOf != null).GroupBy(p => p.TakeOf!))
+            byName[takes.Key].Variants = takes.Select(p => byName[p.Name]).ToArray();
+        return all;
+    }
+
     /// <summary>Every recipe, effects first, then voices, supers and music.</summary>
     public static IEnumerable<ClipPlan> Plans() =>
-        EffectRecipes.All().Select(r => r.ToClip())
+        EffectRecipes.All().SelectMany(r => r.WithTakes(EffectRecipes.TakesOf(r.Name)))
             .Append(FighterVoices.RefereeShout.ToClip())
             .Concat(FighterVoices.All().Select(v => v.ToClip()))
             .Concat(SuperRecipes.All())

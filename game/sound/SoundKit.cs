@@ -3,8 +3,9 @@ namespace Tricor;
 /// <summary>The building blocks recipes are written in: a few shapes of sound every effect is made of.</summary>
 public static class SoundKit
 {
-    // a gong's partials: far from harmonic, so it rings rather than sings
-    private static readonly float[] GongRatios = [1f, 1.52f, 2.03f, 2.74f, 3.47f, 4.11f, 5.26f];
+    // a gong's partials: far from harmonic, so it rings rather than sings, and reaching up to some 40 times the
+    // fundamental, where the plate's shimmer lives
+    private static readonly float[] GongRatios = [1f, 1.52f, 2.03f, 2.74f, 3.47f, 4.11f, 5.26f, 6.39f, 7.83f, 9.55f, 11.9f, 14.6f, 18.2f, 23.1f, 29.4f, 37.7f];
     private static readonly float[] BellRatios = [1f, 2.76f, 5.4f, 8.93f];
 
     public static SoundRecipe Sound(string name, params Layer[] layers) => new(SoundNames.Sfx(name), layers);
@@ -38,10 +39,17 @@ public static class SoundKit
             return Layer.Sine(hz, 0).Pluck(0.12f).Vol(gain * (1 - 0.4f * i / count)).At(start + i * spacing + jitter);
         });
 
-    /// <summary>A struck metal plate: inharmonic partials, the high ones dying first.</summary>
+    /// <summary>
+    /// A struck metal plate: inharmonic partials, each a slightly detuned pair that beats, the high ones dying
+    /// first and blooming a moment after the strike; under them a band of shimmering noise.
+    /// </summary>
     public static IEnumerable<Layer> Gong(float hz, float decay, float start = 0) =>
-        GongRatios.Select((ratio, i) => Layer.Sine(hz * ratio, 0).Slide(hz * ratio * 1.01f, decay)
-            .Env(0.004f, decay / (1 + 0.6f * i), 0, 0.05f).Vol(0.9f / (1 + 0.25f * i)).Vibrato(0.7f + 0.3f * i, 4).At(start));
+        GongRatios.SelectMany((ratio, i) =>
+        {
+            var partial = Layer.Sine(hz * ratio, 0).Slide(hz * ratio * 1.01f, decay)
+                .Env(0.004f + 0.012f * Math.Min(i, 8), decay / (1 + 0.45f * i), 0, 0.05f).Vol(0.9f / (1 + 0.3f * i)).Vibrato(0.7f + 0.3f * i, 4).At(start);
+            return new[] { partial, partial.Slide(hz * ratio * 1.013f, decay) with { FromHz = hz * ratio * 1.003f, Gain = partial.Gain * 0.5f } };
+        }).Append(Layer.Noise(0, 61).Bandpass(hz * 30, hz * 18, 1.5f).Env(0.08f, decay * 0.35f, 0, 0.05f).Vol(0.08f).At(start));
 
     /// <summary>A small bell: a strike and four partials.</summary>
     public static IEnumerable<Layer> Bell(float hz, float decay, float start = 0, float gain = 1) =>

@@ -30,4 +30,21 @@ public sealed record SoundRecipe(string Name, IReadOnlyList<Layer> Layers)
     public short[] Render() => Pcm.OneShot(RenderFloats(), SampleRate, LoudnessTargets.For(Name));
 
     public ClipPlan ToClip() => new(Name, SampleRate, LengthSamples, Render);
+
+    /// <summary>
+    /// This recipe and <paramref name="count"/> - 1 more takes of it ("sfx/coins-2", ...): each a little higher or
+    /// lower, its layers a little louder or softer and a few ms apart, its noise new, as a second strike differs.
+    /// </summary>
+    public IEnumerable<ClipPlan> WithTakes(int count)
+    {
+        yield return ToClip();
+        for (var take = 2; take <= count; take++)
+        {
+            var n = (uint)take;
+            var pitch = 1 + (take % 2 == 0 ? -0.045f : 0.04f) * (take / 2 + take % 2) / 1.5f;
+            var layers = Layers.Select((layer, i) =>
+                layer.Retaken(pitch, 1 + 0.12f * MathF.Sin(take * 2.1f + i * 1.7f), i == 0 ? 0 : 0.003f * MathF.Sin(take * 1.3f + i), n)).ToArray();
+            yield return (this with { Name = $"{Name}-{take}", Layers = layers }).ToClip() with { TakeOf = Name };
+        }
+    }
 }

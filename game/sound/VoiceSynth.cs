@@ -2,13 +2,15 @@ namespace Tricor;
 
 /// <summary>
 /// Renders phones with a voice: a buzzing source at the contour's pitch, breath noise, three formant
-/// resonators gliding from vowel to vowel, consonant noises, then the voice's own traits.
+/// resonators gliding from vowel to vowel and a fourth, fixed one around 3 kHz for presence (a shout cuts
+/// through the music there), consonant noises, then the voice's own traits.
 /// </summary>
 public static class VoiceSynth
 {
     private const int RetuneEvery = 32;
-    private static readonly float[] FormantGains = [1f, 0.7f, 0.35f];
-    private static readonly float[] Bandwidths = [90, 120, 180];
+    private const float PresenceHz = 2900;
+    private static readonly float[] FormantGains = [1f, 0.7f, 0.35f, 0.35f];
+    private static readonly float[] Bandwidths = [90, 120, 180, 500];
 
     public static void Speak(float[] buffer, int rate, VoiceProfile voice, IReadOnlyList<Phone> phones, IReadOnlyList<float> contour)
     {
@@ -16,7 +18,7 @@ public static class VoiceSynth
         var count = Math.Min(buffer.Length, (int)(total * rate));
         var source = new Oscillator(voice.Source) { Duty = 0.4f };
         var breath = new Oscillator(Wave.Noise, 0x51u + (uint)(voice.BaseHz * 7));
-        var formants = new Biquad[3];
+        var formants = new Biquad[FormantGains.Length];
         var noiseFilter = new Biquad();
         // the mouth rolls off the highs; a mask rolls off more
         var tilt = Biquad.Of(FilterKind.Lowpass, voice.MuffleHz > 0 ? voice.MuffleHz : 5000 * voice.FormantScale, 0.7f, rate);
@@ -44,8 +46,8 @@ public static class VoiceSynth
             if (n % RetuneEvery == 0)
             {
                 var scale = voice.FormantScale;
-                ReadOnlySpan<float> centres = [vowel.F1 * scale, vowel.F2 * scale, vowel.F3 * scale];
-                for (var k = 0; k < 3; k++)
+                ReadOnlySpan<float> centres = [vowel.F1 * scale, vowel.F2 * scale, vowel.F3 * scale, PresenceHz * MathF.Sqrt(scale)];
+                for (var k = 0; k < formants.Length; k++)
                 {
                     // a high voice has widely spaced harmonics: wider resonances keep its vowels from whistling
                     var width = Math.Max(Bandwidths[k] * scale, hz * 0.45f);
@@ -64,7 +66,7 @@ public static class VoiceSynth
             var excitation = (buzz * (1 - voice.Breath) + air * voice.Breath * 1.5f) * voicedLevel
                 + air * aspirationSmooth.Lowpass(aspiratedTarget) * 0.9f;
             var x = 0f;
-            for (var k = 0; k < 3; k++) x += formants[k].Next(excitation) * FormantGains[k];
+            for (var k = 0; k < formants.Length; k++) x += formants[k].Next(excitation) * FormantGains[k];
             x += noiseFilter.Next(air) * noiseSmooth.Lowpass(noiseTarget) * 0.5f;
 
             if (voice.WhistleRatio > 0) x += whistle.Next(hz * voice.WhistleRatio, rate) * voicedLevel * 0.25f;

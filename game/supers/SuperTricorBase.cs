@@ -59,6 +59,12 @@ public abstract class SuperTricorBase : Behaviour, ISuperTricor
             if (!renderer.IsDestroyed) renderer.SortingLayer = layer;
     }
 
+    /// <summary>A clip of the super on the shared effects player; a fighter without it stays quiet.</summary>
+    protected void Call(string clip)
+    {
+        if (character != null && World.Clips.Contains(clip)) FighterCalls.PlayShared(character, clip);
+    }
+
     protected static InGameSequence? Show(World world) => world.FindObjectOfType<InGameSequence>();
 
     protected override void OnDestroy() => Restore();

@@ -95,11 +95,6 @@ public sealed class SuperTricorGeneral : SuperTricorBase
         effects.Add(fx.Entity);
     }
 
-    private void Call(string clip)
-    {
-        if (character != null && World.Clips.Contains(clip)) FighterCalls.PlayShared(character, clip);
-    }
-
     protected override void Restore()
     {
         base.Restore();

@@ -53,7 +53,7 @@ function line(child: ChildProcess, n = 0): Promise<any> {
 async function health(url: string): Promise<any> {
   for (let i = 0; i < 100; i++) {
     try {
-      const response = await fetch(`${url}/health`);
+      const response = await fetch(`${url}/health`, { signal: AbortSignal.timeout(5_000) });
       if (response.status === 200) return response.json();
     } catch {
       // not listening yet
@@ -172,7 +172,16 @@ async function publicMatch() {
   await Promise.all(crowd.map((p) => line(p)));
   const atStart = await health(url);
   const windows: number[] = [];
-  const watch = setInterval(async () => windows.push((await (await fetch(`${url}/health`)).json()).eventLoopDelayMs.p99), 5_000);
+  let unanswered = 0;
+  // A health check the server does not answer within 5 s counts as such, not as a failed run.
+  const watch = setInterval(async () => {
+    try {
+      const report = await (await fetch(`${url}/health`, { signal: AbortSignal.timeout(5_000) })).json();
+      windows.push(report.eventLoopDelayMs.p99);
+    } catch {
+      unanswered++;
+    }
+  }, 5_000);
   const privateRooms = runTs("bench/bots.ts", ["game", url, "25", "2", "0", "0"]);
   const duels = (await line(privateRooms)).samples.sort((a: number, b: number) => a - b);
   await new Promise((r) => setTimeout(r, 5_500));
@@ -183,7 +192,7 @@ async function publicMatch() {
   const tallies = await finalTallies;
   const sortedWindows = [...windows].sort((a, b) => a - b);
   console.log(`public match: ${atStart.publicPlayers} players (${atEnd.publicPlayers} at the end, ${tallies.reduce((s, t) => s + t.connected, 0)} still connected), ${tallies.reduce((s, t) => s + t.duels, 0)} results received`);
-  console.log(`event-loop delay p99 per 5 s window: median ${percentile(sortedWindows, 50)} ms, worst ${sortedWindows.at(-1)} ms (${windows.length} windows)`);
+  console.log(`event-loop delay p99 per 5 s window: median ${percentile(sortedWindows, 50)} ms, worst ${sortedWindows.at(-1)} ms (${windows.length} windows, ${unanswered} health checks unanswered within 5 s)`);
   console.log(row("private rooms meanwhile", duels));
   console.log(`server memory                peak RSS ${servers.peaks[0]!.toFixed(0)} MB`);
 }

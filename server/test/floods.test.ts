@@ -12,7 +12,8 @@ describe("floods", () => {
   for (const flood of floods) {
     test(`5,000 ${flood.name} from one member: each other member gets at most one update per tick`, () => {
       const tickMs = 100;
-      const world = new World({ updateTickMs: tickMs });
+      // The room's traffic limit is lifted here: coalescing alone must bound what goes out.
+      const world = new World({ updateTickMs: tickMs, roomEventsPerSecond: 100_000 });
       const { ids } = world.room(["Ana", "Bo", "Cy", "Di", "Ed", "Flo", "Gus", "Hal"]);
       world.clock.advance(tickMs);
       world.net.clear();
@@ -31,6 +32,17 @@ describe("floods", () => {
       }
     });
   }
+
+  test("a room takes a bounded number of room-wide messages a second from all its members together", () => {
+    const world = new World({ roomEventsPerSecond: 80 });
+    const { ids } = world.room(["Ana", "Bo", "Cy", "Di"]);
+    for (let i = 0; i < 1_000; i++) world.directory.changeFighter(ids[i % ids.length]!, i % 2 ? "duo" : "quenova", undefined);
+    world.clock.advance(1_000);
+    for (let i = 0; i < 1_000; i++) world.directory.changeFighter(ids[i % ids.length]!, i % 2 ? "duo" : "quenova", undefined);
+    const refused = world.log.lines.filter((l) => l.message === "fighter change refused: room traffic limit").length;
+    // A burst of twice the rate, then one second's worth.
+    assert.equal(2_000 - refused, 160 + 80);
+  });
 
   test("updates of a quiet room still go out at once", () => {
     const world = new World({ updateTickMs: 100 });

@@ -10,8 +10,6 @@ namespace Tricor;
 public static class TrackRenderer
 {
     public const float TailSeconds = 2.5f;
-    private const float LimiterKnee = 0.6f;
-    private const float LimiterCeiling = 0.79f; // about -2 dBFS, so the peaks between samples stay under -1 dBTP
     private const float GainGlideSeconds = 1f;
 
     private const float HandOverSeconds = 0.02f;
@@ -173,17 +171,9 @@ public static class TrackRenderer
         for (var i = 0; i < mix.Length; i++)
         {
             var g = i < glideFrom ? gain : gain + (endGain!.Value - gain) * (i - glideFrom + 1) / glide;
-            mix[i] = Limit(mix[i] * g);
+            mix[i] = Pcm.SoftLimit(mix[i] * g);
         }
-        peakScale = (float)Math.Min(1, Math.Pow(10, (LoudnessTargets.CeilingDbtp - LoudnessMeter.TruePeak(mix)) / 20));
+        peakScale = Pcm.PeakSafeScale(mix);
         return Pcm.ToShorts(mix, peakScale);
-    }
-
-    private static float Limit(float x)
-    {
-        var magnitude = Math.Abs(x);
-        if (magnitude <= LimiterKnee) return x;
-        var room = LimiterCeiling - LimiterKnee;
-        return MathF.CopySign(LimiterKnee + room * MathF.Tanh((magnitude - LimiterKnee) / room), x);
     }
 }

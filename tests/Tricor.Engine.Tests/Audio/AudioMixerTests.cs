@@ -21,6 +21,62 @@ public class AudioMixerTests
         Assert.True(levels[0] < levels[1] && levels[1] < levels[2] && levels[2] <= levels[3], string.Join(", ", levels));
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(-0.4f)]
+    [InlineData(0.25f)]
+    [InlineData(1f)]
+    public void APanLeansTheSourceToOneSideAndFoldsDownToTheCentredSignal(float pan)
+    {
+        var rig = new AudioRig();
+        var centred = rig.AddSource("centre", AudioRig.Constant("tone", 48000, 6000));
+        var leaning = rig.AddSource("side", AudioRig.Constant("tone", 48000, 3000));
+        leaning.PanStereo = pan;
+        centred.Play();
+        leaning.Play();
+        rig.Frame();
+        var (left, right) = rig.MixStereo(2000);
+        const float tone = 3000 / 32768f, centre = 6000 / 32768f;
+        Assert.Equal(centre + tone * (1 - pan), left[1500], 4);
+        Assert.Equal(centre + tone * (1 + pan), right[1500], 4);
+        // the fold-down is the mix as if nothing were panned
+        Assert.All(Enumerable.Range(0, 2000), i => Assert.Equal(centre + tone, (left[i] + right[i]) / 2, 4));
+    }
+
+    [Fact]
+    public void AOneShotWithVariantsPlaysEveryTakeAndNeverTheSameTwiceInARow()
+    {
+        var rig = new AudioRig();
+        var clip = AudioRig.Constant("hit", 100, 1000);
+        clip.Variants = [AudioRig.Constant("hit-2", 100, 2000), AudioRig.Constant("hit-3", 100, 3000)];
+        var source = rig.AddSource(clip: clip);
+        var heard = new List<int>();
+        for (var i = 0; i < 30; i++)
+        {
+            source.PlayOneShot(clip);
+            rig.Frame();
+            heard.Add((int)Math.Round(rig.Mix(200)[50] * 32768));
+        }
+        Assert.Equal([1000, 2000, 3000], heard.Distinct().Order());
+        Assert.All(heard.Zip(heard.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
+
+    [Fact]
+    public void APanChangeWhilePlayingGlidesInsteadOfJumping()
+    {
+        var rig = new AudioRig();
+        var source = rig.AddSource(clip: AudioRig.Constant("tone", 48000, 6000));
+        source.Play();
+        rig.Frame();
+        rig.MixStereo(512);
+        source.PanStereo = 1;
+        rig.Frame();
+        var (left, _) = rig.MixStereo(1024);
+        var largest = Enumerable.Range(1, 1023).Max(i => Math.Abs(left[i] - left[i - 1]));
+        Assert.True(largest < 0.001f, $"step {largest}");
+        Assert.Equal(0, left[^1], 4);
+    }
+
     [Fact]
     public void TheLimiterIsContinuousAndLinearUpToItsKnee()
     {

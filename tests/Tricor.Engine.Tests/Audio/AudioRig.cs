@@ -31,6 +31,13 @@ public sealed class AudioRig
     /// <summary>One frame, so the calls made since the last one reach the mixer.</summary>
     public void Frame() => Host.Step();
 
+    /// <summary>Pulls the next frames in one block and returns both channels.</summary>
+    public (float[] Left, float[] Right) MixStereo(int frames)
+    {
+        var stereo = Mixer.MixFrames(frames, Rate);
+        return (Enumerable.Range(0, frames).Select(i => stereo[2 * i]).ToArray(), Enumerable.Range(0, frames).Select(i => stereo[2 * i + 1]).ToArray());
+    }
+
     /// <summary>Pulls the next frames in blocks as an output would, and returns the left channel.</summary>
     public float[] Mix(int frames, int block = 1024)
     {

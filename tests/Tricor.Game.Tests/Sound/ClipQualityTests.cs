@@ -109,4 +109,32 @@ public class ClipQualityTests
     [InlineData("music/Brisquel/intro")]
     [InlineData("music/DrumRoll/intro")]
     public void SameRecipeRendersTheSameSamples(string name) => Assert.Equal(Sounds.Samples[name], Sounds.Plans[name].Render());
+
+    [Theory]
+    [InlineData("sfx/uiClick")]
+    [InlineData("sfx/strongHit")]
+    [InlineData("sfx/strongPunchSFX")]
+    [InlineData("sfx/coins")]
+    [InlineData("sfx/spendCoinsSuccess")]
+    public void RepeatedEffectsHaveTakesThatSoundAlikeButAreNotCopies(string name)
+    {
+        var clip = SoundCatalogue.Clips.Single(c => c.Name == name);
+        Assert.Equal(2, clip.Variants.Count);
+        var first = Sounds.Samples[name];
+        foreach (var take in clip.Variants)
+        {
+            var other = Sounds.Samples[take.Name];
+            var n = Math.Min(first.Length, other.Length);
+            double dot = 0, a = 0, b = 0;
+            for (var i = 0; i < n; i++)
+            {
+                dot += first[i] * (double)other[i];
+                a += first[i] * (double)first[i];
+                b += other[i] * (double)other[i];
+            }
+            var correlation = dot / Math.Sqrt(a * b);
+            Assert.True(correlation < 0.9, $"{take.Name} correlates {correlation:F2} with {name}: a copy");
+            Assert.InRange(other.Length, first.Length * 0.8, first.Length * 1.25);
+        }
+    }
 }

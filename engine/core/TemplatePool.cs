@@ -1,0 +1,46 @@
+namespace Tricor.Engine;
+
+/// <summary>
+/// Put-aside copies of the <see cref="Template.Pooled"/> templates: a short-lived effect that is done goes
+/// inactive here instead of being destroyed, and the next spawn of its template wakes it up reset as new.
+/// A copy is built, awoken and started once; each behaviour's <see cref="Behaviour.OnReuse"/> puts back
+/// whatever its users changed before the copy is enabled again.
+/// </summary>
+internal sealed class TemplatePool
+{
+    private readonly Dictionary<Template, Stack<Entity>> free = [];
+
+    /// <summary>True when <paramref name="e"/> came from a pooled template and is now put aside.</summary>
+    public bool Put(Entity e)
+    {
+        if (e.IsDestroyed || e.PooledFrom is not { } template) return false;
+        if (!e.ActiveSelf) return true; // already put aside
+        e.SetActive(false);
+        if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<Entity>();
+        stack.Push(e);
+        return true;
+    }
+
+    /// <summary>A put-aside copy of <paramref name="template"/> in <paramref name="scene"/>, reset and active; null when none is left.</summary>
+    public Entity? Take(Template template, Scene scene)
+    {
+        if (!free.TryGetValue(template, out var stack)) return null;
+        while (stack.TryPop(out var e))
+        {
+            // copies left in an unloaded scene went with it
+            if (e.IsDestroyed || e.Scene != scene) continue;
+            Reset(e);
+            e.SetActive(true);
+            return e;
+        }
+        return null;
+    }
+
+    private static void Reset(Entity e)
+    {
+        var behaviours = e.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++) behaviours[i].Reuse();
+        var children = e.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Reset(children[i].Entity);
+    }
+}
