@@ -88,7 +88,8 @@ public static class RunEndScenes
         float y = 130;
         (Text, Text) Next(string name) => RunScreenUi.Row(world, panel, name, y += RowHeight, PanelWidth - 90);
         (screen.timeLabel, screen.timeValue) = RunScreenUi.Row(world, panel, "Time", y += RowHeight, PanelWidth - 90, 38);
-        screen.scoreNewRecord = NewRecordBadge(world, panel, y);
+        // above the row: a time is wide, and right-to-left languages put the caption where the badge would sit
+        screen.scoreNewRecord = NewRecordBadge(world, panel, y - 40);
         y += 8;
         (screen.victoriesLabel, screen.victoriesValue) = Next("Knockouts");
         (screen.tiesLabel, screen.tiesValue) = Next("Ties");
