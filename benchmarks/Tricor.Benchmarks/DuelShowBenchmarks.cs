@@ -20,15 +20,8 @@ public class DuelShowBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(seed: 1) { RenderFrames = Draw };
-        DuelScreen? screen = null;
-        host.World.Scenes.Register("Duel", scene =>
-        {
-            scene.CreateEntity("Session").AddComponent<HandoSession>();
-            screen = DuelScreenBuilder.Build(scene);
-        });
-        host.LoadScene("Duel");
-        screen!.PlaceFighters(FighterRoster.BoyLee, FighterRoster.GirlSan);
+        (host, var screen) = DuelScreenHost.Load(Draw);
+        screen.PlaceFighters(FighterRoster.BoyLee, FighterRoster.GirlSan);
         screen.controls!.ReadyToUseSuperPowers();
         screen.controls.Reset();
         var show = screen.show!;

@@ -3,8 +3,8 @@ namespace Tricor.Engine;
 /// <summary>
 /// Put-aside copies of the <see cref="Template.Pooled"/> templates: a short-lived effect that is done goes
 /// inactive here instead of being destroyed, and the next spawn of its template wakes it up reset as new.
-/// A copy is built, awoken and started once; each behaviour's <see cref="Behaviour.OnReuse"/> puts back
-/// whatever its users changed before the copy is enabled again.
+/// A copy is built, awoken and started once; before it is enabled again its rotation and scale are put back
+/// as built, and each behaviour's <see cref="Behaviour.OnReuse"/> puts back whatever its users changed.
 /// </summary>
 internal sealed class TemplatePool
 {
@@ -38,9 +38,15 @@ internal sealed class TemplatePool
 
     private static void Reset(Entity e)
     {
+        (e.Transform.LocalRotation, e.Transform.LocalScale) = e.BuiltPose;
+        ResetBehaviours(e);
+    }
+
+    private static void ResetBehaviours(Entity e)
+    {
         var behaviours = e.Behaviours;
         for (var i = 0; i < behaviours.Count; i++) behaviours[i].Reuse();
         var children = e.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Reset(children[i].Entity);
+        for (var i = 0; i < children.Count; i++) ResetBehaviours(children[i].Entity);
     }
 }

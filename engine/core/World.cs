@@ -177,7 +177,11 @@ public sealed class World
         if (e == null)
         {
             e = Instantiate(template);
-            if (template.Pooled) e.PooledFrom = template;
+            if (template.Pooled)
+            {
+                e.PooledFrom = template;
+                e.BuiltPose = (e.Transform.LocalRotation, e.Transform.LocalScale);
+            }
         }
         e.Transform.Position = position;
         if (e.GetComponent<T>() is { } part) return part;

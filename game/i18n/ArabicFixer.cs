@@ -10,11 +10,21 @@ namespace Tricor;
 /// </summary>
 public static class ArabicFixer
 {
-    /// <summary>Shaped and in visual order.</summary>
+    /// <summary>
+    /// Shaped and in visual order, without the harakat: raylib cannot set a mark over its letter (it gives the mark
+    /// a width of its own, which splits the word), and Arabic reads well without them.
+    /// </summary>
     public static string Fix(string line)
     {
         if (!HasArabic(line)) return line;
-        return BidiLine.Reorder(Shape(line));
+        return BidiLine.Reorder(WithoutMarks(Shape(line)));
+    }
+
+    private static string WithoutMarks(string text)
+    {
+        var result = new StringBuilder(text.Length);
+        foreach (var c in text) if (!IsTransparent(c)) result.Append(c);
+        return result.ToString();
     }
 
     public static bool HasArabic(string text)

@@ -50,6 +50,8 @@ public static class FighterBuilder
         Characters.BRISQUEL => BrisquelSuper,
         Characters.BRISQUEL_ALT => BrisquelAltSuper,
         Characters.QUENOVA => SuperTemplates.Quenova,
+        Characters.TIBBERMOST => SuperTemplates.Tibbermost,
+        Characters.LUMBRINO => SuperTemplates.Lumbrino,
         _ => SuperTemplates.General,
     };
 

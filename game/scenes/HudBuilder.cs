@@ -13,24 +13,17 @@ public static class HudBuilder
         LevelDisplayer Level, LivesDisplayer Lives, CoinsDisplayer Coins, ComboDisplayer Combo, ScoreDisplayer Score,
         RoundFloorsDisplayer Round, TimeDisplayer? Clock);
 
-    private static readonly Template Heart = new("Heart", root =>
-    {
-        RectTransform.Of(root).SizeDelta = new Vector2(40, 40);
-        root.AddComponent<Image>().CustomDraw = HudArt.Heart;
-        var up = UiBuilder.Rect(root.World, root, "Up", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52), new Vector2(0.5f, 0.5f));
-        var flash = up.AddComponent<Image>();
-        flash.CustomDraw = HudArt.Heart;
-        flash.Color = Color.White.WithAlpha(0);
-        up.SetActive(false);
-    });
+    private static readonly Template Heart = Pip("Heart", 40, 52, HudArt.Heart);
+    private static readonly Template Dot = Pip("Dot", 16, 24, HudArt.Dot);
 
-    private static readonly Template Dot = new("Dot", root =>
+    /// <summary>A life or a floor dot: its art, and a larger copy hidden above it that flashes when it is gained.</summary>
+    private static Template Pip(string name, float size, float flashSize, Action<Painter, Rect> draw) => new(name, root =>
     {
-        RectTransform.Of(root).SizeDelta = new Vector2(16, 16);
-        root.AddComponent<Image>().CustomDraw = HudArt.Dot;
-        var up = UiBuilder.Rect(root.World, root, "Up", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 24), new Vector2(0.5f, 0.5f));
+        RectTransform.Of(root).SizeDelta = new Vector2(size, size);
+        root.AddComponent<Image>().CustomDraw = draw;
+        var up = UiBuilder.Rect(root.World, root, "Up", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(flashSize, flashSize), new Vector2(0.5f, 0.5f));
         var flash = up.AddComponent<Image>();
-        flash.CustomDraw = HudArt.Dot;
+        flash.CustomDraw = draw;
         flash.Color = Color.White.WithAlpha(0);
         up.SetActive(false);
     });

@@ -52,12 +52,7 @@ public static class RunEndScenes
         float y = 130;
         (Text, Text) Next(string name) => RunScreenUi.Row(world, panel, name, y += RowHeight, PanelWidth - 90);
         (screen.roundLabel, screen.roundValue) = Next("Round");
-        (screen.levelLabel, screen.levelValue) = Next("Level");
-        (screen.victoriesLabel, screen.victoriesValue) = Next("Victories");
-        (screen.defeatsLabel, screen.defeatsValue) = Next("Defeats");
-        (screen.tiesLabel, screen.tiesValue) = Next("Ties");
-        (screen.maxComboLabel, screen.maxComboValue) = Next("MaxCombo");
-        (screen.coinsLabel, screen.coinsValue) = Next("Coins");
+        Tallies(screen, Next);
         Buttons(panel, ("results.continue", screen.Continue), ("results.home", screen.Home));
     }
 
@@ -71,12 +66,7 @@ public static class RunEndScenes
         (screen.scoreLabel, screen.scoreValue) = RunScreenUi.Row(world, panel, "Score", y += RowHeight, PanelWidth - 90, 38);
         screen.scoreNewRecord = NewRecordBadge(world, panel, y);
         y += 8;
-        (screen.levelLabel, screen.levelValue) = Next("Level");
-        (screen.victoriesLabel, screen.victoriesValue) = Next("Victories");
-        (screen.defeatsLabel, screen.defeatsValue) = Next("Defeats");
-        (screen.tiesLabel, screen.tiesValue) = Next("Ties");
-        (screen.maxComboLabel, screen.maxComboValue) = Next("MaxCombo");
-        (screen.coinsLabel, screen.coinsValue) = Next("Coins");
+        Tallies(screen, Next);
         Buttons(panel, ("results.retry", screen.Retry), ("results.home", screen.Home));
     }
 
@@ -96,6 +86,17 @@ public static class RunEndScenes
         (screen.maxComboLabel, screen.maxComboValue) = Next("MaxCombo");
         (screen.coinsLabel, screen.coinsValue) = Next("Coins");
         Buttons(panel, ("results.retry", screen.Retry), ("results.home", screen.Home));
+    }
+
+    /// <summary>The rows of the run's tallies, one under the other.</summary>
+    private static void Tallies(RunEndScreen screen, Func<string, (Text, Text)> next)
+    {
+        (screen.levelLabel, screen.levelValue) = next("Level");
+        (screen.victoriesLabel, screen.victoriesValue) = next("Victories");
+        (screen.defeatsLabel, screen.defeatsValue) = next("Defeats");
+        (screen.tiesLabel, screen.tiesValue) = next("Ties");
+        (screen.maxComboLabel, screen.maxComboValue) = next("MaxCombo");
+        (screen.coinsLabel, screen.coinsValue) = next("Coins");
     }
 
     private static void Buttons(Entity panel, params (string Label, Action Press)[] buttons)

@@ -75,6 +75,27 @@ public static class SuperTemplates
         });
     });
 
+    /// <summary>The ram wizard's leap out of the picture and heavy fall, each with a burst of smoke.</summary>
+    public static readonly Template Tibbermost = new("SuperTibbermost", root =>
+    {
+        var super = root.AddComponent<SuperTibbermost>();
+        super.overlay = Overlay(root);
+        CloseUp(super);
+        super.fxExplosion = EffectTemplates.ExplosionDust;
+    });
+
+    /// <summary>The lumberjack's call to his friend: the giant Drevo drops in, with a wider close-up for the two of them.</summary>
+    public static readonly Template Lumbrino = new("SuperLumbrino", root =>
+    {
+        var super = root.AddComponent<SuperLumbrino>();
+        super.overlay = Overlay(root);
+        super.cameraSize = CloseUpSize * 4 / 3f;
+        super.cameraX = CloseUpSlide;
+        super.cameraChangesTimeOne = 0.5f;
+        super.timeToPrepare = 1f;
+        super.dust = EffectTemplates.Dust;
+    });
+
     private static void CloseUp(SpecialSuperTricor super)
     {
         super.cameraSize = CloseUpSize;

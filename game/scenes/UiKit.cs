@@ -155,11 +155,14 @@ public static class UiKit
     }
 
     /// <summary>A labelled slider in one line: range, value and what to do as it moves (and, for settings, when it is let go).</summary>
+    private const float SliderCaptionGap = 20;
+
     public static Slider Slider(Entity parent, string label, float value, Action<float>? onChanged, float min = 0, float max = 1,
         Action<float>? onCommitted = null, float width = 440, string? name = null)
     {
         var row = Element(parent, name ?? label, new Vector2(width, 56));
-        RowLabel(row, label, width * 0.4f);
+        // a fitted caption reaches the end of its box: the box stops short of the track's knob at its lowest
+        RowLabel(row, label, width * 0.42f - SliderCaptionGap);
         var track = Element(row, "Track", new Vector2(width * 0.58f, 48));
         PinRight(track);
         var slider = track.AddComponent<Slider>();

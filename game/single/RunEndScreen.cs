@@ -11,6 +11,18 @@ namespace Tricor;
 /// </summary>
 public abstract class RunEndScreen : SceneController
 {
+    public Text? levelValue;
+    public Text? victoriesValue;
+    public Text? defeatsValue;
+    public Text? tiesValue;
+    public Text? coinsValue;
+    public Text? maxComboValue;
+    public Text? levelLabel;
+    public Text? victoriesLabel;
+    public Text? defeatsLabel;
+    public Text? tiesLabel;
+    public Text? coinsLabel;
+    public Text? maxComboLabel;
     public Entity? scoreNewRecord;
     public float showNewRecordTime = 0.4f;
     public SingleModeSession? singleModeSession;
@@ -81,6 +93,37 @@ public abstract class RunEndScreen : SceneController
     }
 
     protected static void Set(Text? label, int value) => Set(label, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The captions of the tallies both screens show.</summary>
+    protected void LocalizeTallies()
+    {
+        Caption(levelLabel, "Floor");
+        Caption(victoriesLabel, "Victories");
+        Caption(defeatsLabel, "Defeats");
+        Caption(tiesLabel, "Ties");
+        Caption(coinsLabel, "Coins");
+        Caption(maxComboLabel, "Max Combo");
+    }
+
+    /// <summary>The run's tallies, with the coins of the stretch.</summary>
+    protected void SetTallies(SingleModeSession session, int coins)
+    {
+        Set(levelValue, session.level);
+        Set(victoriesValue, session.victories);
+        Set(defeatsValue, session.defeats);
+        Set(tiesValue, session.ties);
+        Set(coinsValue, SignedCoins(coins));
+        Set(maxComboValue, session.maxCombo);
+    }
+
+    /// <summary>The leaderboard scores every stretch of a classic run reports.</summary>
+    protected void ReportRunScores(SingleModeSession session)
+    {
+        GameServicesReports.ReportScore(World, Leaderboards.FLOORMASTER, session.level);
+        GameServicesReports.ReportScore(World, Leaderboards.MAXSCORE, session.GetScore());
+        GameServicesReports.ReportScore(World, Leaderboards.INTRATERRESTIAL, session.level);
+        GameServicesReports.ReportScore(World, Leaderboards.MAXCOMBO, session.maxCombo);
+    }
 
     /// <summary>A caption from the InGame table; it follows the language.</summary>
     protected static void Caption(Text? label, string key)

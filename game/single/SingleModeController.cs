@@ -158,9 +158,9 @@ public class SingleModeController : SceneController, IIlluminatiController
             firstFrame = false;
             StartSequence(CheckInitialDifficultyChange());
         }
-        // U (or the gamepad's Y) unmasks the rival, as a tap on its bubble does; Start pauses
+        // U (or the gamepad's d-pad up, towards the bubble: Y throws paper) unmasks the rival, as a tap on its bubble does; Start pauses
         var input = World.Input;
-        if (!pauseState && (input.GetKeyDown(Key.U) || input.GetButtonDown(GamepadButton.Y)) && cpuController is { } rival && rival.IsIlluminati()) rival.TapPreAttack();
+        if (!pauseState && (input.GetKeyDown(Key.U) || input.GetButtonDown(GamepadButton.DpadUp)) && cpuController is { } rival && rival.IsIlluminati()) rival.TapPreAttack();
         if (input.GetButtonDown(GamepadButton.Start) && DoorsOpen && (pauseState || Time.TimeScale != 0)) Pause(!pauseState);
         if (!World.Input.BackPressed) return;
         if (pauseState) Pause(false);

@@ -6,54 +6,29 @@ namespace Tricor;
 /// <summary>A classic run lost: the tallies and the score, a badge on a new best, the coins saved, the scores reported; retry or home.</summary>
 public sealed class SingleModeResults : RunEndScreen
 {
-    public Text? levelValue;
-    public Text? victoriesValue;
-    public Text? defeatsValue;
-    public Text? tiesValue;
-    public Text? coinsValue;
     public Text? scoreValue;
-    public Text? maxComboValue;
-    public Text? levelLabel;
-    public Text? victoriesLabel;
-    public Text? defeatsLabel;
-    public Text? tiesLabel;
-    public Text? coinsLabel;
     public Text? scoreLabel;
-    public Text? maxComboLabel;
 
     /// <summary>The run's score was a new best when the screen opened.</summary>
     public bool NewRecord { get; private set; }
 
     public override void Localize()
     {
-        Caption(levelLabel, "Floor");
-        Caption(victoriesLabel, "Victories");
-        Caption(defeatsLabel, "Defeats");
-        Caption(tiesLabel, "Ties");
-        Caption(coinsLabel, "Coins");
+        LocalizeTallies();
         Caption(scoreLabel, "Score");
-        Caption(maxComboLabel, "Max Combo");
     }
 
     protected override void ConfigResults(SingleModeSession session)
     {
-        Set(levelValue, session.level);
-        Set(victoriesValue, session.victories);
-        Set(defeatsValue, session.defeats);
-        Set(tiesValue, session.ties);
-        Set(coinsValue, SignedCoins(session.coins - session.initialCoins));
+        SetTallies(session, session.coins - session.initialCoins);
         Set(scoreValue, session.GetScore());
-        Set(maxComboValue, session.maxCombo);
         NewRecord = session.IsNewScoreRecord();
         if (NewRecord) ShowNewRecord();
     }
 
     protected override void ReportScore(SingleModeSession session)
     {
-        GameServicesReports.ReportScore(World, Leaderboards.FLOORMASTER, session.level);
-        GameServicesReports.ReportScore(World, Leaderboards.MAXSCORE, session.GetScore());
-        GameServicesReports.ReportScore(World, Leaderboards.INTRATERRESTIAL, session.level);
-        GameServicesReports.ReportScore(World, Leaderboards.MAXCOMBO, session.maxCombo);
+        ReportRunScores(session);
     }
 
     protected override void UpdateCurrentFont() =>

@@ -11,20 +11,8 @@ public sealed class SingleModeRoundComplete : RunEndScreen
 {
     public static bool firstTimeGooglePlay;
 
-    public Text? levelValue;
-    public Text? victoriesValue;
-    public Text? defeatsValue;
-    public Text? tiesValue;
-    public Text? coinsValue;
     public Text? roundValue;
-    public Text? maxComboValue;
-    public Text? levelLabel;
-    public Text? victoriesLabel;
-    public Text? defeatsLabel;
-    public Text? tiesLabel;
-    public Text? coinsLabel;
     public Text? roundLabel;
-    public Text? maxComboLabel;
     public CoinsDisplayer? coinsDisplayer;
     public int coinsFromRound;
     public bool isCheckGooglePlayGames;
@@ -32,26 +20,16 @@ public sealed class SingleModeRoundComplete : RunEndScreen
 
     public override void Localize()
     {
-        Caption(levelLabel, "Floor");
-        Caption(victoriesLabel, "Victories");
-        Caption(defeatsLabel, "Defeats");
-        Caption(tiesLabel, "Ties");
-        Caption(coinsLabel, "Coins");
+        LocalizeTallies();
         Caption(roundLabel, "Bravo");
-        Caption(maxComboLabel, "Max Combo");
         roundWon = SingleModeSession.Of(World)?.currentRound ?? 1;
         if (roundValue != null) LocalizationHelper.FormatTranslate(roundValue, tables.InGame.tableName, tables.InGame.Keys.round, new { round = roundWon });
     }
 
     protected override void ConfigResults(SingleModeSession session)
     {
-        Set(levelValue, session.level);
-        Set(victoriesValue, session.victories);
-        Set(defeatsValue, session.defeats);
-        Set(tiesValue, session.ties);
         coinsFromRound = session.coins - session.initialCoins;
-        Set(coinsValue, SignedCoins(coinsFromRound));
-        Set(maxComboValue, session.maxCombo);
+        SetTallies(session, coinsFromRound);
         coinsDisplayer?.SetLabel(session.coins);
         session.initialCoins = session.coins;
         session.IncreaseCurrentRound();
@@ -61,10 +39,7 @@ public sealed class SingleModeRoundComplete : RunEndScreen
 
     protected override void ReportScore(SingleModeSession session)
     {
-        GameServicesReports.ReportScore(World, Leaderboards.FLOORMASTER, session.level);
-        GameServicesReports.ReportScore(World, Leaderboards.MAXSCORE, session.GetScore());
-        GameServicesReports.ReportScore(World, Leaderboards.INTRATERRESTIAL, session.level);
-        GameServicesReports.ReportScore(World, Leaderboards.MAXCOMBO, session.maxCombo);
+        ReportRunScores(session);
         if (GameServicesReports.Available(World) && firstTimeGooglePlay) StartSequence(ReportingDelayedAchievements(session));
     }
 

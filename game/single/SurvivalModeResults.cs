@@ -6,16 +6,9 @@ namespace Tricor;
 /// <summary>A survival run over: the time survived, a badge on a new best time (stored at once), the knock-outs, draws, coins and best combo; retry or home.</summary>
 public sealed class SurvivalModeResults : RunEndScreen
 {
+    // of the shared tallies survival shows knock-outs, draws, coins and the best combo; no floor, no defeats
     public Text? timeValue;
-    public Text? victoriesValue;
-    public Text? tiesValue;
-    public Text? coinsValue;
-    public Text? maxComboValue;
     public Text? timeLabel;
-    public Text? victoriesLabel;
-    public Text? tiesLabel;
-    public Text? coinsLabel;
-    public Text? maxComboLabel;
 
     /// <summary>The run's time was a new best when the screen opened.</summary>
     public bool NewRecord { get; private set; }

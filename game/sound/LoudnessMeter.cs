@@ -50,14 +50,20 @@ public static class LoudnessMeter
         return Lufs(gated.Average());
     }
 
-    /// <summary>The highest peak of the signal between its samples too, in dBTP; silence reads −∞.</summary>
+    /// <summary>
+    /// The highest peak of the signal between its samples too, in dBTP; silence reads −∞. Only the gaps between
+    /// samples within 6 dB of the sample peak are interpolated: a band-limited wave cannot rise 6 dB between two
+    /// samples, and a long track is read in a fraction of the time.
+    /// </summary>
     public static double TruePeak(ReadOnlySpan<float> signal)
     {
         var peak = 0.0;
+        foreach (var x in signal) peak = Math.Max(peak, Math.Abs(x));
+        var worth = peak / 2;
         var half = TapsPerPhase / 2;
         for (var n = 0; n < signal.Length; n++)
         {
-            peak = Math.Max(peak, Math.Abs(signal[n]));
+            if (Math.Abs(signal[n]) < worth && (n + 1 >= signal.Length || Math.Abs(signal[n + 1]) < worth)) continue;
             foreach (var taps in InterpolationPhases)
             {
                 var sum = 0.0;

@@ -2,7 +2,7 @@ namespace Tricor;
 
 /// <summary>
 /// The loudness every clip is levelled to, by what it is: a clip's category is the first part of its name.
-/// At the default volumes (music 0.3, effects 0.8) these put the music about 8.5 LU under the voices.
+/// At the default volumes (music 0.3, effects 0.8) these put the music about 8 LU under the voices.
 /// </summary>
 public static class LoudnessTargets
 {

@@ -5,7 +5,7 @@ namespace Tricor;
 
 /// <summary>
 /// The ram wizard: when he wins he leaves a tuft of wool on the stage, which stays where it fell until he
-/// stands again. His leap-and-fall super plugs in through the super hooks.
+/// stands again. His leap-and-fall super plugs in through the super hooks and lands through his body's change.
 /// </summary>
 public sealed class TibbermostInGameController : CharacterInGameController
 {
@@ -29,6 +29,13 @@ public sealed class TibbermostInGameController : CharacterInGameController
                 RemoveWool();
                 break;
         }
+    }
+
+    /// <summary>Landing from his super's fall: after the usual change of body he hops back onto his spot.</summary>
+    public override void ChangeRigidBodyProperties()
+    {
+        base.ChangeRigidBodyProperties();
+        if (superTricorActive && superAttack is SuperTibbermost super) super.BouceToOriginalPosition();
     }
 
     protected override void OnDestroy()

@@ -2,12 +2,12 @@ namespace Tricor;
 
 /// <summary>
 /// A music track as data: tempo, an intro, one or more loops (each a list of sections), the room its wet
-/// channels play in, and its level. <see cref="Gain"/> is set by ear, the same for every part of the track,
-/// so the intro and the loops meet at one loudness; a gentle limiter keeps any peak below full scale.
+/// channels play in, and its level. <see cref="Gain"/> is the mix's level before each part is levelled to the
+/// music's loudness; a gentle limiter keeps any peak below the ceiling.
 /// </summary>
 public sealed record Song(string Name, float Bpm)
 {
-    public const int SampleRate = 32000;
+    public const int SampleRate = 44100;
 
     public IReadOnlyList<Section>? Intro { get; init; }
     public IReadOnlyList<IReadOnlyList<Section>> Loops { get; init; } = [];

@@ -62,6 +62,9 @@ public class EffectParticleTests
         used.SetXScaleMultiplier(-1f);
         used.SetSorting(7);
         used.SetSortingLayer(SpritesSortingLayers.Foreground);
+        // as the referee's and the blast's callers do
+        used.Transform.LocalScale = new Vector2(-1.4f, 0.8f);
+        used.Transform.LocalRotation = 30;
         used.Play();
         host.Step(3);
         // given back mid-burst, particles still flying

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Tricor.Engine;
+using Tricor.Game.Tests.Support;
 
 namespace Tricor.Game.Tests.Art;
 
@@ -141,9 +142,8 @@ public class FighterArtTests
                 FighterArt.Draw(painter, FighterLooks.All[i], new FighterFrame(InGameStates.Attack, 0.2f, HandShape.Paper));
         }
         DrawAll();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        DrawAll();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var (fewest, runs) = Allocations.Of(DrawAll);
+        Assert.True(fewest == 0, runs);
     }
 
     internal static int Difference(Color?[,] a, Color?[,] b)

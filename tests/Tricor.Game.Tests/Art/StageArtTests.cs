@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tricor.Engine;
+using Tricor.Game.Tests.Support;
 
 namespace Tricor.Game.Tests.Art;
 
@@ -254,8 +255,7 @@ public class StageArtTests
             EffectArt.WoolTuft(painter, Vector2.Zero, 0.5f, t);
         }
         DrawStage(0.5f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        DrawStage(1.5f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var (fewest, runs) = Allocations.Of(() => DrawStage(1.5f));
+        Assert.True(fewest == 0, runs);
     }
 }

@@ -36,6 +36,7 @@ public class ArabicFixerTests
         { "Hello مرحبا!", "Hello " + U(0xFE8E, 0xFE92, 0xFEA3, 0xFEAE, 0xFEE3) + "!" },
         { "سلام Tricor Game", "Tricor Game " + U(0xFEE1, 0xFEFC, 0xFEB3) },
         { "تختار.", "." + U(0xFEAD, 0xFE8E, 0xFE98, 0xFEA8, 0xFE97) },   // the full stop ends the line on its left
+        { "متسلّق", U(0xFED6, 0xFEE0, 0xFEB4, 0xFE98, 0xFEE3) },          // the shadda is left out: drawn, it splits the word
     };
 
     [Theory]

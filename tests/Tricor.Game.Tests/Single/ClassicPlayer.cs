@@ -7,7 +7,8 @@ namespace Tricor.Game.Tests.Single;
 internal sealed class ClassicPlayer(GameRig rig, bool mouse)
 {
     /// <summary>Starts a classic match on a floor, with those tutorials done, as a run that got there would.</summary>
-    public static ClassicPlayer StartAt(GameRig rig, int floor, int[] tutorialsDone, bool mouse = false, int lives = 3)
+    public static ClassicPlayer StartAt(GameRig rig, int floor, int[] tutorialsDone, bool mouse = false, int lives = 3,
+        CharacterConfiguration? character = null)
     {
         GameController.SaveTutorial([.. tutorialsDone]);
         rig.World.Scenes.Register("RunSoFar", scene => scene.CreateEntity("Session").AddComponent<SingleModeSession>());
@@ -15,6 +16,7 @@ internal sealed class ClassicPlayer(GameRig rig, bool mouse)
         var session = SingleModeSession.Of(rig.World)!;
         session.ActivateClassicMode();
         (session.level, session.lives) = (floor, lives);
+        if (character != null) session.character = character;
         rig.Start(SceneNames.SingleMode);
         rig.RunUntilShowing(SceneNames.SingleMode);
         return new ClassicPlayer(rig, mouse);

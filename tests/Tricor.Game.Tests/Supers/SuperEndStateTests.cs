@@ -44,7 +44,7 @@ public class SuperEndStateTests
         switch (outcome)
         {
             case Outcome.CutShort or Outcome.FighterReplaced or Outcome.ScreenLeft:
-                duel.Host.RunFor(1.6f); // mid build-up: darkened, raised, zooming
+                duel.Host.RunFor(2.8f); // late in the build-up: darkened, zoomed, the ram wizard up in the air
                 Assert.NotNull(duel.World.FindObjectOfType<ISuperTricor>());
                 duel.Show.StopAllSequences();
                 break;
@@ -73,6 +73,7 @@ public class SuperEndStateTests
 
         Assert.Empty(duel.World.FindObjectsOfType<ISuperTricor>(includeInactive: true));
         Assert.Empty(duel.World.FindObjectsOfType<SuperOverlayRenderer>(includeInactive: true));
+        Assert.Empty(duel.World.FindObjectsOfType<SuperDrevoSupport>(includeInactive: true));
         Assert.False(fighter.superTricorActive);
         before.AssertSameAs(Snapshot.Of(fighter, duel.Camera));
     }

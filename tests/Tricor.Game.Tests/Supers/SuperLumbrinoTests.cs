@@ -1,0 +1,40 @@
+using Tricor.Engine;
+using Tricor.Game.Tests.Duel;
+
+namespace Tricor.Game.Tests.Supers;
+
+/// <summary>The lumberjack's call: the crowd figure leaps out if it can, the giant drops in and always leaves.</summary>
+public class SuperLumbrinoTests
+{
+    private static DuelFixture Lumbrino(bool linkCrowd, bool crowdReady)
+    {
+        var duel = new DuelFixture();
+        duel.Screen!.PlaceFighters(FighterRoster.Lumbrino, FighterRoster.BoyLee);
+        duel.Host.RunFor(1.5f);
+        if (linkCrowd)
+        {
+            duel.Screen.arena!.CheckForSupportNPC(NPC.Identifiers.Drevo, duel.Player.Entity);
+            Assert.NotNull(duel.Player.GetSupportNPC());
+            duel.Player.GetSupportNPC()!.readyToJump = crowdReady;
+        }
+        return duel;
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void TheGiantDropsInBesideHimAndLeavesAfterTheStrike(bool linkCrowd, bool crowdReady)
+    {
+        var duel = Lumbrino(linkCrowd, crowdReady);
+        var show = duel.Show.ExecuteSuperTricor(duel.Player, duel.Opponent, true, false, byeByeReferee: true);
+        Assert.True(duel.Host.RunUntil(() => duel.World.FindObjectOfType<SuperDrevoSupport>()?.state == SupportStates.Landing,
+            SuperLumbrino.CallSupportLimit + 1f), "the giant lands, the crowd figure ready or not");
+        var giant = duel.World.FindObjectOfType<SuperDrevoSupport>()!;
+        Assert.True(giant.Transform.Position.X > duel.Player.Transform.Position.X, "on the side he faces");
+        Assert.True(duel.Host.RunUntil(() => giant.state == SupportStates.Attack, 6f), "they strike together");
+        duel.RunToEnd(show, 20f);
+        Assert.Empty(duel.World.FindObjectsOfType<SuperDrevoSupport>());
+        if (linkCrowd && crowdReady) Assert.Equal(BodyType.Dynamic, duel.Player.GetSupportNPC()!.GetComponent<Body2D>()!.Type);
+    }
+}
