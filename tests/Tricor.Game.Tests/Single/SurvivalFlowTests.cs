@@ -172,6 +172,20 @@ public sealed class SurvivalFlowTests : IDisposable
         Assert.Equal(0, Session.defeats);
     }
 
+    [Fact]
+    public void ALossWithASpareLifeGoesOnAgainstTheWinnerWithThePlayerBackOnStage()
+    {
+        StartMatch();
+        Session.lives = 2;
+        var winner = Match.cpuController;
+        Play(Pick.Lose);
+        WaitForDuelEnd();
+        WaitForChoice();
+        Assert.Equal(1, Session.lives);
+        Assert.Same(winner, Match.cpuController);
+        Assert.False(Match.playerController!.isDisappeared);
+    }
+
     public static TheoryData<float, string> FeatCases => new()
     {
         { 29.8f, Characters.BOYMASK },
