@@ -75,6 +75,7 @@ public static class RunEndScenes
         var world = scene.World;
         Begin(scene, "results.survivalOver", out var panel);
         var screen = scene.CreateEntity(nameof(SurvivalModeResults)).AddComponent<SurvivalModeResults>();
+        screen.titleLabel = panel.Find("Title")?.GetComponent<Text>();
         float y = 130;
         (Text, Text) Next(string name) => RunScreenUi.Row(world, panel, name, y += RowHeight, PanelWidth - 90);
         (screen.timeLabel, screen.timeValue) = RunScreenUi.Row(world, panel, "Time", y += RowHeight, PanelWidth - 90, 38);

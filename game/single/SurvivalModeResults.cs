@@ -9,6 +9,8 @@ public sealed class SurvivalModeResults : RunEndScreen
     // of the shared tallies survival shows knock-outs, draws, coins and the best combo; no floor, no defeats
     public Text? timeValue;
     public Text? timeLabel;
+    /// <summary>"Time's up!" when the clock ran out; the game-over title when a knock-out ended the run.</summary>
+    public Text? titleLabel;
 
     /// <summary>The run's time was a new best when the screen opened.</summary>
     public bool NewRecord { get; private set; }
@@ -25,6 +27,7 @@ public sealed class SurvivalModeResults : RunEndScreen
 
     protected override void ConfigResults(SingleModeSession session)
     {
+        if (session.lives <= 0 && titleLabel != null) LocalizationHelper.Translate(titleLabel, ScreenText.UiTable, "results.gameOver");
         Set(victoriesValue, session.victories);
         Set(tiesValue, session.ties);
         Set(coinsValue, SignedCoins(session.coins - session.initialCoins));

@@ -83,6 +83,7 @@ public sealed class SurvivalFlowTests : IDisposable
         Assert.Equal(TimeDisplayer.ClockText(Session.timeElapsed), results.timeValue!.Value);
         Assert.Equal("2", results.victoriesValue!.Value);
         Assert.True(results.NewRecord);
+        Assert.Equal("Game over", results.titleLabel!.Value);
         Assert.Equal(Session.timeElapsed, GameController.Load().timeRecord);
         Assert.Equal(Session.coins, GameController.Load().coins);
 
@@ -169,6 +170,7 @@ public sealed class SurvivalFlowTests : IDisposable
         Assert.True(rig.Host.RunUntil(() => Match.IsEnding, 1.5f), "the countdown went on after the time-out");
         Assert.Equal(6, Match.referee!.state);
         rig.RunUntilShowing(SceneNames.SurvivalModeResults);
+        Assert.Equal("Time's up!", rig.World.FindObjectOfType<SurvivalModeResults>()!.titleLabel!.Value);
         Assert.Equal(0, Session.defeats);
     }
 
@@ -184,6 +186,20 @@ public sealed class SurvivalFlowTests : IDisposable
         Assert.Equal(1, Session.lives);
         Assert.Same(winner, Match.cpuController);
         Assert.False(Match.playerController!.isDisappeared);
+    }
+
+    [Fact]
+    public void ThePauseHoldsTheClock()
+    {
+        StartMatch();
+        rig.Host.PressKey(Key.Escape);
+        Assert.True(Match.pauseState);
+        var left = Clock.GetTimeRemaining();
+        rig.Host.Step(90);
+        Assert.Equal(left, Clock.GetTimeRemaining());
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Step(30);
+        Assert.True(Clock.GetTimeRemaining() < left);
     }
 
     public static TheoryData<float, string> FeatCases => new()
