@@ -86,4 +86,34 @@ public class RightToLeftTests
         stage.Host.PressKey(key);
         Assert.Equal(expected, stage.World.Input.Navigation.Current?.Entity.Name);
     }
+
+    [Fact]
+    public void TabStartsAtTheRightEndOfAMirroredRow()
+    {
+        var stage = new UiStage();
+        stage.World.RightToLeft = true;
+        var row = stage.Element("row", new(640, 360), new(400, 60));
+        row.AddComponent<RowLayout>().Spacing = 20;
+        stage.Element("first", Vector2.Zero, new(100, 60), row).AddComponent<Button>();
+        stage.Element("second", Vector2.Zero, new(100, 60), row).AddComponent<Button>();
+        stage.Host.Step();
+        stage.Host.PressKey(Key.Tab); // shows the ring on the first control in reading order
+        var first = stage.World.Input.Navigation.Current?.Entity.Name;
+        stage.Host.PressKey(Key.Tab);
+        Assert.Equal(("first", "second"), (first, stage.World.Input.Navigation.Current?.Entity.Name));
+    }
+
+    [Fact]
+    public void ASliderFillsFromTheLeftInARightToLeftLanguage()
+    {
+        var stage = new UiStage();
+        stage.World.RightToLeft = true;
+        var slider = stage.Add<Slider>("slider", new(640, 360), new(400, 40));
+        var fill = RectTransform.Of(stage.Element("fill", Vector2.Zero, Vector2.Zero, slider.Entity));
+        (fill.AnchorMin, fill.AnchorMax) = (Vector2.Zero, Vector2.One);
+        slider.FillRect = fill;
+        slider.Value = 0.25f;
+        stage.Host.Step();
+        Assert.Equal(new Rect(440, 340, 100, 40), fill.CanvasRect);
+    }
 }
