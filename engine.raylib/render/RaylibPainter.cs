@@ -136,10 +136,15 @@ public sealed class RaylibPainter : Painter, IDisposable
         BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
-    /// <summary>A cached layer shows its picture at the pixel size it covers now; while the picture is missing or stale it is drawn as it is.</summary>
+    /// <summary>
+    /// A cached layer shows its picture at the pixel size it covers now; while the picture is missing or stale,
+    /// and on frames that are not supersampled, it is drawn as it is.
+    /// </summary>
     public override void DrawCached(CachedLayer layer)
     {
-        if (makingPicture)
+        // pictures pay off on a supersampled frame; at quality 1 software GL drew the layers themselves faster
+        // than it copied their pictures in (frame-ratio.sh on the shared machine: about 12 against 24 ms)
+        if (makingPicture || OutputScale < Supersampler.Factor)
         {
             layer.Draw(this);
             return;
