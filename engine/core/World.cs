@@ -83,6 +83,23 @@ public sealed class World
 
     private ILineShaper? lineShaper;
 
+    /// <summary>
+    /// The interface language reads right to left: canvases mirror their UI left for right (see
+    /// <see cref="RectTransform.KeepLeftToRight"/> for what keeps its sides), laid out again when it changes.
+    /// </summary>
+    public bool RightToLeft
+    {
+        get => rightToLeft;
+        set
+        {
+            if (rightToLeft == value) return;
+            rightToLeft = value;
+            LayoutChanged();
+        }
+    }
+
+    private bool rightToLeft;
+
     /// <summary>The faces for the interface language; the backend builds their atlases off the draw path.</summary>
     public FontSet Fonts
     {

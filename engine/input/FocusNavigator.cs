@@ -179,12 +179,14 @@ public sealed class FocusNavigator
         candidates.Clear();
         scope = TopDialog?.Transform;
         input.CanvasesTopFirst(canvases);
+        var rightToLeft = false;
         foreach (var canvas in canvases)
         {
             canvas.Walk(World.ScreenSize, collect, clippedToo: true);
+            rightToLeft = World.RightToLeft && !canvas.KeepLeftToRight;
             if (candidates.Count > 0) break;
         }
-        candidates.Sort(ReadingOrder);
+        candidates.Sort(rightToLeft ? RightToLeftReadingOrder : ReadingOrder);
     }
 
     private void Collect(UiGraphic graphic, UiPlacement placement, Rect? visibleArea)
@@ -207,12 +209,12 @@ public sealed class FocusNavigator
         return false;
     }
 
-    private static readonly Comparison<(UiControl control, Vector2 centre)> ReadingOrder = (a, b) =>
-    {
-        // within half a row, left to right; otherwise top to bottom
-        if (MathF.Abs(a.centre.Y - b.centre.Y) > 12f) return a.centre.Y.CompareTo(b.centre.Y);
-        return a.centre.X.CompareTo(b.centre.X);
-    };
+    private static readonly Comparison<(UiControl control, Vector2 centre)> ReadingOrder = (a, b) => InReadingOrder(a.centre, b.centre, 1);
+    private static readonly Comparison<(UiControl control, Vector2 centre)> RightToLeftReadingOrder = (a, b) => InReadingOrder(a.centre, b.centre, -1);
+
+    // within half a row, along the reading direction (1 left to right, -1 right to left); otherwise top to bottom
+    private static int InReadingOrder(Vector2 a, Vector2 b, int direction) =>
+        MathF.Abs(a.Y - b.Y) > 12f ? a.Y.CompareTo(b.Y) : direction * a.X.CompareTo(b.X);
 
     private Vector2 CentreOf(UiControl control) =>
         RectTransform.Resolve(control.Entity, World.ScreenSize) is { } p ? Vector2.Transform(p.Rect.Center, p.ToScreen) : Vector2.Zero;

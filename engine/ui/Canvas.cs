@@ -40,6 +40,8 @@ public sealed class Canvas : Behaviour, IRegistered
 
     /// <summary>The control keyboard and gamepad focus starts on in this canvas (else the first in reading order).</summary>
     public UiControl? DefaultFocus { get; set; }
+    /// <summary>This canvas keeps its left-to-right places in a right-to-left language (sides that mean the player's hands, not reading).</summary>
+    public bool KeepLeftToRight { get; set; }
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
     /// <summary>0 scales with the width, 1 with the height; between blends the two (in log space, so doubling either counts alike).</summary>
     public float MatchWidthOrHeight { get; set; } = 1f;
@@ -77,7 +79,7 @@ public sealed class Canvas : Behaviour, IRegistered
     internal UiPlacement Placement(Vector2 screen)
     {
         var size = Size(screen);
-        return new UiPlacement(new Rect(0, 0, size.X, size.Y), ToScreen(screen), this);
+        return new UiPlacement(new Rect(0, 0, size.X, size.Y), ToScreen(screen), this, World.RightToLeft && !KeepLeftToRight);
     }
 
     // what the last pass saw: the world's layout version, the window size and the scale
@@ -149,6 +151,7 @@ public sealed class Canvas : Behaviour, IRegistered
             clipShown = visibleArea;
         }
         graphic.PlacedRect = placement.Rect;
+        graphic.PlacedMirrored = placement.Mirrored;
         WorldRenderer.DrawOne(painter, graphic, placement.ToScreen);
     }
 

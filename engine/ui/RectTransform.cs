@@ -25,6 +25,14 @@ public sealed class RectTransform : Behaviour, IScreenRect
     public Vector2 AnchoredPosition { get => anchoredPosition; set => SetLayoutInput(ref anchoredPosition, value); }
     public Vector2 SizeDelta { get => sizeDelta; set => SetLayoutInput(ref sizeDelta, value); }
 
+    /// <summary>
+    /// In a right-to-left language this element still takes its mirrored place, but what lies inside it keeps its
+    /// left-to-right places: a choice whose options mean sides, a row of controls laid out by the player's hands.
+    /// </summary>
+    public bool KeepLeftToRight { get => keepLeftToRight; set => SetLayoutInput(ref keepLeftToRight, value); }
+
+    private bool keepLeftToRight;
+
     internal override bool AffectsLayout => true;
 
     /// <summary>The RectTransform of an entity, added when it has none.</summary>
@@ -92,6 +100,13 @@ public sealed class RectTransform : Behaviour, IScreenRect
         var pivot = rt?.Pivot ?? new Vector2(0.5f, 0.5f);
         var sizeDelta = rt?.SizeDelta ?? Vector2.Zero;
         var anchoredPosition = rt?.AnchoredPosition ?? Vector2.Zero;
+        if (parent.Mirrored)
+        {
+            // right to left: the same place seen in a mirror, so layouts, anchors and offsets all follow
+            (anchorMin.X, anchorMax.X) = (1 - anchorMax.X, 1 - anchorMin.X);
+            pivot.X = 1 - pivot.X;
+            anchoredPosition.X = -anchoredPosition.X;
+        }
 
         var area = parent.Rect;
         var low = area.Min + area.Size * anchorMin;
@@ -99,7 +114,8 @@ public sealed class RectTransform : Behaviour, IScreenRect
         var size = high - low + sizeDelta;
         var pivotInParent = Vector2.Lerp(low, high, pivot) + anchoredPosition;
         var rect = new Rect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y);
-        return new UiPlacement(rect, ScreenSpaceMatrix(child.Transform, pivotInParent) * parent.ToScreen, parent.Canvas);
+        return new UiPlacement(rect, ScreenSpaceMatrix(child.Transform, pivotInParent) * parent.ToScreen, parent.Canvas,
+            parent.Mirrored && rt is not { KeepLeftToRight: true });
     }
 
     /// <summary>The Transform's scale, rotation and offset in y-down space, so a positive angle still turns counter-clockwise on screen.</summary>

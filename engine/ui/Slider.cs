@@ -4,7 +4,7 @@ namespace Tricor.Engine;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing and dragging along the rect
-/// (left is the minimum). Setting <see cref="Value"/> clamps it (and rounds it with <see cref="WholeNumbers"/>) and
+/// (left is the minimum, in right-to-left languages too). Setting <see cref="Value"/> clamps it (and rounds it with <see cref="WholeNumbers"/>) and
 /// tells <see cref="OnValueChanged"/> when it changed. <see cref="FillRect"/> and <see cref="HandleRect"/>, when
 /// given, follow the value: the fill stretches from the left edge, the handle sits at the value.
 /// While focused, left and right step it by <see cref="KeyStep"/> of the range (one whole number at least).
@@ -75,6 +75,9 @@ public sealed class Slider : UiControl
         IsDragging = false;
         Safe(() => OnValueCommitted?.Invoke(value));
     }
+
+    // the value grows to the right in every language, so the fill and handle keep their left-to-right places
+    protected internal override void Awake() => RectTransform.Of(Entity).KeepLeftToRight = true;
 
     protected internal override void OnDisable() => IsDragging = false;
 

@@ -55,8 +55,8 @@ public sealed class Text : UiGraphic
             VerticalAlign.Bottom => rect.Bottom - block,
             _ => rect.Center.Y - block / 2f,
         };
-        // a right-to-left label set to hang from the left hangs from the right, the mirror of its layout
-        var align = rightToLeft && Alignment == TextAlign.Left ? TextAlign.Right : Alignment;
+        // in a mirrored layout start and end swap sides; elsewhere a right-to-left label set to hang from the left hangs from the right
+        var align = PlacedMirrored ? Mirror(Alignment) : rightToLeft && Alignment == TextAlign.Left ? TextAlign.Right : Alignment;
         var x = align switch { TextAlign.Center => rect.Center.X, TextAlign.Right => rect.Right, _ => rect.X };
         for (var i = 0; i < lines.Count; i++)
         {
@@ -67,6 +67,13 @@ public sealed class Text : UiGraphic
             painter.DrawText(lines[i], at, size, Color, align, FontRole, Bold);
         }
     }
+
+    private static TextAlign Mirror(TextAlign align) => align switch
+    {
+        TextAlign.Left => TextAlign.Right,
+        TextAlign.Right => TextAlign.Left,
+        _ => align,
+    };
 
     /// <summary>
     /// Lines as drawn and their size, kept while nothing that shapes them changes (measuring every label every

@@ -19,6 +19,9 @@ public abstract class UiGraphic : Renderer, IScreenRect
     /// <summary>The rect the canvas placed this graphic in for the current draw.</summary>
     internal Rect PlacedRect { get; set; }
 
+    /// <summary>The canvas mirrored this graphic's place for a right-to-left language in the current draw.</summary>
+    internal bool PlacedMirrored { get; set; }
+
     /// <summary>Where a scripted tap on this element lands, with or without a RectTransform of its own.</summary>
     public Vector2 ScreenCenter(Vector2 screenSize) => RectTransform.ScreenCenterOf(Entity, screenSize);
 

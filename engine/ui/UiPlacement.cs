@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Tricor.Engine;
 
-/// <summary>Where a UI element sits this frame: its rect in its own space (origin at its pivot) and the map from that space to the screen.</summary>
-internal readonly record struct UiPlacement(Rect Rect, Matrix3x2 ToScreen, Canvas Canvas)
+/// <summary>
+/// Where a UI element sits this frame: its rect in its own space (origin at its pivot), the map from that space to
+/// the screen, and whether its children take mirrored places (a right-to-left language).
+/// </summary>
+internal readonly record struct UiPlacement(Rect Rect, Matrix3x2 ToScreen, Canvas Canvas, bool Mirrored = false)
 {
     public bool TryScreenToLocal(Vector2 screen, out Vector2 local)
     {

@@ -93,6 +93,7 @@ public sealed class FontManager
     private void Apply()
     {
         world.LineShaper = IsArabic() ? ArabicShaper : null;
+        world.RightToLeft = IsArabic();
         world.Fonts = FontSetFor(Code);
     }
 

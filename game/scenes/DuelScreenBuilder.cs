@@ -50,7 +50,8 @@ public static class DuelScreenBuilder
 
         var canvasEntity = scene.CreateEntity("Canvas");
         canvasEntity.Tag = Shake.CanvasTag;
-        canvasEntity.AddComponent<Canvas>();
+        // the fighters' sides and the attack buttons follow the control side, not the reading direction
+        canvasEntity.AddComponent<Canvas>().KeepLeftToRight = true;
         var controls = AttackOptionsBuilder.Build(world, canvasEntity);
         show.attackOptions = controls;
         // the stacks sit under the fighters' feet: the fighters' x in reference pixels (the canvas matches the height)

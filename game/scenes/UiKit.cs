@@ -137,6 +137,8 @@ public static class UiKit
     {
         var e = Element(parent, name, new Vector2(width, 56));
         var choice = e.AddComponent<Choice>();
+        // the options keep their order, as the highlight and the left/right keys step them
+        RectTransform.Of(e).KeepLeftToRight = true;
         choice.Count = options.Count;
         choice.SetSelectedWithoutNotify(selected);
         var look = Look(e, choice, UiPalette.Grape);
