@@ -10,6 +10,8 @@ public static class Program
     public const string LogFileName = "tricor.log";
     private const float ToolFrameTime = 1f / 60f;
     private const int WarmFrames = 30;
+    // a frame this long reads as a stutter
+    private const int SlowFrameMs = 50;
     /// <summary>About nine hours of game time: a demo run that has not ended by then is stuck.</summary>
     private const int DemoFrameLimit = 2_000_000;
     private const int DefaultToolFrames = 30;
@@ -224,7 +226,7 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first frame: {host.FirstFrameAfterStart.TotalMilliseconds:F0} ms after start; during the sound warm-up: {times.Count} frames, " +
             $"median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms, " +
-            $"longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1}), longest after the second {times.Skip(2).DefaultIfEmpty().Max():F2} ms; " +
+            $"longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1}), longest after the second {times.Skip(2).DefaultIfEmpty().Max():F2} ms, {times.Count(t => t > SlowFrameMs)} over {SlowFrameMs} ms; " +
             $"{GC.CollectionCount(2)} full collections paused the game {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all"));
         return 0;
     }
