@@ -18,7 +18,7 @@ public static class CommandLine
         new("--language", "CODE", "start in that language as if chosen (" + string.Join(", ", Tricor.StringDatabase.KnownLocales.Select(l => l.Identifier)) + ")", (o, v) => o with { Language = LanguageCode(v) }),
         new("--measure-start", null, "print how long the first frame took to show and the frame times while the sound warms up, exit", (o, _) => o with { MeasureStart = true }),
         new("--data-dir", "DIR", "keep saves, settings and the log in DIR", (o, v) => o with { DataDir = v }),
-        new("--demo", null, "the computer plays the player's side of classic mode (attract mode; starts in SingleMode unless --scene)", (o, _) => o with { Demo = true }),
+        new("--demo", null, "the computer plays the player's side of classic or survival mode (attract mode; starts in SingleMode unless --scene)", (o, _) => o with { Demo = true }),
         new("--seed", "N", "fixed random seed (replays a run exactly)", (o, v) => o with { Seed = Integer(v) }),
         new("--quality", "1|2", "2 draws at twice the size and scales down for smooth edges (default 2)", (o, v) => o with { Quality = Quality(v) }),
         new("--window", "WxH", "open the window at that size in pixels (default 1280x720)", (o, v) => WindowSize(o, v)),

@@ -21,14 +21,7 @@ public class ClassicRunBenchmarks
     [Benchmark]
     public int HeadlessDemoRunOf100Duels()
     {
-        var host = new HeadlessHost(seed: 7) { RenderFrames = DrawFrames };
-        var world = host.World;
-        GameController.Init(host.Platform.DataFolder, world.Log);
-        PlayersPreferencesController.SetCurrentLanguage("en");
-        SoundCatalogue.RegisterAll(world.Clips);
-        GameScenes.RegisterAll(world);
-        var demo = DemoPlayer.Create(world, keepPlaying: true);
-        world.Scenes.Load(SceneNames.SingleMode);
+        var (host, demo) = HeadlessDemo.Start(SceneNames.SingleMode, keepPlaying: true, DrawFrames);
         var frames = 0;
         while (demo.DecidedDuels < Duels && frames < 1_000_000)
         {

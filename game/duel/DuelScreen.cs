@@ -54,6 +54,18 @@ public sealed class DuelScreen : Behaviour
         }
     }
 
+    /// <summary>A further opponent made at <paramref name="spot"/>, facing the player; the current one stays until <see cref="TakeOpponent"/>.</summary>
+    public CharacterInGameController? MakeOpponent(CharacterConfiguration opponent, Vector2 spot) =>
+        Place(opponent, spot, PlayerOnRight ? 1f : -1f, control: false);
+
+    /// <summary>The opponent made by <see cref="MakeOpponent"/> replaces the current one in the duel and the show.</summary>
+    public void TakeOpponent(CharacterInGameController fresh)
+    {
+        if (Opponent != null && Opponent != fresh) World.Destroy(Opponent.Entity);
+        Opponent = fresh;
+        show?.SetRightActor(fresh.Entity);
+    }
+
     private CharacterInGameController? Place(CharacterConfiguration configuration, Vector2 spot, float facing, bool control)
     {
         var entity = configuration.Instantiate(World, fightersParent);

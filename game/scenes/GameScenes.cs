@@ -26,6 +26,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.SingleModeSelection, SingleModeSelectionScene.Build);
         world.Scenes.Register(SceneNames.SingleModeSelectionType, SingleModeSelectionTypeScene.Build);
         world.Scenes.Register(SceneNames.SingleMode, SingleModeScene.Build);
+        world.Scenes.Register(SceneNames.SurvivalMode, SingleModeScene.BuildSurvival);
         RunEndScenes.RegisterAll(world);
         UiGallery.RegisterAll(world);
         world.Scenes.Register(LanguageChooser.Name, LanguageChooser.Build);

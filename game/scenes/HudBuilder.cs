@@ -142,10 +142,14 @@ public static class HudBuilder
 
     private static TimeDisplayer BuildClock(World world, Entity canvas)
     {
-        var root = UiBuilder.Rect(world, canvas, "Clock", new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(220, 100), new Vector2(0.5f, 0));
-        var caption = UiBuilder.Label(world, root, "Caption", new Vector2(0.5f, 0), new Vector2(0, 12), 220, "", 20, bold: true, role: FontRoles.Title);
-        var remaining = UiBuilder.Label(world, root, "Remaining", new Vector2(0.5f, 0), new Vector2(0, 48), 220, "", 46, bold: true, role: FontRoles.Numbers);
-        var elapsed = UiBuilder.Label(world, root, "Elapsed", new Vector2(0.5f, 0), new Vector2(0, 86), 220, "", 22, role: FontRoles.Numbers);
+        // at the top edge, clear of the referee's countdown bubble, on a plate that reads over the bright sky
+        var root = UiBuilder.Rect(world, canvas, "Clock", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(220, 108), new Vector2(0.5f, 0));
+        Text? shown = null;
+        Plate(world, root, new Vector2(30, 0), new Vector2(160, 108), () => shown?.Color.A ?? 1);
+        var caption = UiBuilder.Label(world, root, "Caption", new Vector2(0.5f, 0), new Vector2(0, 16), 220, "", 20, bold: true, role: FontRoles.Title);
+        var remaining = UiBuilder.Label(world, root, "Remaining", new Vector2(0.5f, 0), new Vector2(0, 52), 220, "", 46, bold: true, role: FontRoles.Numbers);
+        var elapsed = UiBuilder.Label(world, root, "Elapsed", new Vector2(0.5f, 0), new Vector2(0, 90), 220, "", 22, role: FontRoles.Numbers);
+        shown = remaining;
         return root.AddComponent(new TimeDisplayer { timeText = remaining, timeTimerText = elapsed, timeLabel = caption, timeIsRunning = false });
     }
 }

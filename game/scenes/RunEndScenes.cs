@@ -4,7 +4,7 @@ using Tricor.Engine;
 namespace Tricor;
 
 /// <summary>
-/// Scene data of the screens that close a stretch of classic play: the stage behind a panel with the run's
+/// Scene data of the screens that close a stretch of classic or survival play: the stage behind a panel with the run's
 /// tallies, the new-record badge, and the two buttons (mouse, or the focus: arrows or d-pad and Enter or A; Escape goes back).
 /// </summary>
 public static class RunEndScenes
@@ -16,6 +16,7 @@ public static class RunEndScenes
     {
         world.Scenes.Register(SceneNames.SingleModeRoundComplete, BuildRoundComplete);
         world.Scenes.Register(SceneNames.SingleModeResults, BuildResults);
+        world.Scenes.Register(SceneNames.SurvivalModeResults, BuildSurvivalResults);
     }
 
     private static void Begin(Scene scene, string titleKey, out Entity panel)
@@ -66,6 +67,25 @@ public static class RunEndScenes
         screen.scoreNewRecord = NewRecordBadge(world, panel, y);
         y += 8;
         Tallies(screen, Next);
+        Buttons(panel, ("results.retry", screen.Retry), ("results.home", screen.Home));
+    }
+
+    private static void BuildSurvivalResults(Scene scene)
+    {
+        var world = scene.World;
+        Begin(scene, "results.survivalOver", out var panel);
+        var screen = scene.CreateEntity(nameof(SurvivalModeResults)).AddComponent<SurvivalModeResults>();
+        screen.titleLabel = panel.Find("Title")?.GetComponent<Text>();
+        float y = 130;
+        (Text, Text) Next(string name) => RunScreenUi.Row(world, panel, name, y += RowHeight, PanelWidth - 90);
+        (screen.timeLabel, screen.timeValue) = RunScreenUi.Row(world, panel, "Time", y += RowHeight, PanelWidth - 90, 38);
+        // above the row: a time is wide, and right-to-left languages put the caption where the badge would sit
+        screen.scoreNewRecord = NewRecordBadge(world, panel, y - 40);
+        y += 8;
+        (screen.victoriesLabel, screen.victoriesValue) = Next("Knockouts");
+        (screen.tiesLabel, screen.tiesValue) = Next("Ties");
+        (screen.maxComboLabel, screen.maxComboValue) = Next("MaxCombo");
+        (screen.coinsLabel, screen.coinsValue) = Next("Coins");
         Buttons(panel, ("results.retry", screen.Retry), ("results.home", screen.Home));
     }
 

@@ -4,8 +4,9 @@ using Tricor.Engine;
 namespace Tricor;
 
 /// <summary>
-/// Scene data of classic mode: the duel screen with the HUD, the pause button and panel, the harder and easier
-/// banners (above the doors, since they show while the doors are shut), and the tutorial panels of their floors.
+/// Scene data of classic and survival mode: the duel screen with the HUD (survival's with its clock instead of
+/// the score, floor and round), the pause button and panel, the harder and easier banners (above the doors,
+/// since they show while the doors are shut), and the tutorial panels of the mode's floors.
 /// </summary>
 public static class SingleModeScene
 {
@@ -18,8 +19,13 @@ public static class SingleModeScene
 
     /// <summary>Each tutorial floor: whether its panel hides itself (the countdown then runs), else it waits for the choice.</summary>
     private static readonly (int Floor, bool SelfHiding)[] TutorialPanels = [(0, false), (5, false), (6, true), (7, false), (9, false), (10, false)];
+    private static readonly (int Floor, bool SelfHiding)[] SurvivalTutorialPanels = [(0, false), (5, false), (7, false), (9, false), (10, false)];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, survival: false);
+
+    public static void BuildSurvival(Scene scene) => Build(scene, survival: true);
+
+    private static void Build(Scene scene, bool survival)
     {
         var world = scene.World;
         SurvivingObjects.Ensure(world);
@@ -28,39 +34,46 @@ public static class SingleModeScene
         scene.CreateEntity(nameof(SceneLoaderManager)).AddComponent<SceneLoaderManager>();
         var screen = DuelScreenBuilder.Build(scene);
         var canvas = screen.controls!.Entity.Transform.Parent!.Entity;
-        var hud = HudBuilder.Build(world, canvas);
+        var hud = HudBuilder.Build(world, canvas, withClock: survival);
 
-        var root = scene.CreateEntity(nameof(SingleModeController));
+        var root = scene.CreateEntity(survival ? nameof(SurvivalModeController) : nameof(SingleModeController));
         root.AddComponent<AudioSource>();
         root.AddComponent<AudioSourceSFX>();
         var pool = root.AddComponent<CharacterPool>();
         FighterRoster.Fill(pool);
-        root.AddComponent<SingleModeDifficulty>();
-        var controller = root.AddComponent(new SingleModeController
+        SingleModeController controller;
+        if (survival)
         {
-            screen = screen,
-            characterPool = pool,
-            levelDisplayer = hud.Level,
-            livesDisplayer = hud.Lives,
-            coinsDisplayer = hud.Coins,
-            comboDisplayer = hud.Combo,
-            scoreDisplayer = hud.Score,
-            roundFloorsDisplayer = hud.Round,
-            attackSelection = Sfx(world, "selectedAttack"),
-            illuminatiSFX = Sfx(world, "toing"),
-            spendCoinsSuccess = Sfx(world, "coins"),
-            spendCoinsFail = Sfx(world, "error"),
-            destinyLevelSFX = Sfx(world, "gong"),
-            strongPunchSFX = Sfx(world, "strongHit"),
-            harderSFX = Sfx(world, "gong"),
-            easierSFX = Sfx(world, "lifeUp"),
-        });
+            root.AddComponent<SurvivalModeDifficulty>();
+            controller = new SurvivalModeController { timeDisplayer = hud.Clock };
+            // the clock is survival's figure: no score, floor or round
+            foreach (var unused in new Behaviour[] { hud.Score, hud.Level, hud.Round }) unused.Entity.SetActive(false);
+        }
+        else
+        {
+            root.AddComponent<SingleModeDifficulty>();
+            controller = new SingleModeController { levelDisplayer = hud.Level, scoreDisplayer = hud.Score, roundFloorsDisplayer = hud.Round };
+        }
+        controller.screen = screen;
+        controller.characterPool = pool;
+        controller.livesDisplayer = hud.Lives;
+        controller.coinsDisplayer = hud.Coins;
+        controller.comboDisplayer = hud.Combo;
+        controller.attackSelection = Sfx(world, "selectedAttack");
+        controller.illuminatiSFX = Sfx(world, "toing");
+        controller.spendCoinsSuccess = Sfx(world, "coins");
+        controller.spendCoinsFail = Sfx(world, "error");
+        controller.destinyLevelSFX = Sfx(world, "gong");
+        controller.strongPunchSFX = Sfx(world, "strongHit");
+        controller.harderSFX = Sfx(world, "gong");
+        controller.easierSFX = Sfx(world, "lifeUp");
+        root.AddComponent(controller);
         root.GetComponent<AudioSourceSFX>()!.audioSource = root.GetComponent<AudioSource>();
 
         controller.pauseButton = PauseButton(world, canvas, controller);
         BuildPausePanel(scene, controller);
         BuildBanners(scene, controller);
-        BuildTutorial(scene, controller, hud);
+        BuildTutorial(scene, controller, hud, survival);
     }
 
     private static AudioClip Sfx(World world, string name) => world.Clips.Get(SoundNames.Sfx(name));
@@ -122,11 +135,12 @@ public static class SingleModeScene
         return banner;
     }
 
-    private static void BuildTutorial(Scene scene, SingleModeController controller, HudBuilder.Parts hud)
+    private static void BuildTutorial(Scene scene, SingleModeController controller, HudBuilder.Parts hud, bool survival)
     {
         var world = scene.World;
         var root = scene.CreateEntity("Tutorial");
-        foreach (var (floor, selfHiding) in TutorialPanels)
+        var mode = survival ? "survival" : "classic";
+        foreach (var (floor, selfHiding) in survival ? SurvivalTutorialPanels : TutorialPanels)
         {
             var panel = world.CreateEntity($"Level_{floor}", root.Transform);
             var overlay = world.CreateEntity("CameraOverlay", panel.Transform);
@@ -157,10 +171,11 @@ public static class SingleModeScene
                 hide = selfHiding,
                 cameraOverlay = overlay,
                 longTextObject = longText,
-                text = $"classic.floor{floor}.text",
-                longText = $"classic.floor{floor}.longText",
-                scoreDisplayer = hud.Score,
-                roundFloorsDisplayer = hud.Round,
+                text = $"{mode}.floor{floor}.text",
+                longText = $"{mode}.floor{floor}.longText",
+                scoreDisplayer = survival ? null : hud.Score,
+                roundFloorsDisplayer = survival ? null : hud.Round,
+                timeDisplayer = hud.Clock,
             });
             panel.SetActive(false);
         }

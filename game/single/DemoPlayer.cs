@@ -3,7 +3,7 @@ using Tricor.Engine;
 namespace Tricor;
 
 /// <summary>
-/// Attract mode and the tool of checks and benchmarks: the computer plays the player's side of classic mode.
+/// Attract mode and the tool of checks and benchmarks: the computer plays the player's side of classic or survival mode.
 /// It survives scene loads; on the match it waits a moment once a choice is possible and then picks (often
 /// the hand that beats the one shown, now and then a super power), unmasks a masked rival, and on the
 /// round-complete screen goes on to the next round. It stops at the run's results, or with
@@ -38,7 +38,7 @@ public sealed class DemoPlayer : Behaviour
     }
 
     /// <summary>The run ended on its results screen.</summary>
-    public bool Finished => World.FindObjectOfType<SingleModeResults>() is { isReady: true };
+    public bool Finished => World.FindObjectOfType<SingleModeResults>() is { isReady: true } || World.FindObjectOfType<SurvivalModeResults>() is { isReady: true };
 
     protected override void Awake() => World.DontDestroyOnLoad(Entity);
 

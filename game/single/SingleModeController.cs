@@ -10,7 +10,7 @@ namespace Tricor;
 /// coming attack and keeps changing it; the player picks before the countdown ends; the duel is judged,
 /// recorded in the session and shown; then the next level, a replay, or the end of the round or the run.
 /// </summary>
-public sealed class SingleModeController : SceneController, IIlluminatiController
+public class SingleModeController : SceneController, IIlluminatiController
 {
     public int steps = 3;
     public float doorsClosingFor = 0.2f;
@@ -88,7 +88,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
     private Sequence? countdown;
     private bool firstFrame = true;
     // a choice counts only once this level's countdown (or its tutorial panel) has started
-    private bool acceptingChoices;
+    protected bool acceptingChoices;
 
     /// <summary>The player may choose an attack now.</summary>
     public bool AcceptsChoice => acceptingChoices && DoorsOpen && singleModeSession is { isShowingResults: false } && currentTurn < difficultyTurns && !pauseState;
@@ -96,9 +96,9 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
     /// <summary>The hand-shape buttons are off (the super-power tutorial floor).</summary>
     public bool NormalAttacksOff { get; private set; }
 
-    private static bool DoorsOpen => TransitionDoors._this is not { IsDestroyed: false } doors || doors.isTotallyOpen;
+    protected static bool DoorsOpen => TransitionDoors._this is not { IsDestroyed: false } doors || doors.isTotallyOpen;
 
-    private bool TutorialShowing => tutorial != null && tutorial.ActiveSelf;
+    protected bool TutorialShowing => tutorial != null && tutorial.ActiveSelf;
 
     protected override void Start()
     {
@@ -107,13 +107,9 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         tutorialsCompleted = [.. GameController.LoadTutorials().tutorials];
         audioSource ??= GetComponent<AudioSource>();
         singleModeSession = SingleModeSession.Of(World);
-        singleModeSession?.ActivateClassicMode();
         if (singleModeSession != null)
         {
-            difficultyLevel = singleModeSession.difficulytLevel;
-            lastDifficultyLevel = singleModeSession.lastDifficulytLevel;
-            difficultySpeed = singleModeSession.currentDifficulytSpeed;
-            lastDifficultySpeed = singleModeSession.lastDifficulytSpeed;
+            PrepareSession(singleModeSession);
             // a run left mid-show must not refuse the choices of this one
             singleModeSession.isShowingResults = false;
         }
@@ -144,6 +140,16 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         StartSequence(StartMatch());
     }
 
+    /// <summary>Sets the run's mode on the session and takes over what the mode keeps across scenes.</summary>
+    protected virtual void PrepareSession(SingleModeSession session)
+    {
+        session.ActivateClassicMode();
+        difficultyLevel = session.difficulytLevel;
+        lastDifficultyLevel = session.lastDifficulytLevel;
+        difficultySpeed = session.currentDifficulytSpeed;
+        lastDifficultySpeed = session.lastDifficulytSpeed;
+    }
+
     // replaces the base frame: the difficulty banner comes before the doors open, and Escape pauses instead of leaving
     protected override void Update()
     {
@@ -172,7 +178,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         else preparedForPause = true;
     }
 
-    private IEnumerator CheckInitialDifficultyChange()
+    protected virtual IEnumerator CheckInitialDifficultyChange()
     {
         if (lastDifficultyLevel != difficultyLevel && singleModeSession?.currentRound > 1) yield return ShowDifficultyChange();
         yield return SetReady();
@@ -207,7 +213,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         base.PlayMusic();
     }
 
-    private void UpdateCurrentFont()
+    protected void UpdateCurrentFont()
     {
         levelDisplayer?.UpdateCurrentFont();
         roundFloorsDisplayer?.UpdateCurrentFont();
@@ -223,17 +229,15 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
     private void ConfigPlayer() =>
         playerPosition = World.Settings.GetInt(PlayersPreferencesController.CONTROLPOSITIONKEY, PlayersPreferencesController.CONTROLPOSITIONKEYDEFAULT);
 
-    private void ConfigLevel()
+    protected void ConfigLevel()
     {
         UpdateUI();
         ConfigDifficulty();
         singleModeSession?.CheckForLives();
         arena ??= World.FindObjectOfType<ArenaController>();
-        ReplaceActors();
-        ActorsNeedSupportNpc();
+        ConfigActors();
         referee?.ChangeState(0);
         ResetStackAttacks();
-        arena?.Config();
         ToggleAttackUI(true);
         moveSelected = false;
         refereeFirstShoutReady = false;
@@ -272,8 +276,16 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         else attackOptions.EnableAttacks();
     }
 
+    /// <summary>Fresh fighters for the level, with their support characters, on a freshly set stage.</summary>
+    protected virtual void ConfigActors()
+    {
+        ReplaceActors();
+        ActorsNeedSupportNpc();
+        arena?.Config();
+    }
+
     // the duel screen puts both fighters on their spots, facing each other, and hands them to the show
-    private void ReplaceActors()
+    protected void ReplaceActors()
     {
         firstConfiguration = false;
         var chosen = singleModeSession?.character ?? FighterRoster.BoyLee;
@@ -288,14 +300,14 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         if (illuminati) cpuController?.Illuminati();
     }
 
-    private void ActorsNeedSupportNpc()
+    protected void ActorsNeedSupportNpc()
     {
         foreach (var actor in new[] { playerController, cpuController })
             if (actor != null && actor.supportNPCIdentifier != NPC.Identifiers.None) arena?.CheckForSupportNPC(actor.supportNPCIdentifier, actor.Entity);
     }
 
     /// <summary>A one-shot fighter the session holds, else a surprise that is neither the current computer nor the player.</summary>
-    private CharacterConfiguration? RandomCPU(CharacterConfiguration playerFighter)
+    protected CharacterConfiguration? RandomCPU(CharacterConfiguration playerFighter)
     {
         if (characterPool == null || characterPool.Length() == 0) return null;
         if (singleModeSession?.GetLastCPUIdentifier() is { } reuse && characterPool.Get(reuse) is { } kept) return kept;
@@ -308,7 +320,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
 
     // ---- the HUD
 
-    private void UpdateUI()
+    protected void UpdateUI()
     {
         if (singleModeSession is not { } s) return;
         livesDisplayer?.SetCurrentLives(s.lives);
@@ -333,17 +345,18 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         attackOptions?.UpdateUI();
     }
 
-    private void ToggleAttackUI(bool show) => attackOptions?.Entity.SetActive(show);
+    protected void ToggleAttackUI(bool show) => attackOptions?.Entity.SetActive(show);
 
     // ---- the match start and the countdown
 
-    private IEnumerator StartMatch()
+    protected IEnumerator StartMatch()
     {
         var floor = singleModeSession?.level ?? 0;
-        isTuto = Tutorial.IsClassicModeTutorial(floor);
+        isTuto = IsTutorialFloor(floor);
         playerNoPlayTuto = !tutorialsCompleted.Contains(floor);
         acceptingChoices = false;
         while (!isReady) yield return null;
+        if (DuelCutShort()) yield break;
         ToggleAttackUI(true);
         if (!refereeFirstShoutReady)
         {
@@ -355,10 +368,10 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
             };
             if (announcement != null && referee != null)
             {
-                scoreDisplayer?.Toggle(false);
-                yield return referee.Announcement(announcement);
-                scoreDisplayer?.Toggle(true);
-                yield return Wait.Seconds(scoreDisplayer?.GetTimeToToggle() ?? 0);
+                ToggleMainDisplay(false);
+                yield return Announce(referee, announcement);
+                ToggleMainDisplay(true);
+                yield return Wait.Seconds(MainDisplayToggleTime);
             }
             refereeFirstShoutReady = true;
         }
@@ -371,7 +384,18 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         }
     }
 
-    private void ShowTutorial(int floor)
+    protected virtual bool IsTutorialFloor(int floor) => Tutorial.IsClassicModeTutorial(floor);
+
+    protected virtual bool TutorialChangesAttack(int floor) => Tutorial.LevelsWithChangeAttack(floor);
+
+    /// <summary>The run's main figure, hidden while the referee announces a special level.</summary>
+    protected virtual void ToggleMainDisplay(bool show) => scoreDisplayer?.Toggle(show);
+
+    protected virtual float MainDisplayToggleTime => scoreDisplayer?.GetTimeToToggle() ?? 0;
+
+    protected virtual Sequence Announce(Referee shouter, string announcement) => shouter.Announcement(announcement);
+
+    protected virtual void ShowTutorial(int floor)
     {
         if (levelType != SinglePlayer.LevelType.Type.Destiny) cpuController?.ShowPreAttack(true);
         cpuAttack = Attacks.Rock;
@@ -384,7 +408,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         {
             tutLevel.Entity.SetActive(true);
             tutLevel.Show();
-            if (Tutorial.LevelsWithChangeAttack(floor)) StartCPUAttackChanger();
+            if (TutorialChangesAttack(floor)) StartCPUAttackChanger();
         }
         acceptingChoices = true;
     }
@@ -402,7 +426,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         StartCountdown();
     }
 
-    private void StartCountdown()
+    protected void StartCountdown()
     {
         StopSequence(countdown);
         countdown = StartSequence(CountdownSequence());
@@ -412,6 +436,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
     {
         ToggleAttackUI(true);
         acceptingChoices = true;
+        OnCountdownStarted();
         if (difficultySpeed == -1 || levelType == SinglePlayer.LevelType.Type.Destiny)
         {
             StopCPUAttackChanger();
@@ -421,12 +446,19 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         else StartCPUAttackChanger();
         for (var i = steps; i >= 1; i--)
         {
+            if (DuelCutShort()) yield break;
             referee?.PlaySFX();
             referee?.Step(i);
             yield return Wait.Seconds(1f);
         }
+        if (DuelCutShort()) yield break;
         SelectOption(-1);
     }
+
+    protected virtual void OnCountdownStarted() { }
+
+    /// <summary>True when the duel cannot go on (and the mode has already moved on).</summary>
+    protected virtual bool DuelCutShort() => false;
 
     private void StartCPUAttackChanger()
     {
@@ -454,7 +486,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
     }
 
     /// <summary>A uniform hand shape, different from <paramref name="pivot"/> when one is given.</summary>
-    private Attacks RandomHand(Attacks? pivot)
+    protected Attacks RandomHand(Attacks? pivot)
     {
         if (pivot is not { } p || p > Attacks.Scissors) return (Attacks)World.Random.Range(0, 3);
         return (Attacks)(((int)p + 1 + World.Random.Range(0, 2)) % 3);
@@ -465,7 +497,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
     /// <summary>The player's attack (−1: the countdown ran out). Ignored until this level's duel has started.</summary>
     public void SelectOption(int attack)
     {
-        if (!acceptingChoices || pauseState || !DoorsOpen || singleModeSession is { isShowingResults: true } || currentTurn >= difficultyTurns) return;
+        if (!acceptingChoices || pauseState || !DoorsOpen || singleModeSession is { isShowingResults: true } || currentTurn >= difficultyTurns || RefusesChoices) return;
         Attacks a;
         switch (attack)
         {
@@ -494,8 +526,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         currentTurn++;
         if (currentTurn >= difficultyTurns)
         {
-            scoreDisplayer?.Toggle(true);
-            roundFloorsDisplayer?.Toggle(true);
+            ShowDisplaysForClash();
             attackOptions?.StopTimeMaster();
             if (TutorialShowing) tutLevel?.Hide();
             StartSequence(AttackSequence());
@@ -507,6 +538,15 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         }
         else StartCountdown();
         Analytics.CustomEvent(World, "OfflineAttack", ("attack", AttackName(playerAttack)));
+    }
+
+    /// <summary>Choices the mode refuses on top of the duel's own rules.</summary>
+    protected virtual bool RefusesChoices => false;
+
+    protected virtual void ShowDisplaysForClash()
+    {
+        scoreDisplayer?.Toggle(true);
+        roundFloorsDisplayer?.Toggle(true);
     }
 
     private static string AttackName(Attacks a) => a switch
@@ -567,6 +607,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
     {
         attackSequenceInCourse = true;
         if (singleModeSession != null) singleModeSession.isShowingResults = true;
+        OnClashStarting();
         var outcome = results.CalcWholeResult(turnsAttacks, difficultyTurns, singleModeSession);
         ToggleAttackUI(false);
         referee?.ShowDialog(false);
@@ -597,19 +638,22 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
             playerController?.ChangeCurrentAttack(p);
             cpuController?.ChangeCurrentAttack(c);
             var last = i == difficultyTurns - 1;
-            var strong = levelType == SinglePlayer.LevelType.Type.Destiny
-                || (levelType == SinglePlayer.LevelType.Type.Triple && last && outcome != InGameStates.Draw && (!showingTutorial || outcome == InGameStates.Win));
-            if (inGameSequence != null) yield return inGameSequence.ParcialGameCourutine();
-            if (strong) PlayStrongHit();
+            var strong = IsStrongTurn(last, outcome, showingTutorial);
+            if (inGameSequence != null) yield return ClashSpeed is { } speed ? inGameSequence.ParcialGameCourutine(speed) : inGameSequence.ParcialGameCourutine();
+            if (strong) PlayStrongHit(CrowdCheers);
             (playerPosition == 1 ? leftStack : rightStack)?.ChangeAttack(i, c);
             var cameraStep = difficultyTurns == 1 ? 0 : i + 1;
             var shown = difficultyTurns == 1 || last ? outcome : turn;
+            var winningBlow = last && outcome == InGameStates.Win;
+            if (winningBlow) BeforeWinningBlow();
             if (inGameSequence != null) yield return inGameSequence.FinishParcialGameRoutine(strong, shown, cameraStep);
+            if (winningBlow) AfterWinningBlow();
             scoreDisplayer?.SetScore(singleModeSession?.GetScore() ?? 0);
             comboDisplayer?.SetValue(singleModeSession?.currentCombo ?? 0, singleModeSession?.IsNewComboRecord() ?? false);
             if (turn == InGameStates.Win) ActivateStackAttack(i, playerPosition == 1 ? rightStack : leftStack);
             else if (turn == InGameStates.Lose) ActivateStackAttack(i, playerPosition == 1 ? leftStack : rightStack);
         }
+        OnClashShown(outcome);
         if (isTuto && playerNoPlayTuto && !tutorialComplete)
         {
             ResetStackAttacks();
@@ -618,6 +662,31 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
             StartSequence(StartMatch());
             yield break;
         }
+        yield return AfterDuel(outcome, usedWand);
+    }
+
+    protected virtual void OnClashStarting() { }
+
+    /// <summary>The time scale of the clash's run-up; null keeps the show's own.</summary>
+    protected virtual float? ClashSpeed => null;
+
+    protected virtual bool IsStrongTurn(bool last, InGameStates outcome, bool showingTutorial) =>
+        levelType == SinglePlayer.LevelType.Type.Destiny
+        || (levelType == SinglePlayer.LevelType.Type.Triple && last && outcome != InGameStates.Draw && (!showingTutorial || outcome == InGameStates.Win));
+
+    protected virtual bool CrowdCheers => true;
+
+    /// <summary>Just before the blow that wins the duel lands.</summary>
+    protected virtual void BeforeWinningBlow() { }
+
+    protected virtual void AfterWinningBlow() { }
+
+    /// <summary>Every turn of the duel has been shown.</summary>
+    protected virtual void OnClashShown(InGameStates outcome) { }
+
+    /// <summary>A decided or drawn duel, once shown: the verdict, the tallies and what comes next.</summary>
+    protected virtual IEnumerator AfterDuel(InGameStates outcome, bool usedWand)
+    {
         var refereeState = outcome switch
         {
             InGameStates.Draw => 6,
@@ -640,7 +709,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         RoundNextStep();
     }
 
-    private void EndAttackSequence()
+    protected void EndAttackSequence()
     {
         moveSelected = false;
         attackSequenceInCourse = false;
@@ -648,7 +717,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         if (singleModeSession != null) singleModeSession.isShowingResults = false;
     }
 
-    private bool CompleteTutorial(int floor)
+    protected virtual bool CompleteTutorial(int floor)
     {
         if (!tutorialsCompleted.Contains(floor)) tutorialsCompleted.Add(floor);
         GameController.SaveTutorial([.. tutorialsCompleted]);
@@ -658,7 +727,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
 
     private static void ActivateStackAttack(int index, AttackStack? stack) => stack?.ActiveAttack(index);
 
-    private void ResetStackAttacks()
+    protected void ResetStackAttacks()
     {
         currentTurn = 0;
         leftStack?.Reset();
@@ -667,7 +736,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
 
     // ---- after a decided duel
 
-    private void RoundNextStep()
+    protected virtual void RoundNextStep()
     {
         if (levelsCompleted < currentRoundLevelsToComplete)
         {
@@ -686,7 +755,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         else loader.SingleModeRoundComplete();
     }
 
-    private IEnumerator ReStartMatch()
+    protected virtual IEnumerator ReStartMatch()
     {
         isInThePreparationPhase = true;
         if (TransitionDoors._this is { IsDestroyed: false } doors) yield return doors.Close();
@@ -700,7 +769,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         StartSequence(StartMatch());
     }
 
-    private IEnumerator ShowDifficultyChange()
+    protected IEnumerator ShowDifficultyChange()
     {
         var harder = lastDifficultyLevel == -1 || difficultyLevel >= lastDifficultyLevel;
         var banner = harder ? harderUI : easierUI;
@@ -723,6 +792,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
 
     private IEnumerator SuperAttack()
     {
+        OnSuperStarting();
         singleModeSession?.IncreaseSuperTricorCounter();
         if (singleModeSession != null) singleModeSession.isShowingResults = true;
         moveSelected = true;
@@ -734,7 +804,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         MasterAudioPlayer._player?.FadeAudioSourceSuper(false);
         var cpuAnswers = singleModeSession?.superPowerUpCounter >= Limits.superPowerUpLimit;
         if (inGameSequence != null && playerController != null && cpuController != null)
-            yield return inGameSequence.ExecuteSuperTricor(playerController, cpuController, true, cpuAnswers, true);
+            yield return inGameSequence.ExecuteSuperTricor(playerController, cpuController, true, cpuAnswers, SuperSendsRefereeOff);
         attackOptions?.SuperAttackEnded();
         if (!cpuAnswers)
         {
@@ -757,17 +827,31 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         UpdateUI();
         if (!cpuAnswers)
         {
-            levelDisplayer?.Show();
-            yield return Wait.Seconds(superTricorTime);
-            EndAttackSequence();
-            if (levelsCompleted < currentRoundLevelsToComplete) StartSequence(ReStartMatch());
-            else Leave(SceneNames.SingleModeRoundComplete);
+            yield return AfterSuperWin();
             yield break;
         }
+        OnSuperDrawn();
         ResetStackAttacks();
         EndAttackSequence();
         ToggleAttackUI(true);
         StartCountdown();
+    }
+
+    protected virtual void OnSuperStarting() { }
+
+    protected virtual bool SuperSendsRefereeOff => true;
+
+    /// <summary>Both fighters threw their super: the duel is replayed.</summary>
+    protected virtual void OnSuperDrawn() { }
+
+    /// <summary>The player's super won the duel (already recorded): on to what comes next.</summary>
+    protected virtual IEnumerator AfterSuperWin()
+    {
+        levelDisplayer?.Show();
+        yield return Wait.Seconds(superTricorTime);
+        EndAttackSequence();
+        if (levelsCompleted < currentRoundLevelsToComplete) StartSequence(ReStartMatch());
+        else Leave(SceneNames.SingleModeRoundComplete);
     }
 
     // ---- unmasking
@@ -812,7 +896,7 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
     }
 
     /// <summary>Leaves the match from the pause panel.</summary>
-    public void Back()
+    public virtual void Back()
     {
         Time.TimeScale = 1;
         World.FindObjectOfType<SceneLoaderManager>()?.Back();
@@ -827,15 +911,18 @@ public sealed class SingleModeController : SceneController, IIlluminatiControlle
         attackOptions?.UpdateUI();
     }
 
-    public void PlayStrongHit()
+    public void PlayStrongHit() => PlayStrongHit(true);
+
+    /// <summary>The strong blow; the gong of the crowd only when <paramref name="crowd"/>.</summary>
+    public void PlayStrongHit(bool crowd)
     {
-        MasterSFXPlayer._player?.PlayOneShot(destinyLevelSFX);
+        if (crowd) MasterSFXPlayer._player?.PlayOneShot(destinyLevelSFX);
         PlayOwn(strongPunchSFX);
     }
 
     public void UIButtonSFX() => MasterSFXPlayer._player?.UISFX();
 
-    private void PlayOwn(AudioClip? clip)
+    protected void PlayOwn(AudioClip? clip)
     {
         if (clip != null) audioSource?.PlayOneShot(clip);
     }

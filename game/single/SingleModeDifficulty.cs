@@ -7,7 +7,7 @@ namespace Tricor;
 /// and turns it and the floor into the numbers of a level (computer speed, countdown, level type, masking,
 /// shuffled or missing buttons, coins, round length). Each adaptation saves the next run's start, two lower.
 /// </summary>
-public sealed class SingleModeDifficulty : Behaviour
+public class SingleModeDifficulty : Behaviour
 {
     public const int tutorialTripleTurn = 5;
     public const int tutorialDestinyTurn = 10;
@@ -45,7 +45,7 @@ public sealed class SingleModeDifficulty : Behaviour
     }
 
     /// <summary>A later round of the same run continues where the previous round ended; a new run starts from the save.</summary>
-    private void LoadCurrentDifficultyLevel()
+    protected virtual void LoadCurrentDifficultyLevel()
     {
         var session = SingleModeSession.Of(World);
         level = session is { difficulytLevel: not -1, currentRound: > 1 } ? session.difficulytLevel : GameController.Load().difficultyLevel;
@@ -59,7 +59,7 @@ public sealed class SingleModeDifficulty : Behaviour
     }
 
     /// <summary>Adapts once per multiple of <see cref="recalculateEach"/> decided duels.</summary>
-    public void CalcDifficulty()
+    public virtual void CalcDifficulty()
     {
         if (level == -1) LoadCurrentDifficultyLevel();
         var session = SingleModeSession.Of(World);
@@ -86,9 +86,9 @@ public sealed class SingleModeDifficulty : Behaviour
     }
 
     /// <summary>Seconds between the computer's attack changes; −1 at level 0, where it keeps one attack.</summary>
-    public float GetSpeed() => level == 0 ? -1f : MathF.Max(baseTime - deltaTime * level, minSpeed);
+    public virtual float GetSpeed() => level == 0 ? -1f : MathF.Max(baseTime - deltaTime * level, minSpeed);
 
-    public int GetCountdown() => Math.Clamp(countDownSecondsMax - 3 * level, countDownSecondsMin, countDownSecondsMax);
+    public virtual int GetCountdown() => Math.Clamp(countDownSecondsMax - 3 * level, countDownSecondsMin, countDownSecondsMax);
 
     public SinglePlayer.LevelType.Type GetType(int floor)
     {
@@ -111,7 +111,7 @@ public sealed class SingleModeDifficulty : Behaviour
 
     public bool ShuffleAttacks() => level >= shuffleAttacksFrom;
 
-    public bool DisableAttacks() => level >= disableAttacksFrom;
+    public virtual bool DisableAttacks() => level >= disableAttacksFrom;
 
     public int GetRoundLevelCountBasedOnCurrentDifficulty()
     {
@@ -122,7 +122,7 @@ public sealed class SingleModeDifficulty : Behaviour
         return Math.Clamp(d - d % delta + roundMin, roundMin, roundMax);
     }
 
-    private bool IsSpecial(int floor) => specialLevel != 0 && floor % specialLevel == 0 && floor != 0;
+    protected bool IsSpecial(int floor) => specialLevel != 0 && floor % specialLevel == 0 && floor != 0;
 
     private static bool TutorialCompleted(int floor) => GameController.LoadTutorials().tutorials.Contains(floor);
 }

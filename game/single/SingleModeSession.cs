@@ -72,6 +72,13 @@ public class SingleModeSession : HandoSession
         CheckCompleteRules();
     }
 
+    /// <summary>A tie; in survival a draw also costs coins.</summary>
+    public override void Draw()
+    {
+        base.Draw();
+        if (Difficulty is SurvivalModeDifficulty) SubtractCoins();
+    }
+
     public override void Lose()
     {
         base.Lose();
@@ -146,7 +153,8 @@ public class SingleModeSession : HandoSession
     {
         if (Difficulty is not { } difficulty) return;
         var amount = difficulty.GetCoinsPerLevel(level) * 2;
-        if (classicMode && Controller is { } controller && controller.GetLevelType() != SinglePlayer.LevelType.Type.Normal) amount *= 3;
+        // the controller of either mode: survival's derives from classic's
+        if (Controller is { } controller && controller.GetLevelType() != SinglePlayer.LevelType.Type.Normal) amount *= 3;
         coins += amount;
     }
 
@@ -154,7 +162,8 @@ public class SingleModeSession : HandoSession
 
     public override void SubtractCoins()
     {
-        if (Difficulty is { } difficulty) coins -= difficulty.GetCoinsPerLevel(level);
+        if (Difficulty is SurvivalModeDifficulty survival) coins -= survival.GetCoinsPerDraw();
+        else if (Difficulty is { } difficulty) coins -= difficulty.GetCoinsPerLevel(level);
         coins = Math.Max(0, coins);
     }
 

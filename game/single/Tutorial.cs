@@ -16,6 +16,8 @@ public sealed class Tutorial : Behaviour
     public static readonly int[] classicModeLevelsWithChangeAttack = [6, 7];
     public static readonly int[] survivalModeLevelsWithChangeAttack = [0, 5, 7, 9];
     public const int superPowerTutorialAtLevel = 7;
+    /// <summary>Classic's change-of-attack lesson, which survival's first lesson also gives.</summary>
+    public const int classicChangeAttackTutorial = 6;
     private const float ToggleSeconds = 0.4f;
 
     public List<Transform> moveToFront = [];

@@ -8,7 +8,7 @@ public readonly record struct Echo(float DelaySeconds, float Feedback, float Mix
     /// <summary>How long the repeats stay audible after the dry sound ends.</summary>
     public float TailSeconds => Feedback <= 0 ? DelaySeconds : DelaySeconds * (MathF.Log(AudibleFloor) / MathF.Log(Feedback) + 1);
 
-    public void Apply(float[] buffer, int sampleRate, bool wrap)
+    public void Apply(Span<float> buffer, int sampleRate, bool wrap)
     {
         var delay = Math.Max(1, (int)(DelaySeconds * sampleRate));
         var line = new float[delay];

@@ -67,7 +67,7 @@ public sealed record Layer
         this with { Filter = kind, CutoffFrom = hz, CutoffTo = toHz > 0 ? toHz : hz, Q = q };
 
     /// <summary>Adds this layer into <paramref name="buffer"/>, starting <paramref name="offsetSeconds"/> later than its own start.</summary>
-    public void RenderInto(float[] buffer, int sampleRate, float offsetSeconds = 0)
+    public void RenderInto(Span<float> buffer, int sampleRate, float offsetSeconds = 0)
     {
         var first = (int)MathF.Round((Start + offsetSeconds) * sampleRate);
         var gate = Gate;

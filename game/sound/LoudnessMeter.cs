@@ -18,7 +18,14 @@ public static class LoudnessMeter
     private static readonly double[][] InterpolationPhases = Enumerable.Range(1, Oversampling - 1).Select(Phase).ToArray();
 
     /// <summary>Integrated loudness of one channel.</summary>
-    public static double Integrated(ReadOnlySpan<float> mono, int sampleRate) => Integrated([mono.ToArray()], sampleRate);
+    public static double Integrated(ReadOnlySpan<float> mono, int sampleRate)
+    {
+        if (mono.Length == 0) return Silence;
+        var (block, step, blocks) = Blocks(mono.Length, sampleRate);
+        var power = new double[blocks];
+        AddBlockPower(mono, sampleRate, block, step, power);
+        return Gated(power);
+    }
 
     public static double Integrated(ReadOnlySpan<short> mono, int sampleRate) => Integrated(ToFloats(mono), sampleRate);
 
@@ -27,22 +34,44 @@ public static class LoudnessMeter
     {
         var length = channels.Min(c => c.Length);
         if (length == 0) return Silence;
+        var (block, step, blocks) = Blocks(length, sampleRate);
+        var power = new double[blocks];
+        foreach (var channel in channels) AddBlockPower(channel.AsSpan(0, length), sampleRate, block, step, power);
+        return Gated(power);
+    }
+
+    private static (int Block, int Step, int Blocks) Blocks(int length, int sampleRate)
+    {
         var block = Math.Min(length, (int)Math.Round(BlockSeconds * sampleRate));
         var step = Math.Max(1, (int)Math.Round(StepSeconds * sampleRate));
-        var blocks = (length - block) / step + 1;
-        var power = new double[blocks];
-        foreach (var channel in channels)
+        return (block, step, (length - block) / step + 1);
+    }
+
+    /// <summary>
+    /// Adds each block's mean square of the weighted signal. The running sum of the squares is kept only where a
+    /// block starts or ends, so each block's mean is one subtraction and no buffer as long as the signal is needed.
+    /// </summary>
+    private static void AddBlockPower(ReadOnlySpan<float> channel, int sampleRate, int block, int step, double[] power)
+    {
+        var blocks = power.Length;
+        var starts = new double[blocks];
+        var ends = new double[blocks];
+        var filter = new KWeighting(sampleRate);
+        var energy = 0.0;
+        for (var i = 0; ; i++)
         {
-            // the running sum of the weighted signal's square, so each block's mean is one subtraction
-            var energy = new double[length + 1];
-            var filter = new KWeighting(sampleRate);
-            for (var i = 0; i < length; i++)
-            {
-                var y = filter.Next(channel[i]);
-                energy[i + 1] = energy[i] + y * y;
-            }
-            for (var b = 0; b < blocks; b++) power[b] += (energy[b * step + block] - energy[b * step]) / block;
+            // energy is now the sum of the first i squares
+            if (i % step == 0 && i / step < blocks) starts[i / step] = energy;
+            if (i >= block && (i - block) % step == 0 && (i - block) / step < blocks) ends[(i - block) / step] = energy;
+            if (i == channel.Length) break;
+            var y = filter.Next(channel[i]);
+            energy += y * y;
         }
+        for (var b = 0; b < blocks; b++) power[b] += (ends[b] - starts[b]) / block;
+    }
+
+    private static double Gated(double[] power)
+    {
         var audible = power.Where(p => Lufs(p) > AbsoluteGate).ToArray();
         if (audible.Length == 0) return Silence;
         var gate = Lufs(audible.Average()) + RelativeGate;

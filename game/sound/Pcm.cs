@@ -12,7 +12,7 @@ public static class Pcm
     /// A one-shot: DC-blocked, faded to zero in its last few ms, and levelled to <paramref name="lufs"/>, or as
     /// near as its true peak lets it come under the ceiling.
     /// </summary>
-    public static short[] OneShot(float[] buffer, int sampleRate, double lufs)
+    public static short[] OneShot(Span<float> buffer, int sampleRate, double lufs)
     {
         var blocker = new OnePole(8, sampleRate);
         for (var i = 0; i < buffer.Length; i++) buffer[i] = blocker.Highpass(buffer[i]);

@@ -12,9 +12,10 @@ public readonly record struct Reverb(float RoomSize, float Mix)
     /// <summary>How long the room rings after the dry sound ends (until about -46 dB).</summary>
     public float TailSeconds => CombSeconds[^1] * (1 + RoomSize) * MathF.Log(0.005f) / MathF.Log(Feedback);
 
-    public void Apply(float[] buffer, int sampleRate, bool wrap)
+    public void Apply(Span<float> buffer, int sampleRate, bool wrap)
     {
-        var wet = new float[buffer.Length];
+        using var scratch = new Scratch(buffer.Length);
+        var wet = scratch.Span;
         var scale = 1 + RoomSize;
         // on a loop every filter is primed by one pass first, so the room rings across the seam
         var passes = wrap ? 2 : 1;
@@ -36,12 +37,12 @@ public readonly record struct Reverb(float RoomSize, float Mix)
         {
             var line = new float[Math.Max(1, (int)(seconds * sampleRate))];
             var index = 0;
-            var input = (float[])wet.Clone();
+            // in place: each sample is read before the last pass overwrites it
             for (var pass = 0; pass < passes; pass++)
-                for (var i = 0; i < input.Length; i++)
+                for (var i = 0; i < wet.Length; i++)
                 {
                     var delayed = line[index];
-                    var x = input[i] + delayed * AllPassGain;
+                    var x = wet[i] + delayed * AllPassGain;
                     line[index] = x;
                     if (pass == passes - 1) wet[i] = delayed - x * AllPassGain;
                     if (++index == line.Length) index = 0;

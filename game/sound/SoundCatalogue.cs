@@ -78,16 +78,22 @@ public static class SoundCatalogue
             try { clip.EnsureRendered(); }
             catch (Exception ex) { failures.Enqueue($"'{clip.Name}' ({ex.Message})"); }
         }
-        // one core stays free for the main thread, so the first frames are not held up; the music tracks get a
-        // few cores of their own, so their work buffers never all exist at once and the memory peak stays low
+        // one core stays free for the main thread, and the workers run below normal priority, so the first frames
+        // and the GL driver come first; the music tracks get a few threads of their own, so their work buffers
+        // never all exist at once and the memory peak stays low
         var cores = Math.Max(1, Environment.ProcessorCount - 1);
         var longOnes = Clips.Where(c => c.Length >= LongClipSeconds).OrderByDescending(c => c.LengthSamples).ToList();
         var shortOnes = Clips.Where(c => c.Length < LongClipSeconds).OrderByDescending(c => c.LengthSamples).ToList();
-        var music = Task.Run(() => Parallel.ForEach(longOnes,
-            new ParallelOptions { MaxDegreeOfParallelism = Math.Min(LongClipsAtOnce, cores) }, Render));
-        Parallel.ForEach(shortOnes, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, cores - LongClipsAtOnce) }, Render);
-        music.Wait();
-        var line = $"sound: {Clips.Count} clips rendered in {watch.ElapsedMilliseconds} ms, {MemoryBytes() / (1024 * 1024.0):F1} MB" +
+        using var pooling = Scratch.Pooling();
+        var music = new Thread(() => BackgroundThreads.ForEach(longOnes, Math.Min(LongClipsAtOnce, cores), "music warm-up", Render))
+            { IsBackground = true };
+        music.Start();
+        BackgroundThreads.ForEach(shortOnes, Math.Max(1, cores - LongClipsAtOnce), "sound warm-up", Render);
+        music.Join();
+        var line = $"sound: {Clips.Count} clips rendered in {watch.ElapsedMilliseconds} ms, {MemoryBytes() / (1024 * 1024.0):F1} MB; " +
+                   // what the warm-up cost the game in garbage collections (they stop every thread, the main one too)
+                   $"collections so far gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}, " +
+                   $"paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms" +
                    (failures.IsEmpty ? "" : $"; these failed and stay silent: {string.Join(", ", failures)}");
         return (line, !failures.IsEmpty);
     }

@@ -18,16 +18,15 @@ public sealed record SoundRecipe(string Name, IReadOnlyList<Layer> Layers)
 
     public SoundRecipe WithRoom(float size, float mix) => this with { Reverb = new Reverb(size, mix) };
 
-    public float[] RenderFloats()
+    public short[] Render()
     {
-        var buffer = new float[LengthSamples];
+        using var scratch = new Scratch(LengthSamples);
+        var buffer = scratch.Span;
         foreach (var layer in Layers) layer.RenderInto(buffer, SampleRate);
         Echo?.Apply(buffer, SampleRate, wrap: false);
         Reverb?.Apply(buffer, SampleRate, wrap: false);
-        return buffer;
+        return Pcm.OneShot(buffer, SampleRate, LoudnessTargets.For(Name));
     }
-
-    public short[] Render() => Pcm.OneShot(RenderFloats(), SampleRate, LoudnessTargets.For(Name));
 
     public ClipPlan ToClip() => new(Name, SampleRate, LengthSamples, Render);
 

@@ -21,7 +21,8 @@ public sealed record VoiceCall(string Name, VoiceProfile Voice, string Word, flo
     public short[] Render()
     {
         var rate = SoundRecipe.SampleRate;
-        var buffer = new float[LengthSamples];
+        using var scratch = new Scratch(LengthSamples);
+        var buffer = scratch.Span;
         var phones = CallWords.Spell(Word, SpokenSeconds);
         var voices = 0;
         for (var voice = Voice; voice != null; voice = voice.Partner, voices++)
@@ -32,7 +33,8 @@ public sealed record VoiceCall(string Name, VoiceProfile Voice, string Word, flo
         if (Extras.Count > 0)
         {
             // effects share the level of the voice, whatever its loudness after formant filtering
-            var extras = new float[buffer.Length];
+            using var extrasScratch = new Scratch(buffer.Length);
+            var extras = extrasScratch.Span;
             foreach (var layer in Extras) layer.RenderInto(extras, rate);
             var balance = Pcm.PeakOf(buffer) / Math.Max(1e-6f, Pcm.PeakOf(extras));
             for (var i = 0; i < buffer.Length; i++) buffer[i] += extras[i] * balance;

@@ -12,7 +12,7 @@ public static class VoiceSynth
     private static readonly float[] FormantGains = [1f, 0.7f, 0.35f, 0.35f];
     private static readonly float[] Bandwidths = [90, 120, 180, 500];
 
-    public static void Speak(float[] buffer, int rate, VoiceProfile voice, IReadOnlyList<Phone> phones, IReadOnlyList<float> contour)
+    public static void Speak(Span<float> buffer, int rate, VoiceProfile voice, IReadOnlyList<Phone> phones, IReadOnlyList<float> contour)
     {
         var total = CallWords.Length(phones);
         var count = Math.Min(buffer.Length, (int)(total * rate));

@@ -20,6 +20,7 @@ public sealed class TimeDisplayer : Behaviour
     public float timeElapsed;
     public float timeToToggle = 0.2f;
     private HudFade? fade;
+    private float mixedElapsed = -1;
 
     private HudFade Fade => fade ??= new HudFade(this, () => [timeText, timeTimerText, timeLabel]);
 
@@ -66,6 +67,7 @@ public sealed class TimeDisplayer : Behaviour
     public void AddRemainingToElapsed(float timeToAnimate)
     {
         var id = Entity.InstanceId;
+        mixedElapsed = timeElapsed + MathF.Max(0, timeRemaining);
         World.Tweens.Float($"TimeMixElapsed{id}", timeElapsed, timeElapsed + timeRemaining, timeToAnimate, v =>
         {
             timeElapsed = v;
@@ -76,6 +78,22 @@ public sealed class TimeDisplayer : Behaviour
             timeRemaining = v;
             UpdateDisplayer();
         }, Ease.QuadOut).OwnedBy(Entity);
+    }
+
+    /// <summary>
+    /// Ends the move of <see cref="AddRemainingToElapsed"/> on its exact sum: whoever waited its length reads
+    /// the clock before the tweens' last step of that frame.
+    /// </summary>
+    public void FinishRemainingToElapsed()
+    {
+        if (mixedElapsed < 0) return;
+        var id = Entity.InstanceId;
+        World.Tweens.Cancel($"TimeMixElapsed{id}");
+        World.Tweens.Cancel($"TimeMixRemaining{id}");
+        timeElapsed = mixedElapsed;
+        timeRemaining = 0;
+        mixedElapsed = -1;
+        UpdateDisplayer();
     }
 
     public void UpdateDisplayer()
@@ -94,9 +112,9 @@ public sealed class TimeDisplayer : Behaviour
         UpdateDisplayer();
     }
 
-    /// <summary>Whole seconds left, rounded up: 2.5 shows 3, 0 shows 0.</summary>
+    /// <summary>Whole seconds left, rounded up: 2.5 shows 3, 0 shows 0, and a draw's penalty past 0 shows 0.</summary>
     public static string RemainingText(float remaining) =>
-        ((int)MathF.Floor(remaining + 0.99f)).ToString(CultureInfo.InvariantCulture);
+        ((int)MathF.Floor(MathF.Max(0, remaining) + 0.99f)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"hh:mm:ss" of a time played; a clock never set (negative) shows 00:00:00.</summary>
     public static string ClockText(float seconds)

@@ -59,9 +59,12 @@ public static class TrackRenderer
     private static (short[] Samples, float Gain) RenderLoop(Song song, IReadOnlyList<Section> sections)
     {
         var length = LengthSamples(song, sections);
-        var (dry, wet) = RenderNotes(song, sections, length + (int)(TailSeconds * Song.SampleRate), cutAt: null);
-        dry = Fold(dry, length);
-        wet = Fold(wet, length);
+        var bufferLength = length + (int)(TailSeconds * Song.SampleRate);
+        using var dryScratch = new Scratch(bufferLength);
+        using var wetScratch = new Scratch(bufferLength);
+        RenderNotes(song, sections, dryScratch.Span, wetScratch.Span, cutAt: null);
+        var dry = Fold(dryScratch.Span, length);
+        var wet = Fold(wetScratch.Span, length);
         song.Echo?.Apply(wet, Song.SampleRate, wrap: true);
         song.Reverb?.Apply(wet, Song.SampleRate, wrap: true);
         var mix = Mix(song, dry, wet, length);
@@ -75,7 +78,11 @@ public static class TrackRenderer
     {
         var length = LengthSamples(song, sections);
         var tail = (int)(TailSeconds * Song.SampleRate);
-        var (dry, wet) = RenderNotes(song, sections, length + tail, cutAt: song.RingsOut ? null : length / (float)Song.SampleRate);
+        using var dryScratch = new Scratch(length + tail);
+        using var wetScratch = new Scratch(length + tail);
+        var dry = dryScratch.Span;
+        var wet = wetScratch.Span;
+        RenderNotes(song, sections, dry, wet, cutAt: song.RingsOut ? null : length / (float)Song.SampleRate);
         song.Echo?.Apply(wet, Song.SampleRate, wrap: false);
         song.Reverb?.Apply(wet, Song.SampleRate, wrap: false);
         if (!song.RingsOut) return Finish(Mix(song, dry, wet, length), loopGain); // what still rings is cut; the hand-over blends the cut away
@@ -92,10 +99,8 @@ public static class TrackRenderer
 
     private static int RingSamples(Song song) => (int)(Math.Min(song.RingSeconds, TailSeconds) * Song.SampleRate);
 
-    private static (float[] Dry, float[] Wet) RenderNotes(Song song, IReadOnlyList<Section> sections, int bufferLength, float? cutAt)
+    private static void RenderNotes(Song song, IReadOnlyList<Section> sections, Span<float> dry, Span<float> wet, float? cutAt)
     {
-        var dry = new float[bufferLength];
-        var wet = new float[bufferLength];
         var beat = 0f;
         foreach (var section in sections)
         {
@@ -116,10 +121,9 @@ public static class TrackRenderer
             Play(section.Extras, 1, sectionStart, wet, cutAt);
             beat += section.Beats;
         }
-        return (dry, wet);
     }
 
-    private static void Play(IEnumerable<Layer> layers, float gain, float start, float[] target, float? cutAt)
+    private static void Play(IEnumerable<Layer> layers, float gain, float start, Span<float> target, float? cutAt)
     {
         foreach (var layer in layers)
         {
@@ -140,31 +144,30 @@ public static class TrackRenderer
         return layer with { Held = Math.Min(layer.Held, gate), Envelope = envelope };
     }
 
-    // the part past the loop's end, laid back over its start
-    private static float[] Fold(float[] buffer, int length)
+    // the part past the loop's end, laid back over its start (in place: the loop is the buffer's first part)
+    private static Span<float> Fold(Span<float> buffer, int length)
     {
-        var loop = buffer[..length];
-        for (var i = length; i < buffer.Length; i++) loop[(i - length) % length] += buffer[i];
-        return loop;
+        for (var i = length; i < buffer.Length; i++) buffer[(i - length) % length] += buffer[i];
+        return buffer[..length];
     }
 
     // mixed into the dry buffer: a track is long, and a third full-length buffer is memory for nothing
-    private static float[] Mix(Song song, float[] dry, float[] wet, int length)
+    private static Span<float> Mix(Song song, Span<float> dry, ReadOnlySpan<float> wet, int length)
     {
         for (var i = 0; i < length; i++) dry[i] = (dry[i] + wet[i]) * song.Gain;
-        return dry.Length == length ? dry : dry[..length];
+        return dry[..length];
     }
 
-    private static float GainFor(float[] mix) =>
+    private static float GainFor(ReadOnlySpan<float> mix) =>
         (float)Math.Pow(10, (LoudnessTargets.MusicLufs - LoudnessMeter.Integrated(mix, Song.SampleRate)) / 20);
 
-    private static short[] Finish(float[] mix, float? endGain) => Finish(mix, GainFor(mix), endGain, out _);
+    private static short[] Finish(Span<float> mix, float? endGain) => Finish(mix, GainFor(mix), endGain, out _);
 
     /// <summary>
     /// Levels and limits the mix; a gain to end on is glided to over the last second. Bright hits can still
     /// peak between samples over the ceiling: then the whole part comes down by <paramref name="peakScale"/>.
     /// </summary>
-    private static short[] Finish(float[] mix, float gain, float? endGain, out float peakScale)
+    private static short[] Finish(Span<float> mix, float gain, float? endGain, out float peakScale)
     {
         var glide = endGain is null ? 0 : Math.Min(mix.Length, (int)(GainGlideSeconds * Song.SampleRate));
         var glideFrom = mix.Length - glide;
