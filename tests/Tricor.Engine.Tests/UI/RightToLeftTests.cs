@@ -69,38 +69,40 @@ public class RightToLeftTests
         Assert.Equal(560f, CanvasRect(value).X);
     }
 
-    [Theory]
-    [InlineData(Key.Right, "label")] // the label is drawn right of the value
-    [InlineData(Key.Left, "value")]
-    public void ArrowsInAMirroredRowMoveToTheControlDrawnThatWay(Key key, string expected)
+    // two buttons in a row, in reading order "first" then "second": mirrored, "first" is drawn on the right
+    private static (UiStage stage, Dictionary<string, Button> buttons) MirroredButtonRow()
     {
         var stage = new UiStage();
         stage.World.RightToLeft = true;
         var row = stage.Element("row", new(640, 360), new(400, 60));
         row.AddComponent<RowLayout>().Spacing = 20;
-        var label = stage.Element("label", Vector2.Zero, new(100, 60), row).AddComponent<Button>();
-        var value = stage.Element("value", Vector2.Zero, new(100, 60), row).AddComponent<Button>();
+        var buttons = new[] { "first", "second" }.ToDictionary(n => n, n => stage.Element(n, Vector2.Zero, new(100, 60), row).AddComponent<Button>());
         stage.Host.Step();
-        var from = key == Key.Right ? value : label;
-        stage.World.Input.Navigation.Set(from, showRing: true);
+        return (stage, buttons);
+    }
+
+    private static string? Focused(UiStage stage) => stage.World.Input.Navigation.Current?.Entity.Name;
+
+    [Theory]
+    [InlineData("second", Key.Right, "first")] // "first" is drawn right of "second"
+    [InlineData("first", Key.Left, "second")]
+    [InlineData("first", Key.Right, "first")]  // nothing drawn further right: focus stays
+    public void ArrowsInAMirroredRowMoveToTheControlDrawnThatWay(string from, Key key, string expected)
+    {
+        var (stage, buttons) = MirroredButtonRow();
+        stage.World.Input.Navigation.Set(buttons[from], showRing: true);
         stage.Host.PressKey(key);
-        Assert.Equal(expected, stage.World.Input.Navigation.Current?.Entity.Name);
+        Assert.Equal(expected, Focused(stage));
     }
 
     [Fact]
     public void TabStartsAtTheRightEndOfAMirroredRow()
     {
-        var stage = new UiStage();
-        stage.World.RightToLeft = true;
-        var row = stage.Element("row", new(640, 360), new(400, 60));
-        row.AddComponent<RowLayout>().Spacing = 20;
-        stage.Element("first", Vector2.Zero, new(100, 60), row).AddComponent<Button>();
-        stage.Element("second", Vector2.Zero, new(100, 60), row).AddComponent<Button>();
-        stage.Host.Step();
+        var (stage, _) = MirroredButtonRow();
         stage.Host.PressKey(Key.Tab); // shows the ring on the first control in reading order
-        var first = stage.World.Input.Navigation.Current?.Entity.Name;
+        var first = Focused(stage);
         stage.Host.PressKey(Key.Tab);
-        Assert.Equal(("first", "second"), (first, stage.World.Input.Navigation.Current?.Entity.Name));
+        Assert.Equal(("first", "second"), (first, Focused(stage)));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class FontManagerTests
     [InlineData("ja", "IPAGothic", false, false)]
     [InlineData("ko", "NanumGothic", false, false)]
     [InlineData("zh", "Droid Sans Fallback", false, false)]
-    public void TheLanguageChoosesTheFacesBoldnessAndShaping(string code, string family, bool bold, bool arabic)
+    public void TheLanguageChoosesTheFacesBoldnessShapingAndDirection(string code, string family, bool bold, bool arabic)
     {
         var (world, fonts, _) = Boot(code);
 
@@ -29,6 +29,7 @@ public class FontManagerTests
         Assert.Equal(bold, fonts.IsBold());
         Assert.Equal(arabic, fonts.IsArabic());
         Assert.Equal(arabic, world.LineShaper != null);
+        Assert.Equal(arabic, world.RightToLeft);
     }
 
     [Fact]
