@@ -96,7 +96,7 @@ public static class SuperTemplates
         super.dust = EffectTemplates.Dust;
     });
 
-    private static void CloseUp(SpecialSuperTricor super)
+    private static void CloseUp(SignatureSuperTricor super)
     {
         super.cameraSize = CloseUpSize;
         super.cameraX = CloseUpSlide;

@@ -9,7 +9,7 @@ namespace Tricor;
 /// tilted, and the hands push it forward step by step; at the last step the beam fires across the stage with
 /// a flash. The beam fires once per super, and whatever is still alive goes with the super.
 /// </summary>
-public sealed class SuperBrisquel : SpecialSuperTricor
+public sealed class SuperBrisquel : SignatureSuperTricor
 {
     public float timeToFinish = 0.18f;
     public float timePostFinish = 0.5f;

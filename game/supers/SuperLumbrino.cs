@@ -10,7 +10,7 @@ namespace Tricor;
 /// together, and afterwards the giant leaps off and the little one goes back to the crowd. The call waits
 /// only so long for the crowd figure, and the giant never outlives the super.
 /// </summary>
-public sealed class SuperLumbrino : SpecialSuperTricor
+public sealed class SuperLumbrino : SignatureSuperTricor
 {
     /// <summary>How long the call waits for a crowd figure that is not ready to leap.</summary>
     public const float CallSupportLimit = 2f;

@@ -9,7 +9,7 @@ namespace Tricor;
 /// camera closes in on her, tilted; the camera comes back and the pose breaks into a rapier slash. However
 /// the super ends, she is never left frozen.
 /// </summary>
-public sealed class SuperQuenova : SpecialSuperTricor
+public sealed class SuperQuenova : SignatureSuperTricor
 {
     public string sfxPreparation = "";
     public string sfxExecutionFirst = "";

@@ -10,7 +10,7 @@ namespace Tricor;
 /// gravity, lands where he stood and transforms back. However the super ends he is back on his spot, on a
 /// dynamic body with his own gravity, and his animation plays.
 /// </summary>
-public sealed class SuperTibbermost : SpecialSuperTricor
+public sealed class SuperTibbermost : SignatureSuperTricor
 {
     public string sfxInvocation = "";
     public string sfxSignal = "";

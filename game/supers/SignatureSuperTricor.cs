@@ -9,7 +9,7 @@ namespace Tricor;
 /// at the camera captured when the super was set up, even when it cuts a move in short, and the super's end
 /// always lets the animation play on.
 /// </summary>
-public abstract class SpecialSuperTricor : SuperTricorBase
+public abstract class SignatureSuperTricor : SuperTricorBase
 {
     public float timeToFadeIn = 0.5f;
     public float timeToPrepare = 1.5f;
