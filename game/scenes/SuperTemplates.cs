@@ -94,6 +94,8 @@ public static class SuperTemplates
         super.cameraChangesTimeOne = 0.5f;
         super.timeToPrepare = 1f;
         super.dust = EffectTemplates.Dust;
+        // the giant lands between him and the referee: it stands in front of the referee and his bubble
+        super.drevoSortingOrder = RefereeBuilder.BubbleOrder + 1;
     });
 
     private static void CloseUp(SignatureSuperTricor super)

@@ -26,6 +26,8 @@ public sealed class SuperLumbrino : SignatureSuperTricor
     public string drevoSfxOne = "";
     public string drevoSfxTwo = "";
     public Template? dust;
+    /// <summary>The giant's order on whichever layer it stands: above everything else there, the referee too.</summary>
+    public int drevoSortingOrder;
     public SuperDrevoSupport? superDrevoSupport;
 
     private SupportCrowd? calledCrowd;
@@ -74,6 +76,7 @@ public sealed class SuperLumbrino : SignatureSuperTricor
         var entity = World.CreateEntity("SuperDrevoSupport");
         superDrevoSupport = entity.AddComponent<SuperDrevoSupport>();
         superDrevoSupport.SortingLayer = SpritesSortingLayers.Arena;
+        superDrevoSupport.OrderInLayer = drevoSortingOrder;
         var ground = fighter.Transform.Position + new Vector2(drevoSupportXOffset * Facing, 0);
         entity.Transform.LocalScale = new Vector2(Facing, 1);
         var t = 0f;
