@@ -16,8 +16,11 @@ public static class FighterArt
     public static void Draw(Painter p, FighterLook look, in FighterFrame frame, bool halo = false)
     {
         if (frame.Vanished) return;
-        var pose = FighterPoses.For(frame.State, frame.StateTime, frame.Hand);
-        SignaturePoses.Apply(ref pose, look.Signature, frame.State, frame.StateTime);
+        if (!frame.InSuper || !SuperPoses.TryGet(look.Signature, frame.State, frame.StateTime, out var pose))
+        {
+            pose = FighterPoses.For(frame.State, frame.StateTime, frame.Hand);
+            SignaturePoses.Apply(ref pose, look.Signature, frame.State, frame.StateTime);
+        }
         if (halo) Halo(p, look, pose, frame.FacingLeft);
         Draw(p, look, pose, frame.StateTime, frame.FacingLeft);
     }
@@ -92,7 +95,7 @@ public static class FighterArt
         var hip = new Vector2(0, rig.HipY);
         p.Push(Matrix3x2.CreateTranslation(-hip) * Matrix3x2.CreateRotation(-(pose.Lean + look.Build.Hunch * 30f) * MathF.PI / 180f) * Matrix3x2.CreateTranslation(hip));
 
-        AccessoryArt.Behind(p, look, rig, time, pose.Flutter);
+        AccessoryArt.Behind(p, look, rig, time, pose.Flutter, pose.Wield);
         if (!pose.ArmsCrossed) Arm(p, look, rig, pose, front: false, time);
         OutfitArt.Skirt(p, look, rig, time);
         OutfitArt.Torso(p, look, rig, time);
@@ -146,7 +149,8 @@ public static class FighterArt
         var wrist = hand - new Vector2(MathF.Cos(a), MathF.Sin(a)) * handScale * 0.1f;
         ReadOnlySpan<Vector2> limb = [shoulder, elbow, wrist];
         Ink.Limb(p, limb, FighterRig.ArmThickness, sleeve, roundEnd: false);
-        if (!front) AccessoryArt.Held(p, look, hand, time);
+        if (!front) AccessoryArt.Held(p, look, hand, pose.HeldAngle, time);
+        if (front && pose.Wield) AccessoryArt.Wielded(p, look, hand, pose.HeldAngle);
         var shape = front ? pose.FrontShape : pose.BackShape;
         var handLook = look.HandLook;
         if (!front) handLook = handLook with { Fill = handLook.Fill.Shade(-0.08f) };

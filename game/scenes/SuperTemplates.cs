@@ -28,7 +28,8 @@ public static class SuperTemplates
         var super = root.AddComponent<SuperBrisquel>();
         super.overlay = Overlay(root);
         CloseUp(super);
-        super.fxChargeBeamPosition = [new(0.3f, 1.05f), new(0.45f, 1.25f), new(0.55f, 0.95f), new(0.8f, 1.05f)];
+        // between his cupped hands at the hip, set, drawn back, then where his palms push it out
+        super.fxChargeBeamPosition = [new(0.44f, 0.47f), new(0.44f, 0.5f), new(0.24f, 0.47f), new(0.95f, 0.68f)];
         super.fxChargeBeam = new Template("SuperBrisquelCharge", charge =>
         {
             charge.AddComponent<SuperBrisquelCharge>();

@@ -53,7 +53,7 @@ public sealed class SuperBrisquel : SignatureSuperTricor
         Charge?.ChangeLayers(SpritesSortingLayers.Foreground);
         CameraIn();
         var charging = timeToFadeIn + timeToPrepare;
-        StartSequence(KeyFrames(charging + timeToExit * 1.5f));
+        StartSequence(KeyFrames());
         yield return Wait.Seconds(charging);
         ToggleCameraOverlay(false);
         yield return Wait.Seconds(timeToExit * 0.5f);
@@ -63,13 +63,20 @@ public sealed class SuperBrisquel : SignatureSuperTricor
         yield return Wait.Seconds(timeToExit);
     }
 
-    /// <summary>The hands' steps, spread over the build-up; the last fires the beam as the build-up ends.</summary>
-    private IEnumerator KeyFrames(float buildUp)
+    /// <summary>
+    /// The charge follows his hands: it is set between them, drawn back with them, and the last step fires
+    /// the beam as his palms reach the front.
+    /// </summary>
+    private IEnumerator KeyFrames()
     {
         var last = fxChargeBeamPosition.Count - 1;
+        var elapsed = 0f;
         for (var k = 1; k <= last; k++)
         {
-            yield return Wait.Seconds(k < last ? buildUp * 0.6f / Math.Max(1, last - 1) : buildUp * 0.4f - 0.05f);
+            var at = k == last ? SuperPoses.BeamPushTime
+                : Motion.Lerp(SuperPoses.BeamCupTime, (SuperPoses.BeamWindUpTime + SuperPoses.BeamPushTime) / 2 - 0.2f, (k - 1f) / Math.Max(1, last - 2));
+            yield return Wait.Seconds(at - elapsed);
+            elapsed = at;
             SetChargeBeamPosition(k);
         }
     }
@@ -115,6 +122,8 @@ public sealed class SuperBrisquel : SignatureSuperTricor
 
     public override IEnumerator PostSuper()
     {
+        // the beam spent, he comes out of the push
+        character?.ChangeState(InGameStates.SuperComplete);
         StartSequence(DestroyBeam());
         yield return Wait.Seconds(timePostFinish);
     }
