@@ -35,6 +35,8 @@ public static class SuperTemplates
             charge.AddComponent<SuperBrisquelCharge>();
             var look = charge.AddComponent<LookRenderer>();
             look.Look = (p, t) => SuperArt.ChargeBall(p, 0.32f, glow, t);
+            // the glow sits in his cupped hands, in front of him
+            look.OrderInLayer = FighterBuilder.BodyOrder + 1;
             var sparks = ParticleLayer(charge, glow, inward: true);
             sparks.Shape.Radius = 1.2f;
         });
@@ -82,7 +84,7 @@ public static class SuperTemplates
         var super = root.AddComponent<SuperTibbermost>();
         super.overlay = Overlay(root);
         CloseUp(super);
-        super.fxExplosion = EffectTemplates.ExplosionDust;
+        super.fxExplosion = EffectTemplates.TransformationBurst;
     });
 
     /// <summary>The lumberjack's call to his friend: the giant Drevo drops in, with a wider close-up for the two of them.</summary>

@@ -122,8 +122,6 @@ public sealed class SuperBrisquel : SignatureSuperTricor
 
     public override IEnumerator PostSuper()
     {
-        // the beam spent, he comes out of the push
-        character?.ChangeState(InGameStates.SuperComplete);
         StartSequence(DestroyBeam());
         yield return Wait.Seconds(timePostFinish);
     }
@@ -141,6 +139,8 @@ public sealed class SuperBrisquel : SignatureSuperTricor
         Remove(ref executeSimpleLightDetail);
         yield return Wait.Seconds(2 * s);
         Remove(ref executeBeamObject);
+        // the beam spent, he comes out of the push, unless the show has moved him on already
+        if (character is { IsDestroyed: false } fighter && fighter.GetState() == InGameStates.Super) fighter.ChangeState(InGameStates.SuperComplete);
     }
 
     private SuperBrisquelCharge? Charge => chargeBeamObject is { IsDestroyed: false } c ? c.GetComponent<SuperBrisquelCharge>() : null;

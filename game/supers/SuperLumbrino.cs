@@ -26,7 +26,7 @@ public sealed class SuperLumbrino : SignatureSuperTricor
     public string drevoSfxOne = "";
     public string drevoSfxTwo = "";
     public Template? dust;
-    /// <summary>The giant's order on whichever layer it stands: above everything else there, the referee too.</summary>
+    /// <summary>The giant's order on whichever layer it stands: above the referee; the lumberjack's figure stands just in front of it.</summary>
     public int drevoSortingOrder;
     public SuperDrevoSupport? superDrevoSupport;
 
@@ -77,6 +77,8 @@ public sealed class SuperLumbrino : SignatureSuperTricor
         superDrevoSupport = entity.AddComponent<SuperDrevoSupport>();
         superDrevoSupport.SortingLayer = SpritesSortingLayers.Arena;
         superDrevoSupport.OrderInLayer = drevoSortingOrder;
+        // he stays in front of his friend until the show ends
+        if (fighter.GetBodyRenderer() is { } body) body.OrderInLayer = Math.Max(body.OrderInLayer, drevoSortingOrder + 1);
         var ground = fighter.Transform.Position + new Vector2(drevoSupportXOffset * Facing, 0);
         entity.Transform.LocalScale = new Vector2(Facing, 1);
         var t = 0f;

@@ -39,7 +39,7 @@ public class SuperLumbrinoTests
     }
 
     [Fact]
-    public void TheGiantDrawsInFrontOfTheRefereeThroughoutTheShowAndTheRefereeIsLeftAsHeWas()
+    public void TheGiantDrawsBetweenTheLumberjackAndTheRefereeThroughoutTheShowAndTheRefereeIsLeftAsHeWas()
     {
         var duel = Lumbrino(linkCrowd: false, crowdReady: false);
         string Sorting() => string.Join(",", duel.Referee.Entity.GetComponentsInChildren<Renderer>(includeInactive: true)
@@ -55,6 +55,9 @@ public class SuperLumbrinoTests
             foreach (var r in duel.Referee.Entity.GetComponentsInChildren<Renderer>())
                 Assert.True((giant.SortingLayerIndex, giant.OrderInLayer).CompareTo((r.SortingLayerIndex, r.OrderInLayer)) > 0,
                     $"the referee's {r.Entity.Name} draws over the giant in state {giant.state}");
+            var body = duel.Player.GetBodyRenderer()!;
+            Assert.True((body.SortingLayerIndex, body.OrderInLayer).CompareTo((giant.SortingLayerIndex, giant.OrderInLayer)) > 0,
+                $"the giant covers the lumberjack in state {giant.state}");
         }
         Assert.True(checkedFrames > 60, "the giant was on the stage");
         duel.RunToEnd(show, 20f);
