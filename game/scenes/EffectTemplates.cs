@@ -155,7 +155,7 @@ public static class EffectTemplates
         root.AddComponent<GeneralParticle>();
     });
 
-    /// <summary>The burst of a super's release, big enough to read as the strongest hit of the duel.</summary>
+    /// <summary>The burst of a super's release, big enough to read as the strongest hit of the duel; it bursts behind the fighter, whose uppercut shows in front of it.</summary>
     public static readonly Template SuperBlast = new("SuperBlast", root =>
     {
         var e = Emitter(root, duration: 0.45f, count: 16);
@@ -169,7 +169,7 @@ public static class EffectTemplates
         {
             EffectArt.LightGlow(p, q.Position, q.Size * 0.9f, q.Color, q.Rotation);
             EffectArt.HitSpark(p, q.Position, q.Size, q.NormalizedAge, q.Rotation);
-        }, SpritesSortingLayers.Foreground);
+        }, SpritesSortingLayers.Arena);
         root.AddComponent<GeneralParticle>();
     });
 
