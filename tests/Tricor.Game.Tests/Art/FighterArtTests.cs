@@ -146,6 +146,26 @@ public class FighterArtTests
         Assert.True(fewest == 0, runs);
     }
 
+    [Fact]
+    public void TheMaskedNinjasMouthActsUnderHisMask()
+    {
+        // every expression of the mouth leaves its own mark on the cloth over his face
+        var painter = new RecordingPainter();
+        var look = FighterLooks.BoyMask;
+        var headTop = FighterArt.HeadTopOf(look);
+        var faces = Enum.GetValues<MouthExpression>().Select(mouth =>
+        {
+            var pose = FighterPose.Neutral;
+            pose.Mouth = mouth;
+            painter.BeginWorld();
+            FighterArt.Draw(painter, look, pose, 0, facingLeft: false);
+            return (mouth, Raster: painter.Raster(new Vector2(-0.2f, headTop - 0.9f), 0.9f, 48));
+        }).ToList();
+        foreach (var a in faces)
+            foreach (var b in faces.Where(b => b.mouth > a.mouth))
+                Assert.True(Difference(a.Raster, b.Raster) > 3, $"{a.mouth} and {b.mouth} look the same under the mask");
+    }
+
     internal static int Difference(Color?[,] a, Color?[,] b)
     {
         var n = 0;
