@@ -12,7 +12,7 @@ public struct GlottalPulse(uint seed)
     private double phase;
     private float periodScale = 1;
     private float level = 1;
-    private uint noiseState = seed == 0 ? 0x2545F491u : seed;
+    private Oscillator random = new(Wave.Noise, seed);
 
     /// <summary>How open the folds are last sample, 0..1: breath noise rides on it.</summary>
     public float Flow { get; private set; }
@@ -53,17 +53,9 @@ public struct GlottalPulse(uint seed)
         if (phase >= 1)
         {
             phase -= 1;
-            periodScale = 1 + jitter * NextNoise();
-            level = 1 + shimmer * NextNoise();
+            periodScale = 1 + jitter * random.Next(0, sampleRate);
+            level = 1 + shimmer * random.Next(0, sampleRate);
         }
         return slope * level;
-    }
-
-    private float NextNoise()
-    {
-        noiseState ^= noiseState << 13;
-        noiseState ^= noiseState >> 17;
-        noiseState ^= noiseState << 5;
-        return noiseState / (float)uint.MaxValue * 2 - 1;
     }
 }

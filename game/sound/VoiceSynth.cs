@@ -64,8 +64,7 @@ public static class VoiceSynth
 
             var pulse = folds.Next(hz, rate, voice.OpenQuotient, voice.Jitter, voice.Shimmer);
             if (voice.Buzz > 0) pulse += (machine.Next(hz, rate) * 0.5f - pulse) * voice.Buzz;
-            var noise = breath.Next(0, rate);
-            var air = breathHigh.Highpass(breathLow.Lowpass(noise)) * 2.5f;
+            var air = breathHigh.Highpass(breathLow.Lowpass(breath.Next(0, rate))) * 2.5f;
             var voicedTarget = phone.Kind == PhoneKind.Voiced ? phone.Gain * vowel.Gain : 0;
             var aspiratedTarget = phone.Kind == PhoneKind.Aspirated ? phone.Gain : 0;
             var noiseTarget = phone.Kind is PhoneKind.Burst or PhoneKind.Hiss ? phone.Gain : 0;
