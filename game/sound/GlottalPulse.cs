@@ -31,14 +31,15 @@ public struct GlottalPulse(uint seed)
         float slope;
         if (t < opening)
         {
-            Flow = 0.5f * (1 - MathF.Cos(MathF.PI * t / opening));
-            slope = closing / opening * MathF.Sin(MathF.PI * t / opening);
+            var (sin, cos) = MathF.SinCos(MathF.PI * t / opening);
+            Flow = 0.5f * (1 - cos);
+            slope = closing / opening * sin;
         }
         else if (t < open)
         {
-            var c = (t - opening) / closing;
-            Flow = MathF.Cos(MathF.PI / 2 * c);
-            slope = -MathF.Sin(MathF.PI / 2 * c);
+            var (sin, cos) = MathF.SinCos(MathF.PI / 2 * (t - opening) / closing);
+            Flow = cos;
+            slope = -sin;
         }
         else
         {

@@ -26,7 +26,7 @@ public class VoiceTests(ITestOutputHelper output)
         foreach (var v in voices)
         {
             var nearest = voices.Where(o => o != v).MinBy(o => Math.Abs(Semitones(v, o)))!;
-            output.WriteLine($"{v.Name,-13} {v.MedianHz,4:F0} Hz  2-4 kHz {v.Spectrum.Share(2000, 4000),4:P0}  85 % under {v.Spectrum.RolloffHz(0.85),5:F0} Hz  " +
+            output.WriteLine($"{v.Name,-13} {v.MedianHz,4:F0} Hz  2-4 kHz {v.Spectrum.Share(2000, 4000),6:P1}  85 % under {v.Spectrum.RolloffHz(0.85),5:F0} Hz  " +
                              $"nearest {nearest.Name,-13} {Semitones(v, nearest),5:F2} st, timbre {Spectrum.TimbreDistance(v.Spectrum, nearest.Spectrum),4:F1} dB");
         }
         var alike = (from a in voices
