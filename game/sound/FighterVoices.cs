@@ -17,7 +17,7 @@ public static class FighterVoices
     public static readonly IReadOnlyDictionary<string, VoiceProfile> Profiles = new Dictionary<string, VoiceProfile>
     {
         [Characters.ADULTMAN] = new(94, 0.94f) { OpenQuotient = 0.45f, Presence = 1.4f, PresenceHz = 2800, Pace = 1.15f, VibratoCents = 45, Echo = new Echo(0.07f, 0.25f, 0.25f) },
-        [Characters.DUO] = new(108, 1f) { OpenQuotient = 0.5f, Presence = 1.3f, Partner = new VoiceProfile(365, 1.32f) { Presence = 1.3f, VibratoCents = 25 } },
+        [Characters.DUO] = new(108, 1f) { Presence = 1.3f, Partner = new VoiceProfile(365, 1.32f) { Presence = 1.3f, VibratoCents = 25 } },
         [Characters.OLDMAN] = new(125, 0.95f) { OpenQuotient = 0.6f, Jitter = 0.03f, Shimmer = 0.18f, Breath = 0.22f, Presence = 0.9f, CreakHz = 9, Pace = 1.35f, VibratoHz = 4.5f, VibratoCents = 25 },
         [Characters.YOUNGMAN] = new(145, 1.05f) { OpenQuotient = 0.6f, Breath = 0.12f, Presence = 1.3f, Pace = 1.2f, VibratoCents = 8 },
         [Characters.TIBBERMOST] = new(153, 1.05f) { Presence = 1.5f, BleatHz = 24, VibratoHz = 9, VibratoCents = 40 },
