@@ -440,8 +440,15 @@ public sealed class World
         }
     }
 
+    /// <summary>Raised as the game closes: what the game still has on its way to the disk gets there first.</summary>
+    public event Action? ShuttingDown;
+
     /// <summary>The game is closing: nothing changed in the last frame may be lost.</summary>
-    public void Shutdown() => Settings.Save();
+    public void Shutdown()
+    {
+        ShuttingDown?.Invoke();
+        Settings.Save();
+    }
 
     /// <summary>Pause or resume from the platform (window minimised, focus lost).</summary>
     public void ApplicationPause(bool paused)
