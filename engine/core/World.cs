@@ -457,10 +457,13 @@ public sealed class World
         foreach (var b in running.ToArray()) b.Safe(() => b.OnApplicationPause(paused));
     }
 
-    /// <summary>Draws the world through the camera, then every UI canvas on top.</summary>
-    public void Render(Painter painter)
+    /// <summary>Draws the world through the camera, then every UI canvas on top (or one part of that frame).</summary>
+    public void Render(Painter painter, FramePart part = FramePart.Whole)
     {
         MakeCurrent();
-        WorldRenderer.Render(this, painter);
+        WorldRenderer.Render(this, painter, part);
     }
+
+    /// <summary>The main camera names a backdrop layer, so a frame can be drawn in two parts.</summary>
+    public bool HasBackdrop => MainCamera?.BackdropLayer is { } layer && SortingLayers.Exists(layer);
 }
