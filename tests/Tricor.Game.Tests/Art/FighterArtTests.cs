@@ -166,6 +166,25 @@ public class FighterArtTests
                 Assert.True(Difference(a.Raster, b.Raster) > 3, $"{a.mouth} and {b.mouth} look the same under the mask");
     }
 
+    [Fact]
+    public void DrawingASuperShowAgainAllocatesNothing()
+    {
+        var painter = new NullPainter();
+        FighterLook[] looks = [FighterLooks.BoyLee, FighterLooks.Brisquel, FighterLooks.Quenova, FighterLooks.Tibbermost, FighterLooks.Lumbrino];
+        InGameStates[] states = [InGameStates.Charge, InGameStates.Attack, InGameStates.Wait, InGameStates.Super, InGameStates.SuperLoop, InGameStates.SuperComplete];
+        void DrawAll()
+        {
+            painter.BeginFrame(Matrix3x2.CreateScale(72, -72));
+            foreach (var look in looks)
+                foreach (var state in states)
+                    foreach (var t in (ReadOnlySpan<float>)[0.1f, 0.5f, 1.2f, 3.4f])
+                        FighterArt.Draw(painter, look, new FighterFrame(state, t, InSuper: true));
+        }
+        DrawAll();
+        var (fewest, runs) = Allocations.Of(DrawAll);
+        Assert.True(fewest == 0, runs);
+    }
+
     internal static int Difference(Color?[,] a, Color?[,] b)
     {
         var n = 0;
