@@ -76,7 +76,7 @@ public static class ArtGallery
             var label = $"{state} {time:0.00}s";
             Look(scene, label, CellCentre(i, moments.Length) - new Vector2(0, 1.2f), (p, _) =>
             {
-                using (Ink.Scaled(p, Vector2.Zero, FitScale(look, 1f))) FighterArt.Draw(p, look, new FighterFrame(state, time, InSuper: true));
+                using (Ink.Scaled(p, Vector2.Zero, FitScale(look, 0.85f))) FighterArt.Draw(p, look, new FighterFrame(state, time, InSuper: true));
                 p.DrawText(label, new Vector2(0, -0.3f), 0.26f, Color.White, TextAlign.Center);
             });
         }
