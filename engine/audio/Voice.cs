@@ -56,6 +56,12 @@ internal sealed class Voice(bool isMain)
         }
         var length = Clip.LengthSamples;
         if (length <= 0 || Clip.SampleRate <= 0) return false;
+        // a clip that rendered shorter than planned may have been playing as silence past its real end
+        if (Position >= length)
+        {
+            if (!IsMain || !ch.Loop) return false;
+            Position %= length;
+        }
 
         ch.Prepare(blockStart, frames);
         var baseStep = Clip.SampleRate / (double)outputRate;

@@ -9,6 +9,8 @@ public class ClipQualityTests
     private const double DcLimit = 0.002;
     // a one-shot starts and ends this close to silence, or it clicks
     private const int QuietEdge = 400;
+    private const double UnheardDb = -60;
+    private const double MostUnheardSeconds = 0.05;
 
     private static RenderedSounds Sounds => RenderedSounds.Shared;
 
@@ -24,10 +26,28 @@ public class ClipQualityTests
         Assert.True(Math.Abs(mean) < DcLimit, $"{name} has a DC offset of {mean:F5}");
     }
 
+    // music is scheduled by its length, so it renders exactly as long as planned; a one-shot's plan is its longest
     [Theory]
     [MemberData(nameof(RenderedSounds.Names), MemberType = typeof(RenderedSounds))]
-    public void ClipHasTheLengthItWasRegisteredWith(string name) =>
-        Assert.Equal(Sounds.Plans[name].LengthSamples, Sounds.Samples[name].Length);
+    public void ClipHasTheLengthItWasRegisteredWith(string name)
+    {
+        var planned = Sounds.Plans[name].LengthSamples;
+        var rendered = Sounds.Samples[name].Length;
+        if (name.StartsWith("music/")) Assert.Equal(planned, rendered);
+        else Assert.InRange(rendered, 1, planned);
+    }
+
+    // what is left after a clip falls out of hearing is file time and a voice held for nothing
+    [Theory]
+    [MemberData(nameof(RenderedSounds.Endings), MemberType = typeof(RenderedSounds))]
+    public void ClipThatEndsAloneKeepsNoMoreThanAFewMillisecondsUnheard(string name)
+    {
+        var samples = Sounds.Samples[name];
+        var floor = samples.Max(s => Math.Abs((int)s)) * Math.Pow(10, UnheardDb / 20);
+        var lastHeard = Array.FindLastIndex(samples, s => Math.Abs((int)s) > floor);
+        var unheard = (samples.Length - 1 - lastHeard) / (double)Sounds.Plans[name].SampleRate;
+        Assert.True(unheard <= MostUnheardSeconds, $"{name} ends with {unheard * 1000:F0} ms more than {-UnheardDb} dB under its peak");
+    }
 
     [Theory]
     [MemberData(nameof(RenderedSounds.OneShots), MemberType = typeof(RenderedSounds))]
