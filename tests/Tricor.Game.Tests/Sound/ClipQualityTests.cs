@@ -132,6 +132,8 @@ public class ClipQualityTests
 
     [Theory]
     [InlineData("sfx/uiClick")]
+    [InlineData("sfx/selectedAttack")]
+    [InlineData("sfx/timeStep")]
     [InlineData("sfx/strongHit")]
     [InlineData("sfx/strongPunchSFX")]
     [InlineData("sfx/coins")]
@@ -140,10 +142,11 @@ public class ClipQualityTests
     {
         var clip = SoundCatalogue.Clips.Single(c => c.Name == name);
         Assert.Equal(2, clip.Variants.Count);
-        var first = Sounds.Samples[name];
-        foreach (var take in clip.Variants)
+        var takes = clip.Variants.Select(t => t.Name).Prepend(name).ToList();
+        foreach (var (one, two) in takes.SelectMany((t, i) => takes.Skip(i + 1).Select(u => (t, u))))
         {
-            var other = Sounds.Samples[take.Name];
+            var first = Sounds.Samples[one];
+            var other = Sounds.Samples[two];
             var n = Math.Min(first.Length, other.Length);
             double dot = 0, a = 0, b = 0;
             for (var i = 0; i < n; i++)
@@ -153,7 +156,7 @@ public class ClipQualityTests
                 b += other[i] * (double)other[i];
             }
             var correlation = dot / Math.Sqrt(a * b);
-            Assert.True(correlation < 0.9, $"{take.Name} correlates {correlation:F2} with {name}: a copy");
+            Assert.True(correlation < 0.9, $"{two} correlates {correlation:F2} with {one}: a copy");
             Assert.InRange(other.Length, first.Length * 0.8, first.Length * 1.25);
         }
     }
