@@ -130,6 +130,23 @@ public class ClipQualityTests
     [InlineData("music/DrumRoll/intro")]
     public void SameRecipeRendersTheSameSamples(string name) => Assert.Equal(Sounds.Samples[name], Sounds.Plans[name].Render());
 
+    // a struck plate rings in partials far above its fundamental, and they outlast the strike
+    [Fact]
+    public void TheGongRingsAbove600HzPastItsFirstSecond()
+    {
+        const string gong = "sfx/gong";
+        var samples = Sounds.Samples[gong];
+        var rate = Sounds.Plans[gong].SampleRate;
+        // two high-passes in a row: the fundamental near 100 Hz leaks through them 60 dB down
+        var first = Biquad.Of(FilterKind.Highpass, 600, 0.7f, rate);
+        var second = Biquad.Of(FilterKind.Highpass, 600, 0.7f, rate);
+        var high = samples.Select(s => second.Next(first.Next(s))).ToArray();
+        double ShareDb(int from) =>
+            10 * Math.Log10(high.Skip(from).Sum(x => (double)x * x) / samples.Skip(from).Sum(x => (double)x * x));
+        Assert.True(ShareDb(0) > -12, $"{ShareDb(0):F1} dB of the gong is above 600 Hz");
+        Assert.True(ShareDb(rate) > -15, $"{ShareDb(rate):F1} dB of the gong after its first second is above 600 Hz");
+    }
+
     [Theory]
     [InlineData("sfx/uiClick")]
     [InlineData("sfx/selectedAttack")]
