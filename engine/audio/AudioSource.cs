@@ -152,7 +152,7 @@ public sealed class AudioSource : Behaviour
         volumeScale = Math.Max(0, volumeScale);
         Send(AudioCommandKind.PlayOneShot, clip, scale: volumeScale, shotPan: shotPan);
         mayBeSounding = true;
-        Record(AudioEventKind.PlayOneShot, clip!.Name, 0, volume * volumeScale);
+        Record(AudioEventKind.PlayOneShot, clip!.Name, 0, volume * volumeScale, shotPan ?? pan);
         clip.RenderInBackground(World.Log);
     }
 
@@ -235,12 +235,14 @@ public sealed class AudioSource : Behaviour
         World.Audio.Enqueue(new AudioCommand(kind, channel, serial, volume, pitch, mute, loop, clip, delay, position, scale, pan, shotPan));
     }
 
-    private void Record(AudioEventKind kind, string clipName, float delay, float eventVolume)
+    private void Record(AudioEventKind kind, string clipName, float delay, float eventVolume) => Record(kind, clipName, delay, eventVolume, pan);
+
+    private void Record(AudioEventKind kind, string clipName, float delay, float eventVolume, float eventPan)
     {
         if (World.Audio.Recorder is not { } recorder) return;
         var clock = World.Time;
         recorder.Record(new AudioEvent(kind, clipName, Entity.Name, clock.Time, clock.UnscaledTime, clock.FrameCount,
-            delay, eventVolume, pitch, loop, mute));
+            delay, eventVolume, pitch, loop, mute, eventPan));
     }
 
     private bool IsFinite(float value, string what)

@@ -1,5 +1,7 @@
 using Tricor.Engine;
 using Tricor.Game.Tests.Duel;
+using Tricor.Game.Tests.Single;
+using Tricor.Game.Tests.Support;
 
 namespace Tricor.Game.Tests.Audio;
 
@@ -64,6 +66,25 @@ public class StagePanTests
         var (near, far) = onRight ? (Energy(right), Energy(left)) : (Energy(left), Energy(right));
         Assert.True(far > 0, $"{sound}: nothing heard on the far side, the lean is no lean but a hard pan");
         Assert.True(near > 3 * far, $"{sound} of the {(onRight ? "right" : "left")} fighter: near side {near:E2}, far side {far:E2}");
+    }
+
+    // floor ten is a special one, where the deciding blow is strong (with this seed a destiny floor the player wins)
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheStrongBlowOfAClassicDuelComesFromTheSideOfTheFighterWhoLandsIt(int controlPosition)
+    {
+        using var rig = new GameRig();
+        rig.World.Settings.SetInt(PlayersPreferencesController.CONTROLPOSITIONKEY, controlPosition);
+        var player = ClassicPlayer.StartAt(rig, 10, [0, 5, 6, 7, 9, 10]);
+        var match = player.Match;
+        rig.Host.Recorder.Clear();
+        player.Duel(win: true);
+        rig.Host.RunUntil(() => match.AcceptsChoice, 30);
+
+        var blow = rig.Host.Recorder.Played(SoundNames.Sfx("strongHit")).Last();
+        Assert.Equal(controlPosition == 1 ? 1 : -1, Math.Sign(blow.Pan));
+        Assert.Equal(Math.Sign(match.playerController!.Transform.Position.X), Math.Sign(blow.Pan));
     }
 
     // the gong has a single take, so both runs play the same samples
