@@ -96,9 +96,9 @@ public class StagePanTests
         var (left, right) = Listen(panned, 1f);
         var centred = Heard(0);
         MasterSFXPlayer._player!.GongSFX();
-        var (mono, other) = Listen(centred, 1f);
+        var (mono, centredRight) = Listen(centred, 1f);
 
-        Assert.Equal(mono, other);
+        Assert.Equal(mono, centredRight);
         Assert.True(Energy(mono) > 0);
         var worst = Enumerable.Range(0, mono.Length).Max(i => Math.Abs((left[i] + right[i]) / 2 - mono[i]));
         Assert.True(worst < 1e-4f, $"the fold-down differs from the centred sound by up to {worst}");
