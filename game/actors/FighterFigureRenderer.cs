@@ -19,14 +19,14 @@ public sealed class FighterFigureRenderer : Renderer
         controller = Entity.GetComponentInParent<CharacterInGameController>();
     }
 
-    /// <summary>The state, time and hand the figure is posed in now; while its super runs, the super's own poses.</summary>
-    public FighterFrame Frame() => new((InGameStates)(animator?.State ?? 0), animator?.StateTime ?? 0, controller?.ShownHand() ?? HandShape.None,
+    /// <summary>How the fighter stands this frame: the animator's state and time, with the hand the actor shows; while its super runs, in the super's own poses.</summary>
+    public FighterFrame Frame => new((InGameStates)(animator?.State ?? 0), animator?.StateTime ?? 0, controller?.ShownHand() ?? HandShape.None,
         InSuper: controller?.superAttack != null);
 
     public override void Draw(Painter painter)
     {
         // a vanished fighter is fully transparent: nothing to draw
         if (Tint.A <= 0) return;
-        FighterArt.Draw(painter, Look, Frame(), halo: true);
+        FighterArt.Draw(painter, Look, Frame);
     }
 }

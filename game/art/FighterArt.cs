@@ -12,17 +12,26 @@ public static class FighterArt
     public const float Height = 2.6f;
     private static readonly Color ShadowColor = new(0.1f, 0.05f, 0.2f, 0.16f);
 
-    /// <summary>The fighter as its actor sees it this frame; on the stage with a soft halo that sets it apart from the set.</summary>
-    public static void Draw(Painter p, FighterLook look, in FighterFrame frame, bool halo = false)
+    /// <summary>The fighter as its actor sees it this frame.</summary>
+    public static void Draw(Painter p, FighterLook look, in FighterFrame frame)
     {
         if (frame.Vanished) return;
-        if (!frame.InSuper || !SuperPoses.TryGet(look.Signature, frame.State, frame.StateTime, out var pose))
-        {
-            pose = FighterPoses.For(frame.State, frame.StateTime, frame.Hand);
-            SignaturePoses.Apply(ref pose, look.Signature, frame.State, frame.StateTime);
-        }
-        if (halo) Halo(p, look, pose, frame.FacingLeft);
-        Draw(p, look, pose, frame.StateTime, frame.FacingLeft);
+        Draw(p, look, PoseOf(look, frame), frame.StateTime, frame.FacingLeft);
+    }
+
+    /// <summary>The soft light behind a fighter on the stage, where it stands in that frame, so the figure stands out from the stands and the wall.</summary>
+    public static void Halo(Painter p, FighterLook look, in FighterFrame frame)
+    {
+        if (!frame.Vanished) Halo(p, look, PoseOf(look, frame), frame.FacingLeft);
+    }
+
+    /// <summary>The pose of a frame: a super's own while it runs, otherwise the state's shared pose with the fighter's signature.</summary>
+    private static FighterPose PoseOf(FighterLook look, in FighterFrame frame)
+    {
+        if (frame.InSuper && SuperPoses.TryGet(look.Signature, frame.State, frame.StateTime, out var pose)) return pose;
+        pose = FighterPoses.For(frame.State, frame.StateTime, frame.Hand);
+        SignaturePoses.Apply(ref pose, look.Signature, frame.State, frame.StateTime);
+        return pose;
     }
 
     /// <summary>Any pose, for figures whose postures come from elsewhere (the referee, the gallery).</summary>
@@ -59,7 +68,6 @@ public static class FighterArt
 
     private static readonly Color HaloColor = new(1f, 0.97f, 0.88f, 0.05f);
 
-    /// <summary>A soft light behind a fighter on the stage, so the figure stands out from the stands and the wall behind it.</summary>
     private static void Halo(Painter p, FighterLook look, in FighterPose pose, bool facingLeft)
     {
         var x = facingLeft ? -pose.OffsetX : pose.OffsetX;

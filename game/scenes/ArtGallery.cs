@@ -285,7 +285,9 @@ public static class ArtGallery
             : left ? (t - ResultAt < 1f ? InGameStates.Win : InGameStates.WinLoop, (t - ResultAt) % 1f)
             : (t - ResultAt < 0.8f ? InGameStates.Lose : InGameStates.LoseLoop, t - ResultAt < 0.8f ? t - ResultAt : t - ResultAt - 0.8f);
         var shown = state == InGameStates.Attack && since >= FighterPoses.AttackHandTime ? hand : HandShape.None;
-        FighterArt.Draw(p, look, new FighterFrame(state, since, shown, FacingLeft: !left), halo: true);
+        var frame = new FighterFrame(state, since, shown, FacingLeft: !left);
+        FighterArt.Halo(p, look, frame);
+        FighterArt.Draw(p, look, frame);
         if (!left && state == InGameStates.Stand)
         {
             var bubble = new Vector2(-StageLayout.BubbleOffset.X, StageLayout.BubbleOffset.Y + 0.06f * MathF.Sin(t * 3));

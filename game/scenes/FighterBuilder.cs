@@ -79,6 +79,7 @@ public static class FighterBuilder
         figure.Look = look;
         figure.SortingLayer = SpritesSortingLayers.Arena;
         figure.OrderInLayer = BodyOrder;
+        world.CreateEntity("Halo", body.Transform).AddComponent<FighterHaloRenderer>();
         Entity Hand(string name)
         {
             var hand = world.CreateEntity(name, body.Transform);

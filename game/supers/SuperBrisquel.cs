@@ -107,7 +107,7 @@ public sealed class SuperBrisquel : SignatureSuperTricor
         SetChargeBeamPosition(fxChargeBeamPosition.Count - 1);
         if (animator != null) animator.Speed = originalSpeed;
         Call(sfxBeam);
-        MasterSFXPlayer._player?.StrongHit();
+        MasterSFXPlayer._player?.StrongHitFrom(character?.Entity);
         Call(sfxZaaaaaa);
         yield return Wait.Seconds(timeToFinish);
     }

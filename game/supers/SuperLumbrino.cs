@@ -109,7 +109,7 @@ public sealed class SuperLumbrino : SignatureSuperTricor
         Call(drevoSfxTwo);
         yield return Wait.Seconds(timeToFinish * 0.5f);
         superDrevoSupport?.ChangeState(SupportStates.Attack);
-        MasterSFXPlayer._player?.StrongHit();
+        MasterSFXPlayer._player?.StrongHitFrom(character?.Entity);
     }
 
     public override IEnumerator DrawExecute() => WinExecute();

@@ -60,7 +60,7 @@ public sealed class SuperTricorGeneral : SuperTricorBase
         if (character == null) yield break;
         character.ChangeState(InGameStates.Attack);
         Call(sfxSuperCallThree);
-        MasterSFXPlayer._player?.StrongHit();
+        MasterSFXPlayer._player?.StrongHitFrom(character?.Entity);
         Play(fxRelease, fxReleasePosition);
         yield return null;
     }

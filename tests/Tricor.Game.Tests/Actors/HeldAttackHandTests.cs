@@ -30,7 +30,7 @@ public class HeldAttackHandTests
         Assert.Equal(hand, fighter.ShownHand());
         stage.Host.RunFor(0.5f);
         Assert.Equal(hand, fighter.ShownHand());
-        Assert.Equal(hand, fighter.Entity.GetComponentInChildren<FighterFigureRenderer>()!.Frame().Hand);
+        Assert.Equal(hand, fighter.Entity.GetComponentInChildren<FighterFigureRenderer>()!.Frame.Hand);
         fighter.ChangeState(InGameStates.Wait);
         stage.Host.RunFor(0.3f);
         Assert.Equal(hand, fighter.ShownHand());

@@ -31,7 +31,7 @@ public class SuperPoseTests
         for (var frame = 0; frame < 1500 && !show.IsDone; frame++)
         {
             duel.Host.Step();
-            var now = figure.Frame();
+            var now = figure.Frame;
             if (!now.InSuper || frame % 6 != 0) continue;
             states.Add(now.State);
             var own = Raster(look, now);
