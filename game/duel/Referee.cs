@@ -136,7 +136,7 @@ public sealed class Referee : Behaviour
     /// <summary>Floats a countdown bubble with <paramref name="step"/> on it, tilted and moving to the next side in turn.</summary>
     public void Step(int step)
     {
-        if (dialogBubble == null) return;
+        if (dialogBubble == null || !IsActiveAndEnabled) return; // a referee blown away counts nothing
         bubbleTemplate ??= BubbleTemplate(dialogBubble);
         // a new countdown (a count not below the last one) clears what is left of the one before, so bubbles never pile up
         liveBubbles.RemoveAll(b => !b.IsUp);

@@ -198,6 +198,8 @@ public class RefereeTests
         Assert.True(referee.isDisappeared);
         Assert.False(referee.figure!.ActiveInHierarchy);
         Assert.False(referee.backup!.ActiveInHierarchy, "the backup goes with him");
+        referee.Step(3);
+        Assert.DoesNotContain(referee.Transform.Children, c => c.Entity.GetComponent<CountdownBubble>() is { IsUp: true });
         var blowDust = Assert.Single(host.World.FindObjectsOfType<DustParticle>(), d => d.Name == "DustHit");
         Assert.True(blowDust.dustSystem.Shape.Scale.X < 0, "the puff blows away from the attacker");
         host.RunFor(2f);
