@@ -7,13 +7,14 @@ namespace Tricor.Game.Tests.Screens;
 /// <summary>
 /// Steady frames, updated and drawn through the null painter, allocate nothing: the arena's crowd jumping at
 /// clashes (dust puffs, the camera shake), a busy screen (the arena playing its rounds, with the referee's countdown
-/// bubbles, shout, verdicts and banners, under the gallery of every widget), the main menu, a duel mid-show and the
-/// classic HUD waiting for a pick.
+/// bubbles, shout, verdicts and banners, under the gallery of every widget), the main menu, a duel mid-show, the
+/// busiest super (the lumberjack's, both sides' supers in one turn, held in his build-up) and the classic HUD
+/// waiting for a pick.
 /// A screen that starts allocating each frame fails here long before a benchmark is run.
 /// </summary>
 public class SteadyFrameAllocationTests
 {
-    public static TheoryData<string> Screens => new() { "CrowdJumps", "BusyScreenRounds", "Menu", "DuelMidShow", "ClassicHud" };
+    public static TheoryData<string> Screens => new() { "CrowdJumps", "BusyScreenRounds", "Menu", "DuelMidShow", "BusiestSuper", "ClassicHud" };
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -74,19 +75,22 @@ public class SteadyFrameAllocationTests
                 host.RunFor(8); // past the logo's welcome
                 return () => host.Step(60);
             case "DuelMidShow":
-                DuelScreen? duel = null;
-                host.World.Scenes.Register("Duel", scene =>
-                {
-                    scene.CreateEntity("Session").AddComponent<HandoSession>();
-                    duel = DuelScreenBuilder.Build(scene);
-                });
-                host.LoadScene("Duel");
-                duel!.PlaceFighters(FighterRoster.BoyLee, FighterRoster.GirlSan);
+                var duel = LoadDuel(host);
+                duel.PlaceFighters(FighterRoster.BoyLee, FighterRoster.GirlSan);
                 duel.controls!.ReadyToUseSuperPowers();
                 duel.controls.Reset();
                 duel.show!.charge = float.MaxValue; // held in its charge: every frame is mid-show
                 duel.show.PlayDuel(new DuelShow { turnsAttacks = [[Attacks.Rock, Attacks.Scissors]], wholeResult = InGameStates.Win });
                 host.Step(240);
+                return () => host.Step(60);
+            case "BusiestSuper":
+                var stage = LoadDuel(host);
+                stage.PlaceFighters(FighterRoster.Lumbrino, FighterRoster.BoyLee);
+                host.Step(90);
+                stage.show!.ExecuteSuperTricor(stage.Player!, stage.Opponent!, true, true, byeByeReferee: true);
+                host.Step();
+                host.World.FindObjectOfType<SuperLumbrino>()!.timeToPrepare = float.MaxValue; // the build-up never ends
+                host.Step(240); // the giant lands, the darkening and the close-up settle
                 return () => host.Step(60);
             default:
                 rig.Start(SceneNames.SingleMode);
@@ -94,5 +98,18 @@ public class SteadyFrameAllocationTests
                 host.Step(60);
                 return () => host.Step(60);
         }
+    }
+
+    /// <summary>The duel screen as the modes build it.</summary>
+    private static DuelScreen LoadDuel(HeadlessHost host)
+    {
+        DuelScreen? duel = null;
+        host.World.Scenes.Register("Duel", scene =>
+        {
+            scene.CreateEntity("Session").AddComponent<HandoSession>();
+            duel = DuelScreenBuilder.Build(scene);
+        });
+        host.LoadScene("Duel");
+        return duel!;
     }
 }
