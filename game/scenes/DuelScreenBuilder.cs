@@ -29,6 +29,7 @@ public static class DuelScreenBuilder
         rig.Transform.LocalPosition = CameraCenter;
         var camera = world.CreateEntity("Main Camera", rig.Transform).AddComponent<Camera2D>();
         camera.Size = CameraSize;
+        StageFraming.Around(camera);
         scene.CreateEntity("Shake").AddComponent<Shake>();
         var arena = ArenaBuilder.Build(world);
         arena.clearOfPropsX = [StageLayout.LeftFighter.X, StageLayout.RightFighter.X];
