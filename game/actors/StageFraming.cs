@@ -39,18 +39,37 @@ public sealed class StageFraming : Behaviour
     {
         if (camera is not { IsDestroyed: false }) return;
         if (camera.Size != shownSize) wantedSize = camera.Size;
-        var screen = World.ScreenSize;
-        var aspect = screen.Y > 0 ? screen.X / screen.Y : 1f;
-        var rotation = camera.Transform.Rotation;
-        shownSize = MathF.Min(wantedSize, FittingSize(aspect, rotation));
+        shownSize = MathF.Min(wantedSize, FittingSize(Aspect, camera.Transform.Rotation));
         camera.Size = shownSize;
-        var wanted = camera.Transform.Position - Transform.LocalPosition;
-        var half = ViewHalfExtents(shownSize, aspect, rotation);
-        var low = paintedMin + half;
-        var high = paintedMax - half;
+        var wanted = Wanted(camera.Transform.LocalPosition);
+        var (low, high) = CentreBounds();
         // a view exactly as big as the stage leaves low and high equal up to rounding
         var framed = new Vector2(Within(wanted.X, low.X, high.X), Within(wanted.Y, low.Y, high.Y));
         Transform.LocalPosition = framed - wanted;
+    }
+
+    /// <summary>
+    /// How far the camera, put at <paramref name="local"/> in its rig, may move each way before its view leaves the
+    /// stage, at the size and turn it shows now (none in a direction where it is already at or past the edge).
+    /// </summary>
+    public (Vector2 Low, Vector2 High) RoomAt(Vector2 local)
+    {
+        if (camera is not { IsDestroyed: false }) return (Vector2.Zero, Vector2.Zero);
+        var wanted = Wanted(local);
+        var (low, high) = CentreBounds();
+        return (Vector2.Min(Vector2.Zero, low - wanted), Vector2.Max(Vector2.Zero, high - wanted));
+    }
+
+    private float Aspect => World.ScreenSize.Y > 0 ? World.ScreenSize.X / World.ScreenSize.Y : 1f;
+
+    /// <summary>Where the camera's centre would be with it at <paramref name="local"/> in its rig and without this frame's push.</summary>
+    private Vector2 Wanted(Vector2 local) => camera!.Transform.Position - camera.Transform.LocalPosition + local - Transform.LocalPosition;
+
+    /// <summary>The lowest and highest centre the camera's view may have and stay on the stage.</summary>
+    private (Vector2 Low, Vector2 High) CentreBounds()
+    {
+        var half = ViewHalfExtents(camera!.Size, Aspect, camera.Transform.Rotation);
+        return (paintedMin + half, paintedMax - half);
     }
 
     /// <summary>Half the width and height of the box round a view of half-height <paramref name="size"/> turned by <paramref name="degrees"/>.</summary>

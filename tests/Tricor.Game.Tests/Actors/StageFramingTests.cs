@@ -67,6 +67,39 @@ public class StageFramingTests
             && MathF.Abs(camera.Size - DuelScreenBuilder.CameraSize) < Tolerance, 10), $"back at rest at full size, now {camera.Size}");
     }
 
+    [Theory]
+    [InlineData(3.4f, -1.05f)] // the duel's view: more room above than below
+    [InlineData(5f, 0f)] // the stage's own view: a fifth of a unit of room each way up and down
+    public void AShakeSpreadsOverTheRoomLeftInsteadOfStickingToTheStagesEdge(float size, float centreY)
+    {
+        var host = new HeadlessHost { RenderFrames = false };
+        var rig = host.World.CreateEntity("CameraRig");
+        rig.Transform.LocalPosition = new Vector2(0, centreY);
+        var camera = host.World.CreateEntity("Main Camera", rig.Transform).AddComponent<Camera2D>();
+        camera.Size = size;
+        StageFraming.Around(camera);
+        var shake = host.World.CreateEntity("Shake").AddComponent<Shake>();
+        host.Step();
+        shake.ShakeIt(5f);
+        var atAnEdge = 0;
+        var lowest = float.MaxValue;
+        const int frames = 120;
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            host.Step();
+            AssertOnStage(camera, host.World.ScreenSize, frame);
+            var bottom = camera.Transform.Position.Y - camera.Size;
+            var side = StageLayout.HalfWidth - MathF.Abs(camera.Transform.Position.X) - camera.HalfWidth(host.World.ScreenSize);
+            if (bottom - StageLayout.Bottom < Tolerance || side < Tolerance) atAnEdge++;
+            lowest = MathF.Min(lowest, bottom);
+        }
+        shake.StopIt();
+        Assert.True(atAnEdge < frames / 10, $"{atAnEdge} of {frames} frames stuck at the stage's edge");
+        var roomBelow = centreY - size - StageLayout.Bottom;
+        Assert.True(centreY - size - lowest > roomBelow / 2, $"the shake used {centreY - size - lowest:0.00} of {roomBelow:0.00} below");
+        Assert.Equal(new Vector2(0, centreY), camera.Transform.Position);
+    }
+
     private static void AssertOnStage(Camera2D camera, Vector2 screen, int frame)
     {
         var halfHeight = camera.Size;
