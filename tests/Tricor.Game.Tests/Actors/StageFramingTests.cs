@@ -68,6 +68,23 @@ public class StageFramingTests
     }
 
     [Theory]
+    [InlineData("Menu", 3840, 1080)]
+    [InlineData("Options", 2560, 1080)]
+    [InlineData("SingleModeSelection", 1024, 768)]
+    [InlineData("TestArena", 2560, 1080)]
+    public void ScreensOverTheStageStayOnIt(string scene, int width, int height)
+    {
+        using var rig = new GameRig();
+        rig.World.ScreenSize = new Vector2(width, height);
+        rig.Start(scene);
+        for (var frame = 1; frame <= 60 * 4; frame++)
+        {
+            rig.Host.Step();
+            AssertOnStage(rig.World.MainCamera!, rig.World.ScreenSize, frame);
+        }
+    }
+
+    [Theory]
     [InlineData(3.4f, -1.05f)] // the duel's view: more room above than below
     [InlineData(5f, 0f)] // the stage's own view: a fifth of a unit of room each way up and down
     public void AShakeSpreadsOverTheRoomLeftInsteadOfStickingToTheStagesEdge(float size, float centreY)
