@@ -14,6 +14,11 @@ public sealed class StageFraming : Behaviour
     public Camera2D? camera;
     public Vector2 paintedMin = new(-StageLayout.HalfWidth, StageLayout.Bottom);
     public Vector2 paintedMax = new(StageLayout.HalfWidth, StageLayout.SkyTop);
+    /// <summary>
+    /// The height in the view, from its bottom (0) to its top (1), that stays in place when the view zooms in to fit:
+    /// the bottom, where the screens keep the fighters' feet and lay their buttons over the floor.
+    /// </summary>
+    public float fitAnchor;
 
     // the size the camera's owners last set, and the one shown for it: a size left alone stays the wanted
     // one, so a window made wide and then narrow again gets its full view back
@@ -41,11 +46,12 @@ public sealed class StageFraming : Behaviour
         if (camera.Size != shownSize) wantedSize = camera.Size;
         shownSize = MathF.Min(wantedSize, FittingSize(Aspect, camera.Transform.Rotation));
         camera.Size = shownSize;
-        var wanted = Wanted(camera.Transform.LocalPosition);
+        var placed = Placed(camera.Transform.LocalPosition);
+        var wanted = placed + ZoomShift;
         var (low, high) = CentreBounds();
         // a view exactly as big as the stage leaves low and high equal up to rounding
         var framed = new Vector2(Within(wanted.X, low.X, high.X), Within(wanted.Y, low.Y, high.Y));
-        Transform.LocalPosition = framed - wanted;
+        Transform.LocalPosition = framed - placed;
     }
 
     /// <summary>
@@ -55,15 +61,18 @@ public sealed class StageFraming : Behaviour
     public (Vector2 Low, Vector2 High) RoomAt(Vector2 local)
     {
         if (camera is not { IsDestroyed: false }) return (Vector2.Zero, Vector2.Zero);
-        var wanted = Wanted(local);
+        var wanted = Placed(local) + ZoomShift;
         var (low, high) = CentreBounds();
         return (Vector2.Min(Vector2.Zero, low - wanted), Vector2.Max(Vector2.Zero, high - wanted));
     }
 
     private float Aspect => World.ScreenSize.Y > 0 ? World.ScreenSize.X / World.ScreenSize.Y : 1f;
 
-    /// <summary>Where the camera's centre would be with it at <paramref name="local"/> in its rig and without this frame's push.</summary>
-    private Vector2 Wanted(Vector2 local) => camera!.Transform.Position - camera.Transform.LocalPosition + local - Transform.LocalPosition;
+    /// <summary>Where the camera's centre would be with it at <paramref name="local"/> in its rig, without this frame's push.</summary>
+    private Vector2 Placed(Vector2 local) => camera!.Transform.Position - camera.Transform.LocalPosition + local - Transform.LocalPosition;
+
+    /// <summary>How far the centre moves so that the anchor's height stays in place while the view is zoomed in to fit.</summary>
+    private Vector2 ZoomShift => new(0, (wantedSize - shownSize) * (2 * fitAnchor - 1));
 
     /// <summary>The lowest and highest centre the camera's view may have and stay on the stage.</summary>
     private (Vector2 Low, Vector2 High) CentreBounds()

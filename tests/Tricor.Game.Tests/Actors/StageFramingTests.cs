@@ -85,6 +85,22 @@ public class StageFramingTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 5f)] // fits: left as it is
+    [InlineData(2560, 1080, 9.2f * 1080 / 2560)]
+    [InlineData(3840, 1080, 9.2f * 1080 / 3840)]
+    public void AWindowWiderThanTheStageZoomsInToItsWidthKeepingTheViewsBottom(int width, int height, float size)
+    {
+        var host = new HeadlessHost { RenderFrames = false };
+        host.World.ScreenSize = new Vector2(width, height);
+        var camera = host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
+        StageFraming.Around(camera);
+        host.Step();
+        Assert.Equal(size, camera.Size, 1e-4f);
+        Assert.Equal(-5f, camera.Transform.Position.Y - camera.Size, 1e-4f);
+        Assert.Equal(0f, camera.Transform.Position.X, 1e-4f);
+    }
+
+    [Theory]
     [InlineData(3.4f, -1.05f)] // the duel's view: more room above than below
     [InlineData(5f, 0f)] // the stage's own view: a fifth of a unit of room each way up and down
     public void AShakeSpreadsOverTheRoomLeftInsteadOfStickingToTheStagesEdge(float size, float centreY)
