@@ -100,7 +100,7 @@ public sealed class Shake : Behaviour
     public Sequence ShakeThisUI(Entity target, float time) => StartSequence(ShakeTarget(target, time, ui: true));
 
     /// <summary>
-    /// The camera's shake for a random point of the unit circle: on a framed stage each direction is scaled to the
+    /// The camera's shake for a random offset of length at most one: on a framed stage each direction is scaled to the
     /// room the view has that way, so the shake spreads over what is painted instead of sticking to its edge.
     /// </summary>
     private Vector2 OnStage(Vector2 unit)
