@@ -21,7 +21,7 @@ public static class SoundCatalogue
     private static IReadOnlyList<AudioClip> Build()
     {
         var plans = Plans().ToList();
-        var all = plans.Select(s => AudioClip.Deferred(s.Name, s.SampleRate, s.LengthSamples, s.Render)).ToArray();
+        var all = plans.Select(s => AudioClip.Deferred(s.Name, s.SampleRate, s.LengthSamples, s.Render, s.Channels)).ToArray();
         var byName = all.ToDictionary(c => c.Name);
         foreach (var takes in plans.Where(p => p.TakeOf != null).GroupBy(p => p.TakeOf!))
             byName[takes.Key].Variants = takes.Select(p => byName[p.Name]).ToArray();
@@ -99,5 +99,5 @@ public static class SoundCatalogue
     }
 
     /// <summary>Bytes the samples of every clip take once rendered.</summary>
-    public static long MemoryBytes() => Clips.Sum(c => (long)c.LengthSamples * sizeof(short));
+    public static long MemoryBytes() => Clips.Sum(c => (long)c.LengthSamples * c.Channels * sizeof(short));
 }
