@@ -12,6 +12,8 @@ public static class LoudnessMeter
     private const double StepSeconds = 0.1;
     private const double AbsoluteGate = -70;
     private const double RelativeGate = -10;
+    private const double ShortTermSeconds = 3;
+    private const double RangeGate = -20;
     private const int Oversampling = 4;
     private const int TapsPerPhase = 16;
 
@@ -40,9 +42,40 @@ public static class LoudnessMeter
         return Gated(power);
     }
 
-    private static (int Block, int Step, int Blocks) Blocks(int length, int sampleRate)
+    /// <summary>Integrated loudness of a stereo pair, in LUFS.</summary>
+    public static double Integrated(ReadOnlySpan<float> left, ReadOnlySpan<float> right, int sampleRate)
     {
-        var block = Math.Min(length, (int)Math.Round(BlockSeconds * sampleRate));
+        var length = Math.Min(left.Length, right.Length);
+        if (length == 0) return Silence;
+        var (block, step, blocks) = Blocks(length, sampleRate);
+        var power = new double[blocks];
+        AddBlockPower(left[..length], sampleRate, block, step, power);
+        AddBlockPower(right[..length], sampleRate, block, step, power);
+        return Gated(power);
+    }
+
+    /// <summary>
+    /// Loudness range in LU, how much louder the loud stretches are than the quiet ones: the short-term loudness
+    /// (3 s windows every 0.1 s) above the absolute gate and within 20 LU of their mean, 10th to 95th percentile.
+    /// </summary>
+    public static double LoudnessRange(IReadOnlyList<float[]> channels, int sampleRate)
+    {
+        var length = channels.Min(c => c.Length);
+        if (length == 0) return 0;
+        var (block, step, blocks) = Blocks(length, sampleRate, ShortTermSeconds);
+        var power = new double[blocks];
+        foreach (var channel in channels) AddBlockPower(channel.AsSpan(0, length), sampleRate, block, step, power);
+        var audible = power.Where(p => Lufs(p) > AbsoluteGate).ToArray();
+        if (audible.Length == 0) return 0;
+        var gate = Lufs(audible.Average()) + RangeGate;
+        var levels = audible.Select(Lufs).Where(l => l > gate).Order().ToArray();
+        double Percentile(double p) => levels[(int)Math.Round(p * (levels.Length - 1))];
+        return Percentile(0.95) - Percentile(0.10);
+    }
+
+    private static (int Block, int Step, int Blocks) Blocks(int length, int sampleRate, double blockSeconds = BlockSeconds)
+    {
+        var block = Math.Min(length, (int)Math.Round(blockSeconds * sampleRate));
         var step = Math.Max(1, (int)Math.Round(StepSeconds * sampleRate));
         return (block, step, (length - block) / step + 1);
     }
