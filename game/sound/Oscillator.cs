@@ -43,6 +43,15 @@ public struct Oscillator(Wave wave, uint seed = 0x9E3779B9u)
         return value;
     }
 
+    /// <summary>The next sample of a sine whose phase is pushed on by <paramref name="phaseOffset"/> cycles (phase modulation).</summary>
+    public float NextSine(float hz, int sampleRate, float phaseOffset)
+    {
+        var value = MathF.Sin(2 * MathF.PI * ((float)phase + phaseOffset));
+        phase += Math.Clamp(hz / sampleRate, 0, 0.49);
+        if (phase >= 1) phase -= 1;
+        return value;
+    }
+
     private readonly float Square(float t, float dt)
     {
         var value = t < Duty ? 1f : -1f;

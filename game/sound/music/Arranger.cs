@@ -119,18 +119,4 @@ public static class Arranger
     }
 
     private static string[] Tokens(string text) => text.Split([' ', '|'], StringSplitOptions.RemoveEmptyEntries);
-
-    /// <summary>A tiny seeded generator, the same on every machine and runtime.</summary>
-    private struct Dice(uint seed)
-    {
-        private uint state = seed * 2654435761u + 1;
-
-        public int Next(int below)
-        {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            return (int)(state % (uint)below);
-        }
-    }
 }

@@ -1,9 +1,9 @@
 namespace Tricor;
 
 /// <summary>
-/// A music track as data: tempo, an intro, one or more loops (each a list of sections), the room its wet
-/// channels play in, and its level. <see cref="Gain"/> is the mix's level before each part is levelled to the
-/// music's loudness; a gentle limiter keeps any peak below the ceiling.
+/// A music track as data: tempo, an intro, one or more loops (each a list of sections), the echo and hall its
+/// wet channels play in, its width and its level. <see cref="Gain"/> is the mix's level before the master
+/// (levelling to the music's loudness, the bus compressor and the peak limiter) takes over.
 /// </summary>
 public sealed record Song(string Name, float Bpm)
 {
@@ -15,9 +15,12 @@ public sealed record Song(string Name, float Bpm)
     public float RingSeconds { get; init; }
 
     public bool RingsOut => RingSeconds > 0;
-    public Echo? Echo { get; init; }
-    public Reverb? Reverb { get; init; }
+    public StereoEcho? Echo { get; init; }
+    public Hall? Hall { get; init; }
     public float Gain { get; init; } = 0.3f;
+    /// <summary>How far the channels' pans and the room's side spread (1 as written, 0 everything in the centre).</summary>
+    public float Width { get; init; } = 1;
+    public BusCompressor Compressor { get; init; } = new(-21, 2.5f);
 
     public float SecondsPerBeat => 60f / Bpm;
 }

@@ -1,40 +1,49 @@
 namespace Tricor;
 
 /// <summary>
-/// Renders a song's parts to PCM. A loop is rendered with room for its last notes to ring, and that tail is
-/// folded back onto its start, with the echo and room run around the seam: the loop ends where it begins.
-/// An intro's notes are cut to end with it, and its last moment blends into the loop's, so the loop takes
-/// over without a gap or a click. Every part is levelled to the music's loudness; an intro glides from its own
-/// gain to its loop's over its last moments, so it is as loud as the loop and still meets it without a step.
+/// Renders a song's parts to stereo PCM. Every note is played by the <see cref="Performer"/> and placed in the
+/// stereo field; wet channels are also sent to the echo and the hall. A loop is rendered with room for its last
+/// notes to ring, and that tail is folded back onto its start, with the echo, hall and master run around the
+/// seam: the loop ends where it begins. An intro's notes are cut to end with it, and its last moment blends into
+/// the loop's, so the loop takes over without a gap or a click. Every part is mastered to the music's loudness;
+/// an intro glides from its own gains to its loop's over its last moments, so it is as loud as the loop and
+/// still meets it without a step.
 /// </summary>
 public static class TrackRenderer
 {
     public const float TailSeconds = 2.5f;
+    public const int Channels = 2;
     private const float GainGlideSeconds = 1f;
-
     private const float HandOverSeconds = 0.02f;
     private const float RingFadeSeconds = 0.15f;
+    private static readonly PeakLimiter Limiter = new((float)LoudnessTargets.CeilingDbtp - 0.3f);
+
+    [ThreadStatic] private static float[]? noteBuffer;
 
     public static IEnumerable<ClipPlan> Clips(Song song)
     {
         // the intro ends by blending into the first loop's last moment, so it needs that loop's samples: shared, rendered once
-        var loops = song.Loops.Select(loop => new Lazy<(short[] Samples, float Gain)>(() => RenderLoop(song, loop))).ToArray();
+        var loops = song.Loops.Select(loop => new Lazy<(short[] Samples, Levels Levels)>(() => RenderLoop(song, loop))).ToArray();
         if (song.Intro is { } intro)
         {
             var length = LengthSamples(song, intro) + RingSamples(song);
             yield return new ClipPlan(SoundNames.MusicIntro(song.Name), Song.SampleRate, length,
                 () =>
                 {
-                    var first = song.RingsOut || loops.Length == 0 ? ((short[] Samples, float Gain)?)null : loops[0].Value;
-                    return HandOver(RenderIntro(song, intro, first?.Gain), first?.Samples);
-                });
+                    var first = song.RingsOut || loops.Length == 0 ? ((short[] Samples, Levels Levels)?)null : loops[0].Value;
+                    return HandOver(RenderIntro(song, intro, first?.Levels), first?.Samples);
+                }) { Channels = Channels };
         }
         for (var i = 0; i < song.Loops.Count; i++)
         {
             var loop = loops[i];
-            yield return new ClipPlan(SoundNames.MusicLoop(song.Name, i + 1), Song.SampleRate, LengthSamples(song, song.Loops[i]), () => loop.Value.Samples);
+            yield return new ClipPlan(SoundNames.MusicLoop(song.Name, i + 1), Song.SampleRate, LengthSamples(song, song.Loops[i]), () => loop.Value.Samples)
+                { Channels = Channels };
         }
     }
+
+    /// <summary>The gains a part was mastered with: before the compressor, and after it (its make-up and peak safety).</summary>
+    private readonly record struct Levels(float Before, float After);
 
     /// <summary>
     /// A loop begins with what rings on from its own end (that makes it seamless), so the intro's last few ms
@@ -43,12 +52,12 @@ public static class TrackRenderer
     private static short[] HandOver(short[] intro, short[]? loop)
     {
         if (loop == null) return intro;
-        var blend = Math.Min(Math.Min(intro.Length, loop.Length), (int)(HandOverSeconds * Song.SampleRate));
-        for (var j = 0; j < blend; j++)
+        var blend = Math.Min(Math.Min(intro.Length, loop.Length) / Channels, (int)(HandOverSeconds * Song.SampleRate));
+        for (var j = 0; j < blend * Channels; j++)
         {
-            var weight = (j + 1) / (float)blend;
-            var i = intro.Length - blend + j;
-            intro[i] = (short)Math.Clamp(MathF.Round(intro[i] * (1 - weight) + loop[loop.Length - blend + j] * weight), -32767, 32767);
+            var weight = (j / Channels + 1) / (float)blend;
+            var i = intro.Length - blend * Channels + j;
+            intro[i] = (short)Math.Clamp(MathF.Round(intro[i] * (1 - weight) + loop[loop.Length - blend * Channels + j] * weight), -32767, 32767);
         }
         return intro;
     }
@@ -56,81 +65,109 @@ public static class TrackRenderer
     public static int LengthSamples(Song song, IReadOnlyList<Section> sections) =>
         (int)MathF.Round(sections.Sum(s => s.Beats) * song.SecondsPerBeat * Song.SampleRate);
 
-    private static (short[] Samples, float Gain) RenderLoop(Song song, IReadOnlyList<Section> sections)
+    private static (short[] Samples, Levels Levels) RenderLoop(Song song, IReadOnlyList<Section> sections)
     {
         var length = LengthSamples(song, sections);
-        var bufferLength = length + (int)(TailSeconds * Song.SampleRate);
-        using var dryScratch = new Scratch(bufferLength);
-        using var wetScratch = new Scratch(bufferLength);
-        RenderNotes(song, sections, dryScratch.Span, wetScratch.Span, cutAt: null);
-        var dry = Fold(dryScratch.Span, length);
-        var wet = Fold(wetScratch.Span, length);
-        song.Echo?.Apply(wet, Song.SampleRate, wrap: true);
-        song.Reverb?.Apply(wet, Song.SampleRate, wrap: true);
-        var mix = Mix(song, dry, wet, length);
-        var gain = GainFor(mix);
-        var samples = Finish(mix, gain, null, out var peakScale);
-        return (samples, gain * peakScale);
+        using var bus = new Bus(length + (int)(TailSeconds * Song.SampleRate));
+        RenderNotes(song, sections, bus, cutAt: null);
+        var left = Fold(bus.Left, length);
+        var right = Fold(bus.Right, length);
+        var send = Fold(bus.Send, length);
+        AddRoom(song, send, left, right, wrap: true);
+        return Master(song, left, right, wrap: true, endOn: null);
     }
 
-    /// <summary>An intro; one that hands over ends at <paramref name="loopGain"/>, the gain of the loop it hands over to.</summary>
-    private static short[] RenderIntro(Song song, IReadOnlyList<Section> sections, float? loopGain)
+    /// <summary>An intro; one that hands over ends on <paramref name="loopLevels"/>, the gains of the loop it hands over to.</summary>
+    private static short[] RenderIntro(Song song, IReadOnlyList<Section> sections, Levels? loopLevels)
     {
         var length = LengthSamples(song, sections);
-        var tail = (int)(TailSeconds * Song.SampleRate);
-        using var dryScratch = new Scratch(length + tail);
-        using var wetScratch = new Scratch(length + tail);
-        var dry = dryScratch.Span;
-        var wet = wetScratch.Span;
-        RenderNotes(song, sections, dry, wet, cutAt: song.RingsOut ? null : length / (float)Song.SampleRate);
-        song.Echo?.Apply(wet, Song.SampleRate, wrap: false);
-        song.Reverb?.Apply(wet, Song.SampleRate, wrap: false);
-        if (!song.RingsOut) return Finish(Mix(song, dry, wet, length), loopGain); // what still rings is cut; the hand-over blends the cut away
         var end = length + RingSamples(song);
-        var fade = Math.Min(end, (int)(RingFadeSeconds * Song.SampleRate));
-        for (var i = 0; i < fade; i++)
+        using var bus = new Bus(length + (int)(TailSeconds * Song.SampleRate));
+        RenderNotes(song, sections, bus, cutAt: song.RingsOut ? null : length / (float)Song.SampleRate);
+        // what still rings past the end is cut; the hand-over blends the cut away
+        var left = bus.Left[..end];
+        var right = bus.Right[..end];
+        AddRoom(song, bus.Send[..end], left, right, wrap: false);
+        if (song.RingsOut)
         {
-            var weight = i / (float)fade;
-            dry[end - 1 - i] *= weight;
-            wet[end - 1 - i] *= weight;
+            var fade = Math.Min(end, (int)(RingFadeSeconds * Song.SampleRate));
+            for (var i = 0; i < fade; i++)
+            {
+                var weight = i / (float)fade;
+                left[end - 1 - i] *= weight;
+                right[end - 1 - i] *= weight;
+            }
         }
-        return Finish(Mix(song, dry, wet, end), loopGain);
+        return Master(song, left, right, wrap: false, endOn: loopLevels).Samples;
     }
 
     private static int RingSamples(Song song) => (int)(Math.Min(song.RingSeconds, TailSeconds) * Song.SampleRate);
 
-    private static void RenderNotes(Song song, IReadOnlyList<Section> sections, Span<float> dry, Span<float> wet, float? cutAt)
+    private static void RenderNotes(Song song, IReadOnlyList<Section> sections, Bus bus, float? cutAt)
     {
         var beat = 0f;
-        foreach (var section in sections)
+        for (var s = 0; s < sections.Count; s++)
         {
+            var section = sections[s];
             var sectionStart = beat * song.SecondsPerBeat;
-            foreach (var channel in section.Channels)
+            for (var c = 0; c < section.Channels.Count; c++)
             {
-                var target = channel.Wet ? wet : dry;
+                var channel = section.Channels[c];
                 var stepSeconds = song.SecondsPerBeat / channel.Pattern.StepsPerBeat;
                 var channelStart = sectionStart + channel.StartBeat * song.SecondsPerBeat;
+                var strike = 0;
                 foreach (var note in channel.Pattern.Notes)
                 {
                     var start = channelStart + note.Step * stepSeconds;
                     var held = note.Steps * stepSeconds;
-                    if (note.Midi.Count == 0) Play(channel.Instrument(0, held, note.Velocity), channel.Gain, start, target, cutAt);
-                    foreach (var midi in note.Midi) Play(channel.Instrument(Pitch.Hz(midi), held, note.Velocity), channel.Gain, start, target, cutAt);
+                    var pitches = note.Midi.Count == 0 ? [0f] : note.Midi.Select(Pitch.Hz);
+                    foreach (var hz in pitches)
+                    {
+                        var (layers, nudge) = Performer.Play(channel.Instrument, hz, held, note.Velocity, Performer.Strike(s, c, strike++));
+                        Place(song, layers, channel.Gain, Math.Max(0, start + nudge), channel.Pan, channel.Wet, bus, cutAt);
+                    }
                 }
             }
-            Play(section.Extras, 1, sectionStart, wet, cutAt);
+            Place(song, section.Extras, 1, sectionStart, 0, wet: true, bus, cutAt);
             beat += section.Beats;
         }
     }
 
-    private static void Play(IEnumerable<Layer> layers, float gain, float start, Span<float> target, float? cutAt)
+    /// <summary>Renders each layer apart and adds it to both sides by its place (the channel's and its own), and to the send if wet.</summary>
+    private static void Place(Song song, IEnumerable<Layer> layers, float gain, float start, float pan, bool wet, Bus bus, float? cutAt)
     {
+        var rate = Song.SampleRate;
         foreach (var layer in layers)
         {
             var played = layer with { Gain = layer.Gain * gain };
             if (cutAt is { } end && start + layer.End > end) played = EndBy(played, end - start);
-            played.RenderInto(target, Song.SampleRate, start);
+            var first = (int)MathF.Round((start + played.Start) * rate);
+            var count = Math.Min((int)MathF.Ceiling((played.End - played.Start) * rate), bus.Length - first);
+            if (count <= 0) continue;
+            if (noteBuffer == null || noteBuffer.Length < count) noteBuffer = new float[Math.Max(count, rate)];
+            var note = noteBuffer.AsSpan(0, count);
+            note.Clear();
+            played.RenderInto(note, rate, -played.Start);
+            var place = Math.Clamp(pan + played.Pan, -1, 1) * song.Width;
+            var toLeft = 1 - place;
+            var toRight = 1 + place;
+            var left = bus.Left.Slice(first, count);
+            var right = bus.Right.Slice(first, count);
+            for (var i = 0; i < count; i++)
+            {
+                left[i] += note[i] * toLeft;
+                right[i] += note[i] * toRight;
+            }
+            if (!wet) continue;
+            var send = bus.Send.Slice(first, count);
+            for (var i = 0; i < count; i++) send[i] += note[i];
         }
+    }
+
+    private static void AddRoom(Song song, ReadOnlySpan<float> send, Span<float> left, Span<float> right, bool wrap)
+    {
+        song.Echo?.Apply(send, left, right, Song.SampleRate, wrap, song.Width);
+        song.Hall?.Apply(send, left, right, Song.SampleRate, wrap, song.Width);
     }
 
     // shortens a note so its release reaches silence by the given time
@@ -151,32 +188,65 @@ public static class TrackRenderer
         return buffer[..length];
     }
 
-    // mixed into the dry buffer: a track is long, and a third full-length buffer is memory for nothing
-    private static Span<float> Mix(Song song, Span<float> dry, ReadOnlySpan<float> wet, int length)
+    /// <summary>
+    /// The master: the mix levelled to the music's loudness, glued by the bus compressor, levelled again (the
+    /// make-up), held under the ceiling by the limiter, and interleaved to 16 bits. Gains to end on are glided to
+    /// over the last second. Should a peak still slip over the ceiling between samples, the whole part comes down.
+    /// </summary>
+    private static (short[] Samples, Levels Levels) Master(Song song, Span<float> left, Span<float> right, bool wrap, Levels? endOn)
     {
-        for (var i = 0; i < length; i++) dry[i] = (dry[i] + wet[i]) * song.Gain;
-        return dry[..length];
+        var before = GainFor(left, right, song.Gain);
+        Scale(left, right, before, endOn?.Before);
+        song.Compressor.Apply(left, right, Song.SampleRate, wrap);
+        var after = GainFor(left, right, 1);
+        Scale(left, right, after, endOn?.After);
+        Limiter.Apply(left, right, Song.SampleRate, wrap);
+        var safe = Math.Min(Pcm.PeakSafeScale(left), Pcm.PeakSafeScale(right));
+        var samples = new short[left.Length * Channels];
+        for (var i = 0; i < left.Length; i++)
+        {
+            samples[2 * i] = ToShort(left[i] * safe);
+            samples[2 * i + 1] = ToShort(right[i] * safe);
+        }
+        return (samples, new Levels(before, after * safe));
     }
 
-    private static float GainFor(ReadOnlySpan<float> mix) =>
-        (float)Math.Pow(10, (LoudnessTargets.MusicLufs - LoudnessMeter.Integrated(mix, Song.SampleRate)) / 20);
+    private static short ToShort(float x) => (short)Math.Clamp(MathF.Round(x * 32767), -32767, 32767);
 
-    private static short[] Finish(Span<float> mix, float? endGain) => Finish(mix, GainFor(mix), endGain, out _);
-
-    /// <summary>
-    /// Levels and limits the mix; a gain to end on is glided to over the last second. Bright hits can still
-    /// peak between samples over the ceiling: then the whole part comes down by <paramref name="peakScale"/>.
-    /// </summary>
-    private static short[] Finish(Span<float> mix, float gain, float? endGain, out float peakScale)
+    private static float GainFor(ReadOnlySpan<float> left, ReadOnlySpan<float> right, float mixGain)
     {
-        var glide = endGain is null ? 0 : Math.Min(mix.Length, (int)(GainGlideSeconds * Song.SampleRate));
-        var glideFrom = mix.Length - glide;
-        for (var i = 0; i < mix.Length; i++)
+        var loudness = LoudnessMeter.Integrated(left, right, Song.SampleRate);
+        return double.IsNegativeInfinity(loudness) ? mixGain : (float)Math.Pow(10, (LoudnessTargets.MusicLufs - loudness) / 20);
+    }
+
+    /// <summary>Scales both sides by <paramref name="gain"/>, gliding to <paramref name="endGain"/> over the last second if given.</summary>
+    private static void Scale(Span<float> left, Span<float> right, float gain, float? endGain)
+    {
+        var glide = endGain is null ? 0 : Math.Min(left.Length, (int)(GainGlideSeconds * Song.SampleRate));
+        var glideFrom = left.Length - glide;
+        for (var i = 0; i < left.Length; i++)
         {
             var g = i < glideFrom ? gain : gain + (endGain!.Value - gain) * (i - glideFrom + 1) / glide;
-            mix[i] = Pcm.SoftLimit(mix[i] * g);
+            left[i] *= g;
+            right[i] *= g;
         }
-        peakScale = Pcm.PeakSafeScale(mix);
-        return Pcm.ToShorts(mix, peakScale);
+    }
+
+    /// <summary>A part's three work buffers: the two sides and the send to the echo and hall.</summary>
+    private readonly struct Bus(int length) : IDisposable
+    {
+        private readonly Scratch left = new(length), right = new(length), send = new(length);
+
+        public int Length => length;
+        public Span<float> Left => left.Span;
+        public Span<float> Right => right.Span;
+        public Span<float> Send => send.Span;
+
+        public void Dispose()
+        {
+            left.Dispose();
+            right.Dispose();
+            send.Dispose();
+        }
     }
 }

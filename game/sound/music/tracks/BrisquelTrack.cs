@@ -18,7 +18,7 @@ public static class BrisquelTrack
     {
         Intro = [Intro()],
         Loops = [[Part("Em Em C C G G D D", 51, false), Part("Am Am C C Em Em B7 B7", 52, true)]],
-        Echo = new Echo(0.375f, 0.4f, 0.35f),
+        Echo = new StereoEcho(0.375f, 0.4f, 0.35f),
         Gain = 0.42f,
     };
 

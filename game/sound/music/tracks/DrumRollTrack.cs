@@ -12,7 +12,7 @@ public static class DrumRollTrack
     {
         Intro = [Roll()],
         RingSeconds = 0.4f,
-        Reverb = new Reverb(0.4f, 0.25f),
+        Hall = new Hall(2.0f, 0.25f),
         Gain = 0.5f,
     };
 

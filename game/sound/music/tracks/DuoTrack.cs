@@ -11,7 +11,7 @@ public static class DuoTrack
     {
         Intro = [Intro()],
         Loops = [[Part("F C Dm Bb F C Bb C", 31), Part("Bb C Am Dm Gm C F C", 32), Part("F C Dm Bb F C Bb C", 33)]],
-        Reverb = new Reverb(0.3f, 0.2f),
+        Hall = new Hall(1.8f, 0.2f),
         Gain = 0.42f,
     };
 

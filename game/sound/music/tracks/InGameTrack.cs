@@ -16,7 +16,7 @@ public static class InGameTrack
     {
         Intro = [Intro()],
         Loops = [Bright(), Dark()],
-        Echo = new Echo(0.32f, 0.2f, 0.18f),
+        Echo = new StereoEcho(0.32f, 0.2f, 0.18f),
         Gain = 0.4f,
     };
 

@@ -12,7 +12,7 @@ public static class LumbrinoTrack
     {
         Intro = [Intro()],
         Loops = [[Part("D G D A D G A D", 71), Part("G D A D G D A A", 72), Part("D G D A D G A D", 73)]],
-        Reverb = new Reverb(0.3f, 0.18f),
+        Hall = new Hall(1.8f, 0.18f),
         Gain = 0.52f,
     };
 

@@ -10,7 +10,7 @@ public static class MenuTrack
     public static Song Song => new(SoundNames.Menu, 112)
     {
         Loops = [[Part("C Am F G C Am F G", TuneA), Part("F G Em Am Dm G C G7", TuneB)]],
-        Reverb = new Reverb(0.3f, 0.2f),
+        Hall = new Hall(1.8f, 0.2f),
         Gain = 0.42f,
     };
 

@@ -12,7 +12,7 @@ public static class QuenovaTrack
         Intro = [Intro()],
         Loops = [[Part("Dm Dm Gm Gm A7 A7 Dm Dm", 41, 0), Part("Bb Bb Gm Gm Dm Dm A7 A7", 42, 0),
                   Part("Dm Dm Gm Gm A7 A7 Dm Dm", 41, 12), Part("Bb Gm Dm Bb Gm Dm A7 A7", 43, 0)]],
-        Reverb = new Reverb(0.75f, 0.35f),
+        Hall = new Hall(2.7f, 0.35f),
         Gain = 0.45f,
     };
 

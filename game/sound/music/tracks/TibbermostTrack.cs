@@ -11,7 +11,7 @@ public static class TibbermostTrack
     {
         Intro = [Intro()],
         Loops = [[Part("G D7 G C G D7 G D7", 61), Part("C G Am D7 C G D7 G", 62), Part("G D7 G C G D7 G D7", 61)]],
-        Reverb = new Reverb(0.25f, 0.15f),
+        Hall = new Hall(1.7f, 0.15f),
         Gain = 0.56f,
     };
 
