@@ -15,9 +15,13 @@ public static class LoudnessMeter
     private const double ShortTermSeconds = 3;
     private const double RangeGate = -20;
     private const int Oversampling = 4;
-    private const int TapsPerPhase = 16;
+    internal const int TapsPerPhase = 16;
 
-    private static readonly double[][] InterpolationPhases = Enumerable.Range(1, Oversampling - 1).Select(Phase).ToArray();
+    /// <summary>
+    /// The interpolators of the true peak: for each fraction between samples n and n + 1 (1/4, 2/4, 3/4), the taps
+    /// that weigh samples n - 7 to n + 8.
+    /// </summary>
+    internal static readonly double[][] InterpolationPhases = Enumerable.Range(1, Oversampling - 1).Select(Phase).ToArray();
 
     /// <summary>Integrated loudness of one channel.</summary>
     public static double Integrated(ReadOnlySpan<float> mono, int sampleRate)

@@ -9,8 +9,10 @@ public readonly record struct PeakLimiter(float CeilingDbtp)
 {
     private const float LookAheadSeconds = 0.0015f;
     private const float ReleaseSeconds = 0.06f;
-    // between two samples the wave is estimated at these fractions (a cubic through four samples)
-    private static readonly float[] Between = [0.25f, 0.5f, 0.75f];
+    // between two samples the wave is found as the loudness meter finds it, by windowed-sinc interpolation
+    private static readonly float[][] Between = LoudnessMeter.InterpolationPhases.Select(p => p.Select(t => (float)t).ToArray()).ToArray();
+    private const int Behind = LoudnessMeter.TapsPerPhase / 2 - 1;
+    private const int Ahead = LoudnessMeter.TapsPerPhase / 2;
 
     /// <summary>Limits both sides in place; on a loop the gain across the seam is the one the loop's end asks for.</summary>
     public void Apply(Span<float> left, Span<float> right, int sampleRate, bool wrap)
@@ -18,14 +20,12 @@ public readonly record struct PeakLimiter(float CeilingDbtp)
         var length = left.Length;
         if (length < 4) return;
         var ahead = Math.Max(2, (int)(LookAheadSeconds * sampleRate));
-        if (ahead + 3 >= length) return;
+        if (ahead + Ahead + 1 >= length) return;
         var ceiling = MathF.Pow(10, CeilingDbtp / 20);
         var release = 1 - MathF.Exp(-1 / (ReleaseSeconds * sampleRate));
         // the start as it was, for the reads that run past the end of a loop once its start is already limited
-        var firstLeft = left[..(ahead + 3)].ToArray();
-        var firstRight = right[..(ahead + 3)].ToArray();
-        var lastLeft = left[^1];
-        var lastRight = right[^1];
+        var firstLeft = left[..(ahead + Ahead + 1)].ToArray();
+        var firstRight = right[..(ahead + Ahead + 1)].ToArray();
         var window = new float[ahead + 1];
         Array.Fill(window, 1f);
         var ramp = new float[ahead];
@@ -39,7 +39,7 @@ public readonly record struct PeakLimiter(float CeilingDbtp)
             var output = i - (ahead - 1);
             if (output >= length) break;
             var at = i < 0 ? i + length : i;
-            var peak = MathF.Max(Peak(left, firstLeft, lastLeft, at, wrap), Peak(right, firstRight, lastRight, at, wrap));
+            var peak = MathF.Max(Peak(left, firstLeft, at, wrap, ceiling), Peak(right, firstRight, at, wrap, ceiling));
             window[(i + prime) % window.Length] = peak > ceiling ? ceiling / peak : 1;
             var need = 1f;
             foreach (var w in window) need = MathF.Min(need, w);
@@ -55,21 +55,25 @@ public readonly record struct PeakLimiter(float CeilingDbtp)
         }
     }
 
-    private static float Read(Span<float> side, float[] first, float last, int i, bool wrap) =>
-        i < 0 ? (wrap ? last : 0) : i < side.Length ? side[i] : wrap ? first[i - side.Length] : 0;
+    // a read before the start of a loop is its end, and past its end its start as it was; around a one-off, silence
+    private static float Read(Span<float> side, float[] first, int i, bool wrap) =>
+        i < 0 ? (wrap ? side[i + side.Length] : 0) : i < side.Length ? side[i] : wrap ? first[i - side.Length] : 0;
 
-    // the highest the wave comes at a sample and on the way to the next
-    private static float Peak(Span<float> side, float[] first, float last, int i, bool wrap)
+    /// <summary>
+    /// The highest the wave comes at a sample and on the way to the next. Only near the ceiling is it worth
+    /// interpolating: between two samples under half of it, a band-limited wave cannot reach it.
+    /// </summary>
+    private static float Peak(Span<float> side, float[] first, int i, bool wrap, float ceiling)
     {
-        var p0 = Read(side, first, last, i - 1, wrap);
-        var p1 = Read(side, first, last, i, wrap);
-        var p2 = Read(side, first, last, i + 1, wrap);
-        var p3 = Read(side, first, last, i + 2, wrap);
-        var peak = MathF.Abs(p1);
-        foreach (var t in Between)
+        var here = MathF.Abs(Read(side, first, i, wrap));
+        var next = MathF.Abs(Read(side, first, i + 1, wrap));
+        if (here < ceiling / 2 && next < ceiling / 2) return here;
+        var peak = here;
+        foreach (var taps in Between)
         {
-            var value = p1 + 0.5f * t * (p2 - p0 + t * (2 * p0 - 5 * p1 + 4 * p2 - p3 + t * (3 * (p1 - p2) + p3 - p0)));
-            peak = MathF.Max(peak, MathF.Abs(value));
+            var sum = 0f;
+            for (var k = 0; k < taps.Length; k++) sum += taps[k] * Read(side, first, i - Behind + k, wrap);
+            peak = MathF.Max(peak, MathF.Abs(sum));
         }
         return peak;
     }

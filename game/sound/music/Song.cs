@@ -9,6 +9,7 @@ public sealed record Song(string Name, float Bpm)
 {
     public const int SampleRate = 44100;
 
+    public int BeatsPerBar { get; init; } = 4;
     public IReadOnlyList<Section>? Intro { get; init; }
     public IReadOnlyList<IReadOnlyList<Section>> Loops { get; init; } = [];
     /// <summary>A one-off piece (the drum roll): its intro rings on for this many seconds instead of handing over.</summary>

@@ -4,8 +4,8 @@ namespace Tricor;
 /// Renders a song's parts to stereo PCM. Every note is played by the <see cref="Performer"/> and placed in the
 /// stereo field; wet channels are also sent to the echo and the hall. A loop is rendered with room for its last
 /// notes to ring, and that tail is folded back onto its start, with the echo, hall and master run around the
-/// seam: the loop ends where it begins. An intro's notes are cut to end with it, and its last moment blends into
-/// the loop's, so the loop takes over without a gap or a click. Every part is mastered to the music's loudness;
+/// seam: the loop ends where it begins. An intro's notes ring to its very end, where its last moment blends into
+/// the loop's, so the loop takes over without a gap, a hole or a click. Every part is mastered to the music's loudness;
 /// an intro glides from its own gains to its loop's over its last moments, so it is as loud as the loop and
 /// still meets it without a step.
 /// </summary>
@@ -16,14 +16,22 @@ public static class TrackRenderer
     private const float GainGlideSeconds = 1f;
     private const float HandOverSeconds = 0.02f;
     private const float RingFadeSeconds = 0.15f;
-    private static readonly PeakLimiter Limiter = new((float)LoudnessTargets.CeilingDbtp - 0.3f);
+    private static readonly PeakLimiter Limiter = new((float)LoudnessTargets.CeilingDbtp - 0.2f);
 
     [ThreadStatic] private static float[]? noteBuffer;
 
     public static IEnumerable<ClipPlan> Clips(Song song)
     {
-        // the intro ends by blending into the first loop's last moment, so it needs that loop's samples: shared, rendered once
-        var loops = song.Loops.Select(loop => new Lazy<(short[] Samples, Levels Levels)>(() => RenderLoop(song, loop))).ToArray();
+        // the intro ends by blending into the first loop's last moment, so it needs that loop's samples: shared, rendered
+        // once; the other loops are mastered with the first one's gains, so that they end alike and the intro meets each
+        var loops = new Lazy<(short[] Samples, Levels Levels)>[song.Loops.Count];
+        for (var i = 0; i < loops.Length; i++)
+        {
+            var sections = song.Loops[i];
+            loops[i] = i == 0
+                ? new(() => RenderLoop(song, sections, null))
+                : new(() => RenderLoop(song, sections, loops[0].Value.Levels));
+        }
         if (song.Intro is { } intro)
         {
             var length = LengthSamples(song, intro) + RingSamples(song);
@@ -65,16 +73,16 @@ public static class TrackRenderer
     public static int LengthSamples(Song song, IReadOnlyList<Section> sections) =>
         (int)MathF.Round(sections.Sum(s => s.Beats) * song.SecondsPerBeat * Song.SampleRate);
 
-    private static (short[] Samples, Levels Levels) RenderLoop(Song song, IReadOnlyList<Section> sections)
+    private static (short[] Samples, Levels Levels) RenderLoop(Song song, IReadOnlyList<Section> sections, Levels? levels)
     {
         var length = LengthSamples(song, sections);
         using var bus = new Bus(length + (int)(TailSeconds * Song.SampleRate));
-        RenderNotes(song, sections, bus, cutAt: null);
+        RenderNotes(song, sections, bus);
         var left = Fold(bus.Left, length);
         var right = Fold(bus.Right, length);
         var send = Fold(bus.Send, length);
         AddRoom(song, send, left, right, wrap: true);
-        return Master(song, left, right, wrap: true, endOn: null);
+        return Master(song, left, right, wrap: true, endOn: null, levels);
     }
 
     /// <summary>An intro; one that hands over ends on <paramref name="loopLevels"/>, the gains of the loop it hands over to.</summary>
@@ -83,8 +91,8 @@ public static class TrackRenderer
         var length = LengthSamples(song, sections);
         var end = length + RingSamples(song);
         using var bus = new Bus(length + (int)(TailSeconds * Song.SampleRate));
-        RenderNotes(song, sections, bus, cutAt: song.RingsOut ? null : length / (float)Song.SampleRate);
-        // what still rings past the end is cut; the hand-over blends the cut away
+        RenderNotes(song, sections, bus);
+        // what still rings past the end is left out; the hand-over blends the loop in over it
         var left = bus.Left[..end];
         var right = bus.Right[..end];
         AddRoom(song, bus.Send[..end], left, right, wrap: false);
@@ -98,12 +106,12 @@ public static class TrackRenderer
                 right[end - 1 - i] *= weight;
             }
         }
-        return Master(song, left, right, wrap: false, endOn: loopLevels).Samples;
+        return Master(song, left, right, wrap: false, endOn: loopLevels, levels: null).Samples;
     }
 
     private static int RingSamples(Song song) => (int)(Math.Min(song.RingSeconds, TailSeconds) * Song.SampleRate);
 
-    private static void RenderNotes(Song song, IReadOnlyList<Section> sections, Bus bus, float? cutAt)
+    private static void RenderNotes(Song song, IReadOnlyList<Section> sections, Bus bus)
     {
         var beat = 0f;
         for (var s = 0; s < sections.Count; s++)
@@ -113,6 +121,7 @@ public static class TrackRenderer
             for (var c = 0; c < section.Channels.Count; c++)
             {
                 var channel = section.Channels[c];
+                if (channel.Gain == 0) continue;
                 var stepSeconds = song.SecondsPerBeat / channel.Pattern.StepsPerBeat;
                 var channelStart = sectionStart + channel.StartBeat * song.SecondsPerBeat;
                 var strike = 0;
@@ -124,23 +133,22 @@ public static class TrackRenderer
                     foreach (var hz in pitches)
                     {
                         var (layers, nudge) = Performer.Play(channel.Instrument, hz, held, note.Velocity, Performer.Strike(s, c, strike++));
-                        Place(song, layers, channel.Gain, Math.Max(0, start + nudge), channel.Pan, channel.Wet, bus, cutAt);
+                        Place(song, layers, channel.Gain, Math.Max(0, start + nudge), channel.Pan, channel.Wet, bus);
                     }
                 }
             }
-            Place(song, section.Extras, 1, sectionStart, 0, wet: true, bus, cutAt);
+            Place(song, section.Extras, 1, sectionStart, 0, wet: true, bus);
             beat += section.Beats;
         }
     }
 
     /// <summary>Renders each layer apart and adds it to both sides by its place (the channel's and its own), and to the send if wet.</summary>
-    private static void Place(Song song, IEnumerable<Layer> layers, float gain, float start, float pan, bool wet, Bus bus, float? cutAt)
+    private static void Place(Song song, IEnumerable<Layer> layers, float gain, float start, float pan, bool wet, Bus bus)
     {
         var rate = Song.SampleRate;
         foreach (var layer in layers)
         {
             var played = layer with { Gain = layer.Gain * gain };
-            if (cutAt is { } end && start + layer.End > end) played = EndBy(played, end - start);
             var first = (int)MathF.Round((start + played.Start) * rate);
             var count = Math.Min((int)MathF.Ceiling((played.End - played.Start) * rate), bus.Length - first);
             if (count <= 0) continue;
@@ -170,17 +178,6 @@ public static class TrackRenderer
         song.Hall?.Apply(send, left, right, Song.SampleRate, wrap, song.Width);
     }
 
-    // shortens a note so its release reaches silence by the given time
-    private static Layer EndBy(Layer layer, float end)
-    {
-        var release = Math.Min(layer.Envelope.Release, Math.Max(0.005f, end - layer.Start));
-        var gate = Math.Max(0, end - layer.Start - release);
-        // a note without sustain is cut by giving it one that its shortened gate ends on
-        var envelope = layer.Envelope with { Release = release };
-        if (envelope.Sustain <= 0 && layer.Gate > gate) envelope = envelope with { Decay = Math.Max(0.001f, gate - envelope.Attack) };
-        return layer with { Held = Math.Min(layer.Held, gate), Envelope = envelope };
-    }
-
     // the part past the loop's end, laid back over its start (in place: the loop is the buffer's first part)
     private static Span<float> Fold(Span<float> buffer, int length)
     {
@@ -191,14 +188,15 @@ public static class TrackRenderer
     /// <summary>
     /// The master: the mix levelled to the music's loudness, glued by the bus compressor, levelled again (the
     /// make-up), held under the ceiling by the limiter, and interleaved to 16 bits. Gains to end on are glided to
-    /// over the last second. Should a peak still slip over the ceiling between samples, the whole part comes down.
+    /// over the last second; given <paramref name="levels"/>, the part is mastered with those gains instead of its own.
+    /// Should a peak still slip over the ceiling between samples, the whole part comes down.
     /// </summary>
-    private static (short[] Samples, Levels Levels) Master(Song song, Span<float> left, Span<float> right, bool wrap, Levels? endOn)
+    private static (short[] Samples, Levels Levels) Master(Song song, Span<float> left, Span<float> right, bool wrap, Levels? endOn, Levels? levels)
     {
-        var before = GainFor(left, right, song.Gain);
+        var before = levels?.Before ?? GainFor(left, right, song.Gain);
         Scale(left, right, before, endOn?.Before);
         song.Compressor.Apply(left, right, Song.SampleRate, wrap);
-        var after = GainFor(left, right, 1);
+        var after = levels?.After ?? GainFor(left, right, 1);
         Scale(left, right, after, endOn?.After);
         Limiter.Apply(left, right, Song.SampleRate, wrap);
         var safe = Math.Min(Pcm.PeakSafeScale(left), Pcm.PeakSafeScale(right));

@@ -31,4 +31,21 @@ public class MusicMixTests(ITestOutputHelper output)
         output.WriteLine(text.ToString());
         Assert.NotEmpty(readings.Value);
     }
+
+    // a 50 ms window this far under the intro's typical level is a hole a listener hears before the loop comes in
+    private const double DropDb = 15;
+
+    [Theory]
+    [MemberData(nameof(RenderedSounds.HandOvers), MemberType = typeof(RenderedSounds))]
+    public void IntroKeepsSoundingUntilItsLoopTakesOver(string name)
+    {
+        var rate = Sounds.Plans[name].SampleRate;
+        var window = rate / 20;
+        var mono = Sounds.ChannelsOf(name).Aggregate((a, b) => a.Zip(b, (x, y) => x + y).ToArray());
+        var levels = Enumerable.Range(0, mono.Length / window)
+            .Select(w => 10 * Math.Log10(mono.AsSpan(w * window, window).ToArray().Average(x => (double)x * x) + 1e-12)).ToArray();
+        var typical = levels.Order().ElementAt(levels.Length / 2);
+        var last = levels[^8..];
+        Assert.True(last.Min() > typical - DropDb, $"{name}: its last 400 ms fall to {last.Min() - typical:F1} dB under its typical level ({string.Join(" ", last.Select(l => $"{l - typical:F0}"))})");
+    }
 }
