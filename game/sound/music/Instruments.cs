@@ -51,7 +51,7 @@ public static class Instruments
 
     /// <summary>A plucked string: a guitar or a harp, by the note.</summary>
     public static readonly Instrument Pluck = (hz, _, v) =>
-        [Layer.String(hz, (uint)hz).Lowpass(Math.Min(9000, hz * 14)).Env(0.001f, 0.9f, 0, 0.05f).Vol(0.7f * v)];
+        [Layer.String(hz, (uint)hz).Lowpass(Math.Min(6500, hz * 8)).Env(0.001f, 0.9f, 0, 0.05f).Vol(0.7f * v)];
 
     /// <summary>The alien arpeggiator: a resonant sweep on two pulses.</summary>
     public static readonly Instrument SynthArp = (hz, held, v) => Pair(
@@ -60,9 +60,9 @@ public static class Instruments
     /// <summary>A frequency-modulated bell: its partials clang at the strike and mellow as it rings.</summary>
     public static readonly Instrument Bell = (hz, _, v) =>
     [
-        Layer.Sine(hz, 0).Fm(3.5f, 2.6f, 0.35f).Env(0.002f, 1.4f, 0, 0.05f).Vol(0.5f * v),
+        Layer.Sine(hz, 0).Fm(3.5f, 1.3f, 0.18f).Env(0.002f, 1.4f, 0, 0.05f).Vol(0.5f * v),
         Layer.Sine(hz * 2.76f, 0).Env(0.001f, 0.4f, 0, 0.02f).Vol(0.15f * v),
-        Layer.Sine(hz * 5.4f, 0).Env(0.001f, 0.15f, 0, 0.02f).Vol(0.08f * v),
+        Layer.Sine(hz * 5.4f, 0).Env(0.001f, 0.15f, 0, 0.02f).Vol(0.05f * v),
     ];
 
     /// <summary>A section of strings: three saws a little apart, on the left, the centre and the right.</summary>

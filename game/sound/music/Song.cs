@@ -21,7 +21,7 @@ public sealed record Song(string Name, float Bpm)
     public float Gain { get; init; } = 0.3f;
     /// <summary>How far the channels' pans and the room's side spread (1 as written, 0 everything in the centre).</summary>
     public float Width { get; init; } = 1;
-    public BusCompressor Compressor { get; init; } = new(-21, 2.5f);
+    public BusCompressor Compressor { get; init; } = new(-17, 2);
 
     public float SecondsPerBeat => 60f / Bpm;
 }

@@ -54,8 +54,9 @@ public static class BrisquelTrack
             new Channel(SawBass, Arranger.Figure(chords, high ? "R - - - - - - - R - - - 5 - - -" : "R - - - - - - - - - - - - - - -", 2, Sixteenths), 0.45f),
             new Channel(Kick, Arranger.Groove("x . . . . . . . x . . . . . . .", bars, Sixteenths, turn: "x . . . . . . . x . . x . . . .", fill: "x . . . x . . . x . x . x x x x", silentBars: waiting), 0.8f),
             new Channel(high ? Clap : Shaker, Arranger.Groove(". . . . x . . . . . . . x . . .", bars, Sixteenths, fill: ". . . . x . . . . . x . x x x x", silentBars: waiting), 0.45f) { Pan = high ? 0 : -0.35f },
-            new Channel(HiHat, Arranger.Groove(". . x . . . x . . . x . . . x .", bars, Sixteenths), 0.5f) { Pan = 0.3f },
+            new Channel(HiHat, Arranger.Groove(". . x . . . x . . . x . . . x .", bars, Sixteenths), 0.7f) { Pan = 0.3f },
+            new Channel(Shaker, Arranger.Groove("x x x x x x x x x x x x x x x x", bars, Sixteenths), 0.35f) { Pan = -0.4f },
             new Channel(OpenHat, Arranger.Groove(". . . . . . . . . . x . . . . .", bars, Sixteenths), high ? 0.35f : 0) { Pan = -0.3f },
-            new Channel(Crash, Arranger.FirstBar("x . . . . . . .", bars, Eighths), high ? 0.4f : 0) { Pan = 0.25f });
+            new Channel(Crash, Arranger.FirstBar("x . . . . . . .", bars, Eighths), high ? 0.4f : 0) { Pan = 0.25f }).Played(energy);
     }
 }

@@ -76,8 +76,8 @@ public static class InGameTrack
             new Channel(Snare, low
                 ? Arranger.Groove(". . . . . . . . . . . . . . . .", bars, Sixteenths, turn: ". . . . . . . . x . x . x . x .", fill: "x . x . x x x x x x x x X X X X")
                 : Arranger.Groove(". . x . . . x .", bars, Eighths, turn: ". . x . . x x .", fill: ". . x . x x X X"), 0.6f),
-            new Channel(high ? OpenHat : HiHat, Arranger.Groove(high ? ". x . x . x . x" : "x x x x x x x x", bars, Eighths, fill: high ? ". x . x . . . ." : null), 0.7f) { Pan = 0.3f },
-            new Channel(Shaker, Arranger.Groove("x x x x x x x x x x x x x x x x", bars, Sixteenths), high ? 0.4f : 0) { Pan = -0.35f },
-            new Channel(Crash, Arranger.FirstBar("x . . . . . . .", bars, Eighths), high ? 0.45f : 0) { Pan = -0.25f });
+            new Channel(high ? OpenHat : HiHat, Arranger.Groove(high ? ". x . x . x . x" : "x x x x x x x x", bars, Eighths, fill: high ? ". x . x . . . ." : null), 0.9f) { Pan = 0.3f },
+            new Channel(Shaker, Arranger.Groove("x x x x x x x x x x x x x x x x", bars, Sixteenths), 0.45f) { Pan = -0.35f },
+            new Channel(Crash, Arranger.FirstBar("x . . . . . . .", bars, Eighths), high ? 0.45f : 0) { Pan = -0.25f }).Played(energy);
     }
 }

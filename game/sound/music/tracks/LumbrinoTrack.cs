@@ -50,6 +50,6 @@ public static class LumbrinoTrack
             new Channel(Woodblock, Arranger.Groove(". x . x . x . x", bars, Eighths, turn: ". x . x x x . x"), low ? 0.2f : 0.3f) { Pan = -0.25f },
             new Channel(Shaker, Arranger.Groove(low ? ". . x . . . x ." : "x x x x x x x x", bars, Eighths), 0.45f) { Pan = -0.3f },
             new Channel(OpenHat, Arranger.Groove(". x . x . x . x", bars, Eighths), high ? 0.35f : 0) { Pan = 0.35f },
-            new Channel(Crash, Arranger.FirstBar("x . . . . . . .", bars, Eighths), high ? 0.4f : 0) { Pan = 0.2f });
+            new Channel(Crash, Arranger.FirstBar("x . . . . . . .", bars, Eighths), high ? 0.4f : 0) { Pan = 0.2f }).Played(energy);
     }
 }

@@ -56,7 +56,7 @@ public static class MenuTrack
             new Channel(Clap, Arranger.Groove(". . x . . . x .", bars, Eighths, turn: ". . x . . . x x", fill: ". . x . x x X X"), 0.55f),
             new Channel(Shaker, Arranger.Groove(high ? "x x x x x x x X" : ". x . x . x . X", bars, Eighths), 0.6f) { Pan = -0.35f },
             new Channel(high ? OpenHat : HiHat, Arranger.Groove(". x . x . x . x", bars, Eighths, fill: ". x . x . . . ."), high ? 0.4f : 0.5f) { Pan = 0.3f },
-            new Channel(Crash, Arranger.FirstBar("x . . . . . . .", bars, Eighths), high ? 0.45f : 0) { Pan = -0.2f });
+            new Channel(Crash, Arranger.FirstBar("x . . . . . . .", bars, Eighths), high ? 0.45f : 0) { Pan = -0.2f }).Played(energy);
     }
 
     // the band drops to the marimba, the pad and the shaker for four bars, and the claps bring it back
@@ -70,6 +70,6 @@ public static class MenuTrack
             new Channel(Pluck, Arranger.Figure(chords, "R . 5 . 8 . 5 .", 3, Eighths), 0.2f, Wet: true) { Pan = 0.45f },
             new Channel(SawBass, Arranger.Figure(chords, "R - - - - - - -", 2, Eighths), 0.3f),
             new Channel(Shaker, Arranger.Groove(". x . x . x . x", 4, Eighths), 0.45f) { Pan = -0.35f },
-            new Channel(Clap, Arranger.Groove(". . . . . . . .", 4, Eighths, fill: ". . x . x x X X"), 0.5f));
+            new Channel(Clap, Arranger.Groove(". . . . . . . .", 4, Eighths, fill: ". . x . x x X X"), 0.5f)).Played(Energy.Low);
     }
 }

@@ -45,6 +45,6 @@ public static class QuenovaTrack
             new Channel(SawBass, Arranger.Figure(chords, "R - . . . .", 2, Eighths), 0.45f),
             new Channel(Tom, Arranger.Groove("D2 . . . . .", bars, Eighths, fill: "D2 . A2 . D3 D3"), high ? 0.5f : 0) { Pan = -0.15f },
             new Channel(HiHat, Arranger.Groove(". . x . x .", bars, Eighths, turn: ". . x . x x"), low ? 0 : 0.3f) { Pan = 0.35f },
-            new Channel(Shaker, Arranger.Groove(". . x . x .", bars, Eighths, fill: "x x x x x X"), 0.35f) { Pan = -0.35f });
+            new Channel(Shaker, Arranger.Groove(". . x . x .", bars, Eighths, fill: "x x x x x X"), 0.35f) { Pan = -0.35f }).Played(energy);
     }
 }

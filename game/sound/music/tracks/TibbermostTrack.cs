@@ -45,8 +45,8 @@ public static class TibbermostTrack
             new Channel(Stab, Arranger.Stabs(chords, ". x . x . x . x", 4, Eighths), low ? 0.45f : 0.7f) { Pan = 0.3f },
             new Channel(Kick, Arranger.Groove("x . . . x . . .", bars, Eighths, turn: "x . . . x . x .", fill: "x . x . x . x x"), 0.7f),
             new Channel(Snare, Arranger.Groove(". x . x . x . x", bars, Eighths, turn: ". x . x . x x x", fill: ". . x x X X X X", silentBars: low ? bars - 1 : 0), 0.25f),
-            new Channel(HiHat, Arranger.Groove(". x . x . x . x", bars, Eighths), low ? 0.3f : 0.4f) { Pan = 0.35f },
-            new Channel(Shaker, Arranger.Groove("x x x x x x x x", bars, Eighths), high ? 0.4f : 0) { Pan = -0.35f },
-            new Channel(Crash, Arranger.FirstBar("x . . . . . . .", bars, Eighths), low ? 0 : 0.4f) { Pan = -0.2f });
+            new Channel(HiHat, Arranger.Groove(". x . x . x . x", bars, Eighths), 0.6f) { Pan = 0.35f },
+            new Channel(Shaker, Arranger.Groove("x x x x x x x x", bars, Eighths), low ? 0.3f : 0.45f) { Pan = -0.35f },
+            new Channel(Crash, Arranger.FirstBar("x . . . . . . .", bars, Eighths), low ? 0 : 0.4f) { Pan = -0.2f }).Played(energy);
     }
 }
