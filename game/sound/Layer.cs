@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tricor;
 
 /// <summary>
@@ -82,6 +84,7 @@ public sealed record Layer
         this with { Filter = kind, CutoffFrom = hz, CutoffTo = toHz > 0 ? toHz : hz, Q = q };
 
     /// <summary>Adds this layer into <paramref name="buffer"/>, starting <paramref name="offsetSeconds"/> later than its own start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RenderInto(Span<float> buffer, int sampleRate, float offsetSeconds = 0)
     {
         var first = (int)MathF.Round((Start + offsetSeconds) * sampleRate);
@@ -103,6 +106,9 @@ public sealed record Layer
         var glideSamples = Math.Max(1, (int)(glide * sampleRate));
         var glideFactor = MathF.Pow(pitchRatio, 1f / glideSamples);
         var vibratoDepth = VibratoCents / 1200 * MathF.Log(2);
+        // the vibrato's sine turns by a fixed angle each sample: a rotation, not a sine per sample
+        var (turnSin, turnCos) = MathF.SinCos(2 * MathF.PI * VibratoHz * dt);
+        float wobble = 0, wobbleCos = 1;
         var baseHz = FromHz;
         for (var n = 0; n < count; n++)
         {
@@ -113,7 +119,11 @@ public sealed record Layer
             if (n < glideSamples) baseHz *= glideFactor;
             if (index < 0) continue;
             var level = Envelope.Level(t, gate);
-            if (vibratoDepth > 0) hz *= 1 + vibratoDepth * MathF.Sin(2 * MathF.PI * VibratoHz * t);
+            if (vibratoDepth > 0)
+            {
+                hz *= 1 + vibratoDepth * wobble;
+                (wobble, wobbleCos) = (wobble * turnCos + wobbleCos * turnSin, wobbleCos * turnCos - wobble * turnSin);
+            }
             float x;
             if (Wave == Wave.String) x = plucked.Next();
             else if (modulated)

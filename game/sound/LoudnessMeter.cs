@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tricor;
 
 /// <summary>
@@ -88,6 +90,7 @@ public static class LoudnessMeter
     /// Adds each block's mean square of the weighted signal. The running sum of the squares is kept only where a
     /// block starts or ends, so each block's mean is one subtraction and no buffer as long as the signal is needed.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddBlockPower(ReadOnlySpan<float> channel, int sampleRate, int block, int step, double[] power)
     {
         var blocks = power.Length;
@@ -121,6 +124,7 @@ public static class LoudnessMeter
     /// samples within 6 dB of the sample peak are interpolated: a band-limited wave cannot rise 6 dB between two
     /// samples, and a long track is read in a fraction of the time.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double TruePeak(ReadOnlySpan<float> signal)
     {
         var peak = 0.0;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tricor;
 
 /// <summary>
@@ -13,6 +15,7 @@ public struct Oscillator(Wave wave, uint seed = 0x9E3779B9u)
     public float Duty { get; set; } = 0.5f;
 
     /// <summary>The next sample at <paramref name="hz"/>, in -1..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(float hz, int sampleRate)
     {
         if (wave == Wave.Noise) return NextNoise();
@@ -44,6 +47,7 @@ public struct Oscillator(Wave wave, uint seed = 0x9E3779B9u)
     }
 
     /// <summary>The next sample of a sine whose phase is pushed on by <paramref name="phaseOffset"/> cycles (phase modulation).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float NextSine(float hz, int sampleRate, float phaseOffset)
     {
         var value = MathF.Sin(2 * MathF.PI * ((float)phase + phaseOffset));

@@ -66,7 +66,7 @@ public static class SoundCatalogue
 
     /// <summary>Clips this long render through several full-length work buffers; only a few may render at once.</summary>
     private const float LongClipSeconds = 10f;
-    private const int LongClipsAtOnce = 2;
+    private const int LongClipsAtOnce = 3;
 
     /// <summary>Renders every clip; a clip that fails stays silent. Returns the line that tells how it went.</summary>
     private static (string Line, bool Failed) RenderAll()

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tricor;
 
 /// <summary>
@@ -19,6 +21,7 @@ public readonly record struct BusCompressor(float ThresholdDb, float Ratio)
     /// Compresses both sides in place; on a loop the detector first listens to the loop's last moments, so the
     /// gain at its start is the gain its end left.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(Span<float> left, Span<float> right, int sampleRate, bool wrap)
     {
         var length = left.Length;

@@ -7,14 +7,15 @@ namespace Tricor;
 /// </summary>
 public static class Instruments
 {
-    // the hat's six square waves, at the inharmonic ratios that make metal ring
+    // a cymbal's six square waves, at the inharmonic ratios that make metal ring
     private static readonly float[] MetalHz = [205.3f, 304.4f, 369.6f, 522.7f, 540f, 800f];
+    // a closed hat is short enough that four of them ring as metal
+    private static readonly float[] HatHz = MetalHz[2..];
 
     public static readonly Instrument Marimba = (hz, _, v) =>
     [
         Layer.Sine(hz, 0).Fm(4, 1.6f, 0.025f).Pluck(0.5f).Vol(v),
         Layer.Sine(hz * 4, 0).Pluck(0.07f).Vol(0.22f * v),
-        Layer.Sine(hz * 9.9f, 0).Pluck(0.02f).Vol(0.06f * v),
         Layer.Noise(0, 3).Bandpass(hz * 3, 0, 1.5f).Pluck(0.01f).Vol(0.35f * v),
         Layer.Noise(0, 4).Highpass(7000).Pluck(0.006f).Vol(0.12f * v),
     ];
@@ -65,13 +66,9 @@ public static class Instruments
         Layer.Sine(hz * 5.4f, 0).Env(0.001f, 0.15f, 0, 0.02f).Vol(0.05f * v),
     ];
 
-    /// <summary>A section of strings: three saws a little apart, on the left, the centre and the right.</summary>
-    public static readonly Instrument StringPad = (hz, held, v) =>
-    [
-        Layer.Saw(hz, held).Detuned(-11).Panned(-0.6f).Vibrato(5, 8).Lowpass(hz * 5, 0, 0.8f).Env(0.25f, 0.3f, 0.8f, 0.35f).Vol(0.18f * v),
-        Layer.Saw(hz, held).Vibrato(4.3f, 8).Lowpass(hz * 5, 0, 0.8f).Env(0.3f, 0.3f, 0.8f, 0.35f).Vol(0.18f * v),
-        Layer.Saw(hz, held).Detuned(12).Panned(0.6f).Vibrato(4.7f, 8).Lowpass(hz * 5, 0, 0.8f).Env(0.28f, 0.3f, 0.8f, 0.35f).Vol(0.18f * v),
-    ];
+    /// <summary>A section of strings: saws a little apart, one to each side.</summary>
+    public static readonly Instrument StringPad = (hz, held, v) => Pair(
+        Layer.Saw(hz, held).Vibrato(4.7f, 8).Lowpass(hz * 5, 0, 0.8f).Env(0.28f, 0.3f, 0.8f, 0.35f).Vol(0.26f * v), 22, 0.6f);
 
     public static readonly Instrument SoftPad = (hz, held, v) =>
     [
@@ -148,6 +145,6 @@ public static class Instruments
         [layer.Detuned(-cents / 2).Panned(-spread), layer.Detuned(cents / 2).Panned(spread) with { Seed = layer.Seed + 1 }];
 
     private static IEnumerable<Layer> Metal(float decay, float gain) =>
-        MetalHz.Select(hz => Layer.Square(hz * 2, 0).Highpass(7500).Pluck(decay).Vol(gain * 0.3f))
+        HatHz.Select(hz => Layer.Square(hz * 2, 0).Highpass(7500).Pluck(decay).Vol(gain * 0.35f))
             .Append(Layer.Noise(0, 74).Highpass(9000).Pluck(decay * 0.8f).Vol(gain));
 }

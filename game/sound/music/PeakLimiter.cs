@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tricor;
 
 /// <summary>
@@ -15,6 +17,7 @@ public readonly record struct PeakLimiter(float CeilingDbtp)
     private const int Ahead = LoudnessMeter.TapsPerPhase / 2;
 
     /// <summary>Limits both sides in place; on a loop the gain across the seam is the one the loop's end asks for.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(Span<float> left, Span<float> right, int sampleRate, bool wrap)
     {
         var length = left.Length;
@@ -26,8 +29,10 @@ public readonly record struct PeakLimiter(float CeilingDbtp)
         // the start as it was, for the reads that run past the end of a loop once its start is already limited
         var firstLeft = left[..(ahead + Ahead + 1)].ToArray();
         var firstRight = right[..(ahead + Ahead + 1)].ToArray();
-        var window = new float[ahead + 1];
-        Array.Fill(window, 1f);
+        // the smallest need over the last ahead + 1 positions: a queue of positions whose needs rise from front to back
+        var queue = new int[ahead + 2];
+        var queued = new float[ahead + 2];
+        int front = 0, back = 0;
         var ramp = new float[ahead];
         Array.Fill(ramp, 1f);
         var sum = (double)ahead;
@@ -40,9 +45,13 @@ public readonly record struct PeakLimiter(float CeilingDbtp)
             if (output >= length) break;
             var at = i < 0 ? i + length : i;
             var peak = MathF.Max(Peak(left, firstLeft, at, wrap, ceiling), Peak(right, firstRight, at, wrap, ceiling));
-            window[(i + prime) % window.Length] = peak > ceiling ? ceiling / peak : 1;
-            var need = 1f;
-            foreach (var w in window) need = MathF.Min(need, w);
+            var here = peak > ceiling ? ceiling / peak : 1;
+            while (back > front && queued[(back - 1) % queue.Length] >= here) back--;
+            queue[back % queue.Length] = i;
+            queued[back % queue.Length] = here;
+            back++;
+            while (queue[front % queue.Length] < i - ahead) front++;
+            var need = queued[front % queue.Length];
             held = need < held ? need : held + release * (need - held);
             // the mean of the held gain over the look-ahead: it has reached a peak's need when the peak is played
             var slot = (i + prime) % ahead;
@@ -63,6 +72,7 @@ public readonly record struct PeakLimiter(float CeilingDbtp)
     /// The highest the wave comes at a sample and on the way to the next. Only near the ceiling is it worth
     /// interpolating: between two samples under half of it, a band-limited wave cannot reach it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Peak(Span<float> side, float[] first, int i, bool wrap, float ceiling)
     {
         var here = MathF.Abs(Read(side, first, i, wrap));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tricor;
 
 /// <summary>
@@ -13,6 +15,7 @@ public readonly record struct StereoEcho(float DelaySeconds, float Feedback, flo
     /// Adds the repeats of <paramref name="send"/> into both sides, the side scaled by <paramref name="width"/>;
     /// on a loop the lines are primed by one pass first, so the repeats at its start come from its end.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(ReadOnlySpan<float> send, Span<float> left, Span<float> right, int sampleRate, bool wrap, float width)
     {
         var delay = Math.Max(1, (int)(DelaySeconds * sampleRate));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tricor;
 
 /// <summary>
@@ -16,6 +18,9 @@ public static class TrackRenderer
     private const float GainGlideSeconds = 1f;
     private const float HandOverSeconds = 0.02f;
     private const float RingFadeSeconds = 0.15f;
+    private const float SliceSeconds = 4;
+    // a part's notes render on a quarter of the cores; the warm-up renders a few parts at once
+    private const int ThreadsPerSliceRender = 4;
     private static readonly PeakLimiter Limiter = new((float)LoudnessTargets.CeilingDbtp - 0.2f);
 
     [ThreadStatic] private static float[]? noteBuffer;
@@ -30,7 +35,7 @@ public static class TrackRenderer
             var sections = song.Loops[i];
             loops[i] = i == 0
                 ? new(() => RenderLoop(song, sections, null))
-                : new(() => RenderLoop(song, sections, loops[0].Value.Levels));
+                : new(() => RenderLoop(song, sections, () => loops[0].Value.Levels));
         }
         if (song.Intro is { } intro)
         {
@@ -73,7 +78,8 @@ public static class TrackRenderer
     public static int LengthSamples(Song song, IReadOnlyList<Section> sections) =>
         (int)MathF.Round(sections.Sum(s => s.Beats) * song.SecondsPerBeat * Song.SampleRate);
 
-    private static (short[] Samples, Levels Levels) RenderLoop(Song song, IReadOnlyList<Section> sections, Levels? levels)
+    /// <summary>A loop; given <paramref name="levels"/>, it is mastered with those (asked for once its mix is ready).</summary>
+    private static (short[] Samples, Levels Levels) RenderLoop(Song song, IReadOnlyList<Section> sections, Func<Levels>? levels)
     {
         var length = LengthSamples(song, sections);
         using var bus = new Bus(length + (int)(TailSeconds * Song.SampleRate));
@@ -82,7 +88,7 @@ public static class TrackRenderer
         var right = Fold(bus.Right, length);
         var send = Fold(bus.Send, length);
         AddRoom(song, send, left, right, wrap: true);
-        return Master(song, left, right, wrap: true, endOn: null, levels);
+        return Master(song, left, right, wrap: true, endOn: null, levels?.Invoke());
     }
 
     /// <summary>An intro; one that hands over ends on <paramref name="loopLevels"/>, the gains of the loop it hands over to.</summary>
@@ -111,7 +117,42 @@ public static class TrackRenderer
 
     private static int RingSamples(Song song) => (int)(Math.Min(song.RingSeconds, TailSeconds) * Song.SampleRate);
 
+    /// <summary>One note to play: its layers (already varied by the performer), when, where and whether wet.</summary>
+    private readonly record struct Strike(IEnumerable<Layer> Layers, float Gain, float Start, float Pan, bool Wet);
+
+    /// <summary>
+    /// Plays every note into the bus. The notes are cut into slices of time by where they start; a few slices
+    /// render at once, each into a bus of its own, and are added into the part's bus in their order, so the sum
+    /// comes out the same however many threads helped.
+    /// </summary>
     private static void RenderNotes(Song song, IReadOnlyList<Section> sections, Bus bus)
+    {
+        var strikes = Strikes(song, sections).ToList();
+        var slices = strikes.GroupBy(n => (int)(n.Start / SliceSeconds)).OrderBy(g => g.Key).ToList();
+        var threads = Math.Max(1, Environment.ProcessorCount / ThreadsPerSliceRender);
+        for (var wave = 0; wave < slices.Count; wave += threads)
+        {
+            var batch = slices.Skip(wave).Take(threads).ToList();
+            var rendered = new (int First, Bus Bus)[batch.Count];
+            BackgroundThreads.ForEach(Enumerable.Range(0, batch.Count).ToList(), threads, "music notes", k =>
+            {
+                var first = (int)(batch[k].Key * SliceSeconds * Song.SampleRate);
+                // in whole seconds, so slices mostly share a few sizes and their work buffers are handed on
+                var seconds = MathF.Ceiling(batch[k].Max(n => n.Start + n.Layers.Max(l => l.End)) - batch[k].Key * SliceSeconds);
+                var slice = new Bus(Math.Min(bus.Length - first, (int)(seconds * Song.SampleRate) + 1));
+                foreach (var strike in batch[k]) Place(song, strike, slice, first);
+                rendered[k] = (first, slice);
+            });
+            foreach (var (first, slice) in rendered)
+            {
+                bus.Add(slice, first);
+                slice.Dispose();
+            }
+        }
+    }
+
+    // every note of the part in a fixed order, each played by the performer
+    private static IEnumerable<Strike> Strikes(Song song, IReadOnlyList<Section> sections)
     {
         var beat = 0f;
         for (var s = 0; s < sections.Count; s++)
@@ -133,30 +174,34 @@ public static class TrackRenderer
                     foreach (var hz in pitches)
                     {
                         var (layers, nudge) = Performer.Play(channel.Instrument, hz, held, note.Velocity, Performer.Strike(s, c, strike++));
-                        Place(song, layers, channel.Gain, Math.Max(0, start + nudge), channel.Pan, channel.Wet, bus);
+                        yield return new Strike(layers.ToArray(), channel.Gain, Math.Max(0, start + nudge), channel.Pan, channel.Wet);
                     }
                 }
             }
-            Place(song, section.Extras, 1, sectionStart, 0, wet: true, bus);
+            if (section.Extras.Count > 0) yield return new Strike(section.Extras, 1, sectionStart, 0, Wet: true);
             beat += section.Beats;
         }
     }
 
-    /// <summary>Renders each layer apart and adds it to both sides by its place (the channel's and its own), and to the send if wet.</summary>
-    private static void Place(Song song, IEnumerable<Layer> layers, float gain, float start, float pan, bool wet, Bus bus)
+    /// <summary>
+    /// Renders each layer of a note apart and adds it to both sides by its place (the channel's and its own), and
+    /// to the send if wet; <paramref name="offset"/> is where the bus begins in the part.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Place(Song song, Strike strike, Bus bus, int offset)
     {
         var rate = Song.SampleRate;
-        foreach (var layer in layers)
+        foreach (var layer in strike.Layers)
         {
-            var played = layer with { Gain = layer.Gain * gain };
-            var first = (int)MathF.Round((start + played.Start) * rate);
+            var played = layer with { Gain = layer.Gain * strike.Gain };
+            var first = (int)MathF.Round((strike.Start + played.Start) * rate) - offset;
             var count = Math.Min((int)MathF.Ceiling((played.End - played.Start) * rate), bus.Length - first);
             if (count <= 0) continue;
             if (noteBuffer == null || noteBuffer.Length < count) noteBuffer = new float[Math.Max(count, rate)];
             var note = noteBuffer.AsSpan(0, count);
             note.Clear();
             played.RenderInto(note, rate, -played.Start);
-            var place = Math.Clamp(pan + played.Pan, -1, 1) * song.Width;
+            var place = Math.Clamp(strike.Pan + played.Pan, -1, 1) * song.Width;
             var toLeft = 1 - place;
             var toRight = 1 + place;
             var left = bus.Left.Slice(first, count);
@@ -166,7 +211,7 @@ public static class TrackRenderer
                 left[i] += note[i] * toLeft;
                 right[i] += note[i] * toRight;
             }
-            if (!wet) continue;
+            if (!strike.Wet) continue;
             var send = bus.Send.Slice(first, count);
             for (var i = 0; i < count; i++) send[i] += note[i];
         }
@@ -239,6 +284,22 @@ public static class TrackRenderer
         public Span<float> Left => left.Span;
         public Span<float> Right => right.Span;
         public Span<float> Send => send.Span;
+
+        /// <summary>Adds another bus into this one, from <paramref name="at"/> on (what runs past the end is left out).</summary>
+        public void Add(Bus other, int at)
+        {
+            var count = Math.Min(other.Length, Length - at);
+            if (count <= 0) return;
+            Sum(other.Left[..count], Left.Slice(at, count));
+            Sum(other.Right[..count], Right.Slice(at, count));
+            Sum(other.Send[..count], Send.Slice(at, count));
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private static void Sum(ReadOnlySpan<float> from, Span<float> into)
+        {
+            for (var i = 0; i < from.Length; i++) into[i] += from[i];
+        }
 
         public void Dispose()
         {

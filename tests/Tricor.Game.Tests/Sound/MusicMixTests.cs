@@ -74,7 +74,7 @@ public class MusicMixTests(ITestOutputHelper output)
     /// <summary>
     /// The same song with its width taken away, against the stereo render folded down: nothing of the width may
     /// cancel in mono, so the two sound alike, sample for sample. The stereo render is levelled on its own
-    /// loudness, to which the side adds, so its fold-down may be a little quieter, never thinner.
+    /// loudness, to which the side adds, so its fold-down is quieter by what the side weighs, and by no more.
     /// </summary>
     [Theory]
     [MemberData(nameof(Songs))]
@@ -87,6 +87,7 @@ public class MusicMixTests(ITestOutputHelper output)
             Assert.Equal(centred[0], centred[1]);
             var stereo = Sounds.ChannelsOf(plan.Name);
             var folded = stereo[0].Zip(stereo[1], (l, r) => (l + r) / 2).ToArray();
+            var sides = stereo[0].Zip(stereo[1], (l, r) => (double)(r - l) * (r - l) / 4).Sum();
             double dot = 0, a = 0, b = 0;
             for (var i = 0; i < folded.Length; i++)
             {
@@ -94,9 +95,10 @@ public class MusicMixTests(ITestOutputHelper output)
                 a += folded[i] * (double)folded[i];
                 b += centred[0][i] * (double)centred[0][i];
             }
-            var lostDb = 10 * Math.Log10(a / b);
+            var sideDb = 10 * Math.Log10((a + sides) / a);
+            var lostDb = 10 * Math.Log10(a / b) + sideDb;
             Assert.True(dot / Math.Sqrt(a * b) > 0.99, $"{plan.Name}: the fold-down correlates {dot / Math.Sqrt(a * b):F3} with the mono render");
-            Assert.True(Math.Abs(lostDb) < 1, $"{plan.Name}: the fold-down is {lostDb:F2} dB off the mono render");
+            Assert.True(Math.Abs(lostDb) < 0.5, $"{plan.Name}: beyond the side's {sideDb:F2} dB, the fold-down is {lostDb:F2} dB off the mono render");
         }
     }
 
