@@ -3,14 +3,14 @@ namespace Tricor;
 /// <summary>
 /// The band: pitched instruments (detuned pairs spread across the field, frequency-modulated bells and mallets,
 /// plucked strings) and a drum kit synthesized hit by hit (swept kicks, snares of shell and wires, metallic
-/// hats of six square waves), each a few layers per note. Drums ignore the pitch, except the toms.
+/// hats and cymbals of square waves at inharmonic ratios), each a few layers per note. Drums ignore the pitch, except the toms.
 /// </summary>
 public static class Instruments
 {
     // a cymbal's six square waves, at the inharmonic ratios that make metal ring
     private static readonly float[] MetalHz = [205.3f, 304.4f, 369.6f, 522.7f, 540f, 800f];
-    // a closed hat is short enough that four of them ring as metal
-    private static readonly float[] HatHz = MetalHz[2..];
+    // a hat is short enough that three of them ring as metal
+    private static readonly float[] HatHz = MetalHz[3..];
 
     public static readonly Instrument Marimba = (hz, _, v) =>
     [
@@ -28,9 +28,8 @@ public static class Instruments
 
     public static readonly Instrument SawBass = (hz, held, v) =>
     [
-        Layer.Saw(hz, held * 0.9f).Lowpass(hz * 8, hz * 3, 1.2f).Env(0.004f, 0.12f, 0.6f, 0.04f).Vol(0.6f * v),
-        Layer.Saw(hz, held * 0.9f).Detuned(9).Lowpass(hz * 8, hz * 3, 1.2f).Env(0.004f, 0.12f, 0.6f, 0.04f).Vol(0.45f * v),
-        Layer.Sine(hz, held * 0.9f).Env(0.004f, 0.1f, 0.8f, 0.04f).Vol(0.6f * v),
+        Layer.Saw(hz, held * 0.9f).Lowpass(hz * 8, hz * 3, 1.2f).Env(0.004f, 0.12f, 0.6f, 0.04f).Vol(0.75f * v),
+        Layer.Saw(hz, held * 0.9f).Detuned(9).Lowpass(hz * 8, hz * 3, 1.2f).Env(0.004f, 0.12f, 0.6f, 0.04f).Vol(0.6f * v),
     ];
 
     public static readonly Instrument SquareBass = (hz, held, v) =>
@@ -52,7 +51,7 @@ public static class Instruments
 
     /// <summary>A plucked string: a guitar or a harp, by the note.</summary>
     public static readonly Instrument Pluck = (hz, _, v) =>
-        [Layer.String(hz, (uint)hz).Lowpass(Math.Min(6500, hz * 8)).Env(0.001f, 0.9f, 0, 0.05f).Vol(0.7f * v)];
+        [Layer.String(hz, (uint)hz).Lowpass(Math.Min(6500, hz * 8)).Env(0.001f, 0.6f, 0, 0.05f).Vol(0.7f * v)];
 
     /// <summary>The alien arpeggiator: a resonant sweep on two pulses.</summary>
     public static readonly Instrument SynthArp = (hz, held, v) => Pair(
@@ -71,10 +70,7 @@ public static class Instruments
         Layer.Saw(hz, held).Vibrato(4.7f, 8).Lowpass(hz * 5, 0, 0.8f).Env(0.28f, 0.3f, 0.8f, 0.35f).Vol(0.26f * v), 22, 0.6f);
 
     public static readonly Instrument SoftPad = (hz, held, v) =>
-    [
-        .. Pair(Layer.Triangle(hz, held).Vibrato(4.5f, 10).Env(0.3f, 0.2f, 0.85f, 0.5f).Vol(0.22f * v), 8, 0.5f),
-        Layer.Sine(hz * 2.002f, held).Env(0.4f, 0.2f, 0.7f, 0.5f).Vol(0.1f * v),
-    ];
+        Pair(Layer.Triangle(hz, held).Vibrato(4.5f, 10).Env(0.3f, 0.2f, 0.85f, 0.4f).Vol(0.25f * v), 8, 0.5f);
 
     /// <summary>A fiddle: two bowed saws through a wooden body, with the bow's hiss.</summary>
     public static readonly Instrument Fiddle = (hz, held, v) =>
@@ -113,7 +109,7 @@ public static class Instruments
 
     public static readonly Instrument HiHat = (_, _, v) => Metal(0.045f, 0.32f * v);
 
-    public static readonly Instrument OpenHat = (_, _, v) => Metal(0.3f, 0.26f * v);
+    public static readonly Instrument OpenHat = (_, _, v) => Metal(0.22f, 0.28f * v);
 
     /// <summary>A cymbal that washes: the metal and a long hiss.</summary>
     public static readonly Instrument Crash = (_, _, v) =>
@@ -145,6 +141,6 @@ public static class Instruments
         [layer.Detuned(-cents / 2).Panned(-spread), layer.Detuned(cents / 2).Panned(spread) with { Seed = layer.Seed + 1 }];
 
     private static IEnumerable<Layer> Metal(float decay, float gain) =>
-        HatHz.Select(hz => Layer.Square(hz * 2, 0).Highpass(7500).Pluck(decay).Vol(gain * 0.35f))
+        HatHz.Select(hz => Layer.Square(hz * 2, 0).Highpass(7500).Pluck(decay).Vol(gain * 0.45f))
             .Append(Layer.Noise(0, 74).Highpass(9000).Pluck(decay * 0.8f).Vol(gain));
 }

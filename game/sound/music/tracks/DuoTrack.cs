@@ -50,7 +50,7 @@ public static class DuoTrack
             new Channel(Kick, Arranger.Groove(low ? "x . . . . . . ." : "x . . x x . . .", bars, Eighths, turn: low ? null : "x . . x x . x .", fill: "x . . x x . x x"), 0.85f),
             new Channel(Snare, Arranger.Groove(". . x . . . x .", bars, Eighths, turn: ". . x . . . x x", fill: ". . x . x x X X", silentBars: low ? bars - 1 : 0), 0.5f),
             new Channel(Woodblock, Arranger.Groove(". x . . . x . x", bars, Eighths, turn: ". x . x . x x x"), 0.35f) { Pan = -0.3f },
-            new Channel(high ? OpenHat : HiHat, Arranger.Groove(high ? ". x . x . x . x" : "x x x x x x x x", bars, Eighths), low ? 0.5f : 0.7f) { Pan = 0.3f },
+            new Channel(high ? OpenHat : HiHat, Arranger.Groove(high ? ". x . x . x . x" : "x x x x x x x x", bars, Eighths), low ? 0.55f : 0.8f) { Pan = 0.3f },
             new Channel(Shaker, Arranger.Groove("x x x x x x x x x x x x x x x x", bars, Sixteenths), low ? 0 : 0.45f) { Pan = -0.35f },
             new Channel(Crash, Arranger.FirstBar("x . . . . . . .", bars, Eighths), high ? 0.45f : 0) { Pan = 0.2f }).Played(energy);
     }

@@ -55,7 +55,7 @@ public static class MenuTrack
             new Channel(Kick, Arranger.Groove("x . . . x . . x", bars, Eighths, turn: "x . . . x . x x", fill: "x . . . x . . ."), 0.8f),
             new Channel(Clap, Arranger.Groove(". . x . . . x .", bars, Eighths, turn: ". . x . . . x x", fill: ". . x . x x X X"), 0.55f),
             new Channel(Shaker, Arranger.Groove(high ? "x x x x x x x X" : ". x . x . x . X", bars, Eighths), 0.6f) { Pan = -0.35f },
-            new Channel(high ? OpenHat : HiHat, Arranger.Groove(". x . x . x . x", bars, Eighths, fill: ". x . x . . . ."), high ? 0.4f : 0.5f) { Pan = 0.3f },
+            new Channel(high ? OpenHat : HiHat, Arranger.Groove(". x . x . x . x", bars, Eighths, fill: ". x . x . . . ."), high ? 0.5f : 0.65f) { Pan = 0.3f },
             new Channel(Crash, Arranger.FirstBar("x . . . . . . .", bars, Eighths), high ? 0.45f : 0) { Pan = -0.2f }).Played(energy);
     }
 
