@@ -3,13 +3,15 @@ namespace Tricor.Engine;
 /// <summary>
 /// 16-bit PCM found by a path-like name ("sfx/uiClick", "voice/boylee/rock", "music/Menu/loop1"): mono, or stereo
 /// with the channels interleaved (left first). A clip may be rendered later (on a worker thread): its length is
-/// known at once, its samples once ready.
+/// known at once, its samples once ready. The length known at once is the longest the clip can be; a one-shot
+/// may render shorter (its unheard tail cut), and from then on its length is what it rendered.
 /// </summary>
 public sealed class AudioClip
 {
     private readonly Func<short[]>? render;
     private readonly object gate = new();
     private volatile short[]? samples;
+    private volatile int lengthSamples;
     private int renderQueued;
 
     public AudioClip(string name, int sampleRate, short[] samples, int channels = 1)
@@ -19,14 +21,14 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         this.samples = samples;
-        LengthSamples = samples.Length / channels;
+        lengthSamples = samples.Length / channels;
     }
 
     private AudioClip(string name, int sampleRate, int lengthSamples, int channels, Func<short[]> render)
     {
         Name = name;
         SampleRate = sampleRate;
-        LengthSamples = lengthSamples;
+        this.lengthSamples = lengthSamples;
         Channels = CheckedChannels(channels);
         this.render = render;
     }
@@ -66,7 +68,7 @@ public sealed class AudioClip
     /// <summary>1 (mono) or 2 (stereo, interleaved).</summary>
     public int Channels { get; }
     /// <summary>Samples of one channel: the clip's length in frames.</summary>
-    public int LengthSamples { get; }
+    public int LengthSamples => lengthSamples;
     public float Length => LengthSamples / (float)SampleRate;
     public bool IsReady => samples != null;
 
@@ -81,7 +83,10 @@ public sealed class AudioClip
         {
             if (samples != null) return samples;
             var r = render!();
-            if (r.Length != LengthSamples * Channels) Array.Resize(ref r, LengthSamples * Channels);
+            if (r.Length > lengthSamples * Channels) Array.Resize(ref r, lengthSamples * Channels);
+            // whole frames only
+            if (r.Length % Channels != 0) Array.Resize(ref r, r.Length - r.Length % Channels);
+            lengthSamples = r.Length / Channels;
             samples = r;
             return r;
         }

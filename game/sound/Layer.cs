@@ -73,10 +73,13 @@ public sealed record Layer
     /// <summary>The same layer a few cents off its pitch (a second oscillator beating against the first).</summary>
     public Layer Detuned(float cents) => this with { FromHz = FromHz * MathF.Pow(2, cents / 1200), ToHz = ToHz * MathF.Pow(2, cents / 1200) };
 
-    /// <summary>Another strike of the same layer: its pitch and filter moved by <paramref name="pitch"/>, its level and start nudged, new noise.</summary>
-    public Layer Retaken(float pitch, float gain, float nudgeSeconds, uint take) => this with
+    /// <summary>
+    /// Another strike of the same layer: its pitch moved by <paramref name="pitch"/>, its filter by that and
+    /// <paramref name="brightness"/>, its level and start nudged, new noise.
+    /// </summary>
+    public Layer Retaken(float pitch, float brightness, float gain, float nudgeSeconds, uint take) => this with
     {
-        FromHz = FromHz * pitch, ToHz = ToHz * pitch, CutoffFrom = CutoffFrom * pitch, CutoffTo = CutoffTo * pitch,
+        FromHz = FromHz * pitch, ToHz = ToHz * pitch, CutoffFrom = CutoffFrom * pitch * brightness, CutoffTo = CutoffTo * pitch * brightness,
         Gain = Gain * gain, Start = Math.Max(0, Start + nudgeSeconds), Seed = Seed + 101 * take,
     };
 

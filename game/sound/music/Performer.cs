@@ -1,8 +1,8 @@
 namespace Tricor;
 
 /// <summary>
-/// Plays a note as a player would, never twice the same: each drum hit a little higher or lower, louder or
-/// softer, early or late, with noise of its own; each pitched note a touch of level and timing. Seeded by
+/// Plays a note as a player would, never twice the same: each drum hit a little higher or lower, brighter or
+/// darker, louder or softer, early or late, with noise of its own; each pitched note a touch of level and timing. Seeded by
 /// where the note falls, so every render plays the same take.
 /// </summary>
 public static class Performer
@@ -10,6 +10,7 @@ public static class Performer
     private const float DrumPitch = 0.035f;
     private const float DrumLevel = 0.16f;
     private const float DrumTiming = 0.004f;
+    private const float DrumBrightness = 0.08f;
     private const float NoteLevel = 0.07f;
     private const float NoteTiming = 0.002f;
 
@@ -26,7 +27,8 @@ public static class Performer
         var pitch = 1 + DrumPitch * dice.Signed();
         var gain = 1 + DrumLevel * dice.Signed();
         var nudge = DrumTiming * dice.Signed();
-        return (layers.Select(l => l.Retaken(pitch, gain, 0, strike)), nudge);
+        var brightness = 1 + DrumBrightness * dice.Signed();
+        return (layers.Select(l => l.Retaken(pitch, brightness, gain, 0, strike)), nudge);
     }
 
     /// <summary>A number for the note at <paramref name="index"/> of a channel, different for every channel and section.</summary>
