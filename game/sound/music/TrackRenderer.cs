@@ -238,7 +238,7 @@ public static class TrackRenderer
     /// </summary>
     private static (short[] Samples, Levels Levels) Master(Song song, Span<float> left, Span<float> right, bool wrap, Levels? endOn, Levels? levels)
     {
-        var before = levels?.Before ?? GainFor(left, right, song.Gain);
+        var before = levels?.Before ?? RoughGainFor(left, right, song.Gain);
         Scale(left, right, before, endOn?.Before);
         song.Compressor.Apply(left, right, Song.SampleRate, wrap);
         var after = levels?.After ?? GainFor(left, right, 1);
@@ -255,6 +255,20 @@ public static class TrackRenderer
     }
 
     private static short ToShort(float x) => (short)Math.Clamp(MathF.Round(x * 32767), -32767, 32767);
+
+    /// <summary>
+    /// The gain that brings the mix near the music's loudness by its plain power (no weighting, no gates): close
+    /// enough to set the compressor to work, and a fraction of the meter's cost.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float RoughGainFor(ReadOnlySpan<float> left, ReadOnlySpan<float> right, float mixGain)
+    {
+        var power = 0.0;
+        for (var i = 0; i < left.Length; i++) power += left[i] * left[i] + right[i] * right[i];
+        if (power <= 0) return mixGain;
+        var loudness = -0.691 + 10 * Math.Log10(power / left.Length);
+        return (float)Math.Pow(10, (LoudnessTargets.MusicLufs - loudness) / 20);
+    }
 
     private static float GainFor(ReadOnlySpan<float> left, ReadOnlySpan<float> right, float mixGain)
     {
