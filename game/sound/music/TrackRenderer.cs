@@ -118,7 +118,7 @@ public static class TrackRenderer
     private static int RingSamples(Song song) => (int)(Math.Min(song.RingSeconds, TailSeconds) * Song.SampleRate);
 
     /// <summary>One note to play: its layers (already varied by the performer), when, where and whether wet.</summary>
-    private readonly record struct Strike(IEnumerable<Layer> Layers, float Gain, float Start, float Pan, bool Wet);
+    private readonly record struct Played(IEnumerable<Layer> Layers, float Gain, float Start, float Pan, bool Wet);
 
     /// <summary>
     /// Plays every note into the bus. The notes are cut into slices of time by where they start; a few slices
@@ -127,8 +127,8 @@ public static class TrackRenderer
     /// </summary>
     private static void RenderNotes(Song song, IReadOnlyList<Section> sections, Bus bus)
     {
-        var strikes = Strikes(song, sections).ToList();
-        var slices = strikes.GroupBy(n => (int)(n.Start / SliceSeconds)).OrderBy(g => g.Key).ToList();
+        var notes = Notes(song, sections).ToList();
+        var slices = notes.GroupBy(n => (int)(n.Start / SliceSeconds)).OrderBy(g => g.Key).ToList();
         var threads = Math.Max(1, Environment.ProcessorCount / ThreadsPerSliceRender);
         for (var wave = 0; wave < slices.Count; wave += threads)
         {
@@ -140,7 +140,7 @@ public static class TrackRenderer
                 // in whole seconds, so slices mostly share a few sizes and their work buffers are handed on
                 var seconds = MathF.Ceiling(batch[k].Max(n => n.Start + n.Layers.Max(l => l.End)) - batch[k].Key * SliceSeconds);
                 var slice = new Bus(Math.Min(bus.Length - first, (int)(seconds * Song.SampleRate) + 1));
-                foreach (var strike in batch[k]) Place(song, strike, slice, first);
+                foreach (var note in batch[k]) Place(song, note, slice, first);
                 rendered[k] = (first, slice);
             });
             foreach (var (first, slice) in rendered)
@@ -152,7 +152,7 @@ public static class TrackRenderer
     }
 
     // every note of the part in a fixed order, each played by the performer
-    private static IEnumerable<Strike> Strikes(Song song, IReadOnlyList<Section> sections)
+    private static IEnumerable<Played> Notes(Song song, IReadOnlyList<Section> sections)
     {
         var beat = 0f;
         for (var s = 0; s < sections.Count; s++)
@@ -174,11 +174,11 @@ public static class TrackRenderer
                     foreach (var hz in pitches)
                     {
                         var (layers, nudge) = Performer.Play(channel.Instrument, hz, held, note.Velocity, Performer.Strike(s, c, strike++));
-                        yield return new Strike(layers.ToArray(), channel.Gain, Math.Max(0, start + nudge), channel.Pan, channel.Wet);
+                        yield return new Played(layers.ToArray(), channel.Gain, Math.Max(0, start + nudge), channel.Pan, channel.Wet);
                     }
                 }
             }
-            if (section.Extras.Count > 0) yield return new Strike(section.Extras, 1, sectionStart, 0, Wet: true);
+            if (section.Extras.Count > 0) yield return new Played(section.Extras, 1, sectionStart, 0, Wet: true);
             beat += section.Beats;
         }
     }
@@ -188,32 +188,32 @@ public static class TrackRenderer
     /// to the send if wet; <paramref name="offset"/> is where the bus begins in the part.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Place(Song song, Strike strike, Bus bus, int offset)
+    private static void Place(Song song, Played note, Bus bus, int offset)
     {
         var rate = Song.SampleRate;
-        foreach (var layer in strike.Layers)
+        foreach (var layer in note.Layers)
         {
-            var played = layer with { Gain = layer.Gain * strike.Gain };
-            var first = (int)MathF.Round((strike.Start + played.Start) * rate) - offset;
+            var played = layer with { Gain = layer.Gain * note.Gain };
+            var first = (int)MathF.Round((note.Start + played.Start) * rate) - offset;
             var count = Math.Min((int)MathF.Ceiling((played.End - played.Start) * rate), bus.Length - first);
             if (count <= 0) continue;
             if (noteBuffer == null || noteBuffer.Length < count) noteBuffer = new float[Math.Max(count, rate)];
-            var note = noteBuffer.AsSpan(0, count);
-            note.Clear();
-            played.RenderInto(note, rate, -played.Start);
-            var place = Math.Clamp(strike.Pan + played.Pan, -1, 1) * song.Width;
+            var sound = noteBuffer.AsSpan(0, count);
+            sound.Clear();
+            played.RenderInto(sound, rate, -played.Start);
+            var place = Math.Clamp(note.Pan + played.Pan, -1, 1) * song.Width;
             var toLeft = 1 - place;
             var toRight = 1 + place;
             var left = bus.Left.Slice(first, count);
             var right = bus.Right.Slice(first, count);
             for (var i = 0; i < count; i++)
             {
-                left[i] += note[i] * toLeft;
-                right[i] += note[i] * toRight;
+                left[i] += sound[i] * toLeft;
+                right[i] += sound[i] * toRight;
             }
-            if (!strike.Wet) continue;
+            if (!note.Wet) continue;
             var send = bus.Send.Slice(first, count);
-            for (var i = 0; i < count; i++) send[i] += note[i];
+            for (var i = 0; i < count; i++) send[i] += sound[i];
         }
     }
 
