@@ -19,11 +19,11 @@ public static class TrackRenderer
     private const float HandOverSeconds = 0.02f;
     private const float RingFadeSeconds = 0.15f;
     private const float SliceSeconds = 4;
+    private const int LayerWorkSeconds = 3;
     // a part's notes render on a quarter of the cores; the warm-up renders a few parts at once
     private const int ThreadsPerSliceRender = 4;
     private static readonly PeakLimiter Limiter = new((float)LoudnessTargets.CeilingDbtp - 0.2f);
 
-    [ThreadStatic] private static float[]? noteBuffer;
 
     public static IEnumerable<ClipPlan> Clips(Song song)
     {
@@ -140,7 +140,9 @@ public static class TrackRenderer
                 // in whole seconds, so slices mostly share a few sizes and their work buffers are handed on
                 var seconds = MathF.Ceiling(batch[k].Max(n => n.Start + n.Layers.Max(l => l.End)) - batch[k].Key * SliceSeconds);
                 var slice = new Bus(Math.Min(bus.Length - first, (int)(seconds * Song.SampleRate) + 1));
-                foreach (var note in batch[k]) Place(song, note, slice, first);
+                // a pooled work buffer for the layers: a fresh one per slice would be a large object each time
+                using var work = new Scratch(Song.SampleRate * LayerWorkSeconds);
+                foreach (var note in batch[k]) Place(song, note, slice, first, work.Span);
                 rendered[k] = (first, slice);
             });
             foreach (var (first, slice) in rendered)
@@ -185,10 +187,11 @@ public static class TrackRenderer
 
     /// <summary>
     /// Renders each layer of a note apart and adds it to both sides by its place (the channel's and its own), and
-    /// to the send if wet; <paramref name="offset"/> is where the bus begins in the part.
+    /// to the send if wet; <paramref name="offset"/> is where the bus begins in the part, <paramref name="work"/>
+    /// the work buffer a layer renders into (a longer layer gets one of its own).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Place(Song song, Played note, Bus bus, int offset)
+    private static void Place(Song song, Played note, Bus bus, int offset, Span<float> work)
     {
         var rate = Song.SampleRate;
         foreach (var layer in note.Layers)
@@ -197,8 +200,7 @@ public static class TrackRenderer
             var first = (int)MathF.Round((note.Start + played.Start) * rate) - offset;
             var count = Math.Min((int)MathF.Ceiling((played.End - played.Start) * rate), bus.Length - first);
             if (count <= 0) continue;
-            if (noteBuffer == null || noteBuffer.Length < count) noteBuffer = new float[Math.Max(count, rate)];
-            var sound = noteBuffer.AsSpan(0, count);
+            var sound = count <= work.Length ? work[..count] : new float[count];
             sound.Clear();
             played.RenderInto(sound, rate, -played.Start);
             var place = Math.Clamp(note.Pan + played.Pan, -1, 1) * song.Width;
