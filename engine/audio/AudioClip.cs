@@ -96,12 +96,15 @@ public sealed class AudioClip
     internal void RenderInBackground(Log log)
     {
         if (IsReady || render == null || Interlocked.Exchange(ref renderQueued, 1) == 1) return;
-        ThreadPool.QueueUserWorkItem(_ =>
-        {
-            try { EnsureRendered(); }
-            catch (Exception ex) { log.Error($"rendering audio clip '{Name}' failed, it stays silent: {ex.Message}"); }
-        });
+        QueueRender(log);
     }
+
+    // apart from the check above: the closure would otherwise be made on every call, and one-shots call it each time they play
+    private void QueueRender(Log log) => ThreadPool.QueueUserWorkItem(_ =>
+    {
+        try { EnsureRendered(); }
+        catch (Exception ex) { log.Error($"rendering audio clip '{Name}' failed, it stays silent: {ex.Message}"); }
+    });
 
     public override string ToString() => Name;
 }
