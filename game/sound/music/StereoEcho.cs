@@ -44,7 +44,4 @@ public readonly record struct StereoEcho(float DelaySeconds, float Feedback, flo
             }
         }
     }
-
-    /// <summary>How long the repeats stay audible after the sound ends.</summary>
-    public float TailSeconds => new Echo(DelaySeconds, Feedback, Mix).TailSeconds;
 }
