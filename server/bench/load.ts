@@ -191,9 +191,16 @@ async function publicMatch() {
       unanswered++;
     }
   }, 5_000);
+  // As many clients as the private rooms have ping a bare echo server meanwhile: the machine's own noise.
+  const [echo] = await startEchoServers(1);
+  const pinger = runTs("bench/bots.ts", ["echo", echo!, String(25 * ROOM_SIZE), "0"]);
+  const pings = sortedSamples([pinger], 1);
+  await line(pinger);
   const privateRooms = runTs("bench/bots.ts", ["game", url, "25", "1000", "0", "0", String(PUBLIC_PLAY_S)]);
   const duels = (await line(privateRooms)).samples.sort((a: number, b: number) => a - b);
   clearInterval(watch);
+  pinger.kill("SIGTERM");
+  const bare = await pings;
   const atEnd = await health(url);
   servers.stop();
   for (const p of crowd) p.kill("SIGTERM");
@@ -202,6 +209,8 @@ async function publicMatch() {
   console.log(`public match: ${atStart.publicPlayers} players (${atEnd.publicPlayers} at the end, ${tallies.reduce((s, t) => s + t.connected, 0)} still connected), ${tallies.reduce((s, t) => s + t.duels, 0)} results received`);
   console.log(`event-loop delay p99 per 5 s window: median ${percentile(sortedWindows, 50)} ms, worst ${sortedWindows.at(-1)} ms (${windows.length} windows, ${unanswered} health checks unanswered within 5 s)`);
   console.log(row("private rooms meanwhile", duels));
+  console.log(row("bare socket.io echo", bare));
+  console.log(`ratio to bare echo           p50 x${(percentile(duels, 50) / percentile(bare, 50)).toFixed(2)}  p99 x${(percentile(duels, 99) / percentile(bare, 99)).toFixed(2)}`);
   console.log(`server memory                peak RSS ${servers.peaks[0]!.toFixed(0)} MB; heaviest health report: RSS ${heaviest.rss} MB, heap in use ${heaviest.heapUsed} MB, outside the heap ${heaviest.external} MB, unsent ${heaviest.unsent} MB`);
 }
 
