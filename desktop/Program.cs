@@ -201,14 +201,19 @@ public static class Program
         for (var i = 0; i < WarmFrames; i++) host.RunFrame();
         var times = new List<double>(frames);
         var clock = new Stopwatch();
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         for (var i = 0; i < frames; i++)
         {
             clock.Restart();
             host.RunFrame();
             times.Add(clock.Elapsed.TotalMilliseconds);
         }
+        process.Refresh();
+        // the processor time of all threads (software GL draws on several) is steadier than the wall clock on a busy machine
+        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames: {frames}, median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms"));
+            $"frames: {frames}, median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms, processor {cpu:F2} ms a frame"));
         return 0;
     }
 

@@ -4,7 +4,8 @@ namespace Tricor.Benchmarks;
 
 /// <summary>
 /// Rendering every clip of the catalogue as the start-up warm-up does (longest first, in parallel), on every
-/// core and on eight; and the single clips that bound it: the longest loop, an effect with a room, a voice.
+/// core and on eight; the single clips that bound it: the longest loop, an effect with a room, a voice; and all
+/// the voices in a row.
 /// </summary>
 [MemoryDiagnoser]
 public class SoundBenchmarks
@@ -28,6 +29,10 @@ public class SoundBenchmarks
 
     [Benchmark]
     public int RenderVoiceCall() => Render(SoundNames.Voice(Characters.DUO, SoundNames.Win1));
+
+    /// <summary>Every fighter's calls one after another: what the voices add to the warm-up's work.</summary>
+    [Benchmark]
+    public int RenderEveryVoiceCall() => plans.Where(s => s.Name.StartsWith("voice/")).Sum(s => s.Render().Length);
 
     private int RenderAll(int cores)
     {

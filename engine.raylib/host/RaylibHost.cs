@@ -119,12 +119,28 @@ public sealed class RaylibHost : IDisposable
             World.Render(Painter);
             return;
         }
-        supersampler.Begin(width, height, background, Painter);
-        try { World.Render(Painter); }
-        finally { supersampler.End(Painter); }
+        if (!World.HasBackdrop)
+        {
+            supersampler.Begin(width, height, background, Painter);
+            try { World.Render(Painter); }
+            finally { supersampler.End(Painter); }
+            ClearBackground(background);
+            supersampler.Present(width, height, over: false);
+            return;
+        }
+        // the backdrop goes straight into the window, a quarter of the pixels (its pictures are made supersampled
+        // all the same); the rest is supersampled on a clear target and laid over it
         ClearBackground(background);
-        supersampler.Present(width, height);
+        Painter.OutputScale = 1;
+        try { World.Render(Painter, FramePart.Backdrop); }
+        finally { Painter.OutputScale = Supersampler.Factor; }
+        supersampler.Begin(width, height, Transparent, Painter);
+        try { World.Render(Painter, FramePart.Foreground); }
+        finally { supersampler.End(Painter); }
+        supersampler.Present(width, height, over: true);
     }
+
+    private static readonly Raylib_cs.Color Transparent = new(0, 0, 0, 0);
 
     // read back before the buffers swap: after EndDrawing the back buffer is undefined
     private bool SaveScreen(string path)

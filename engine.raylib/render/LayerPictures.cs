@@ -16,7 +16,7 @@ internal sealed class LayerPictures : IDisposable
     {
         public RaylibTexture? Texture;
         public int Version;
-        public int Width, Height;
+        public int Width, Height, Supersample = 1;
         public int LastWidth, LastHeight;
         public bool Remake;
         public long LastSeen;
@@ -26,21 +26,25 @@ internal sealed class LayerPictures : IDisposable
     private readonly List<CachedLayer> gone = new();
     private long frame;
 
-    /// <summary>The picture to show for a layer wanted at that size, or null when it must be drawn as it is.</summary>
-    public RaylibTexture? Find(CachedLayer layer, int width, int height)
+    /// <summary>
+    /// The picture to show for a layer wanted at that size, or null when it must be drawn as it is.
+    /// <paramref name="supersample"/> times as many pixels a side are drawn and averaged down when it is made.
+    /// </summary>
+    public RaylibTexture? Find(CachedLayer layer, int width, int height, int supersample)
     {
-        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide) return null;
+        if (width <= 0 || height <= 0 || width * supersample > MaxSide || height * supersample > MaxSide) return null;
         if (!pictures.TryGetValue(layer, out var p)) pictures[layer] = p = new Picture();
         p.LastSeen = frame;
         var fresh = p.Texture != null && p.Version == layer.Version;
         var settled = width == p.LastWidth && height == p.LastHeight;
         p.LastWidth = width;
         p.LastHeight = height;
-        if (!fresh || (settled && (width != p.Width || height != p.Height)))
+        if (!fresh || (settled && (width != p.Width || height != p.Height)) || supersample != p.Supersample)
         {
             p.Remake = true;
             p.Width = width;
             p.Height = height;
+            p.Supersample = supersample;
         }
         return fresh ? p.Texture : null;
     }
@@ -61,7 +65,7 @@ internal sealed class LayerPictures : IDisposable
             if (!p.Remake) continue;
             p.Remake = false;
             p.Texture?.Dispose();
-            p.Texture = painter.RenderLayer(layer, p.Width, p.Height);
+            p.Texture = painter.RenderLayer(layer, p.Width, p.Height, p.Supersample);
             p.Version = layer.Version;
         }
         foreach (var layer in gone) pictures.Remove(layer);

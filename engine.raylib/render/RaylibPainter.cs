@@ -137,21 +137,21 @@ public sealed class RaylibPainter : Painter, IDisposable
     }
 
     /// <summary>
-    /// A cached layer shows its picture at the pixel size it covers now; while the picture is missing or stale,
-    /// and on frames that are not supersampled, it is drawn as it is.
+    /// A cached layer shows its picture at the pixel size it covers now, made as finely as a supersampled frame
+    /// draws (so it is as smooth where frames are drawn at window resolution); while the picture is missing or
+    /// stale it is drawn as it is.
     /// </summary>
     public override void DrawCached(CachedLayer layer)
     {
-        // pictures pay off on a supersampled frame; at quality 1 software GL drew the layers themselves faster
-        // than it copied their pictures in (frame-ratio.sh on the shared machine: about 12 against 24 ms)
-        if (makingPicture || OutputScale < Supersampler.Factor)
+        if (makingPicture)
         {
             layer.Draw(this);
             return;
         }
         var b = layer.Bounds;
         var pixelsPerUnit = Scale * OutputScale;
-        var picture = pictures.Find(layer, (int)MathF.Ceiling(b.Width * pixelsPerUnit), (int)MathF.Ceiling(b.Height * pixelsPerUnit));
+        var supersample = Math.Max(1, (int)MathF.Round(Supersampler.Factor / OutputScale));
+        var picture = pictures.Find(layer, (int)MathF.Ceiling(b.Width * pixelsPerUnit), (int)MathF.Ceiling(b.Height * pixelsPerUnit), supersample);
         if (picture == null)
         {
             layer.Draw(this);
@@ -192,18 +192,23 @@ public sealed class RaylibPainter : Painter, IDisposable
     /// <summary>Makes the pictures of the cached layers drawn in the last frame; call between frames.</summary>
     public void UpdateLayerPictures() => pictures.Update(this);
 
-    internal RaylibTexture RenderLayer(CachedLayer layer, int width, int height)
+    internal RaylibTexture RenderLayer(CachedLayer layer, int width, int height, int supersample)
     {
         var b = layer.Bounds;
-        float kx = width / b.Width, ky = height / b.Height;
+        int bigWidth = width * supersample, bigHeight = height * supersample;
+        float kx = bigWidth / b.Width, ky = bigHeight / b.Height;
         // the layer's local space (y up) onto the picture's pixels (y down)
         var toPixels = new Matrix3x2(kx, 0, 0, -ky, -b.X * kx, (b.Y + b.Height) * ky);
         makingPicture = true;
+        RaylibTexture big;
         try
         {
-            return RenderPass(width, height, toPixels, layer.Draw);
+            big = RenderPass(bigWidth, bigHeight, toPixels, layer.Draw);
         }
         finally { makingPicture = false; }
+        if (supersample == 1) return big;
+        // averaged down at exactly 1/n a side, bilinear filtering takes each pixel from the n x n it covers (n = 2)
+        using (big) return RenderPass(width, height, Matrix3x2.Identity, p => p.DrawTexture(big, 0, 0, width, height, Color.White));
     }
 
     /// <summary>A texture from straight RGBA bytes, rows from the top.</summary>

@@ -32,11 +32,16 @@ public sealed class Supersampler : IDisposable
         EndTextureMode();
     }
 
-    /// <summary>Puts the last frame on the window (render targets are stored upside down).</summary>
-    public void Present(int width, int height)
+    /// <summary>
+    /// Puts the last frame on the window (render targets are stored upside down); <paramref name="over"/> lays it
+    /// over what the window holds, its colour premultiplied as drawing over a clear target leaves it.
+    /// </summary>
+    public void Present(int width, int height, bool over)
     {
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        if (over) BeginBlendMode(BlendMode.AlphaPremultiply);
         DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), default, 0, Raylib_cs.Color.White);
+        if (over) EndBlendMode();
     }
 
     private void EnsureTarget(int width, int height)

@@ -440,8 +440,15 @@ public sealed class World
         }
     }
 
+    /// <summary>Raised as the game closes: what the game still has on its way to the disk gets there first.</summary>
+    public event Action? ShuttingDown;
+
     /// <summary>The game is closing: nothing changed in the last frame may be lost.</summary>
-    public void Shutdown() => Settings.Save();
+    public void Shutdown()
+    {
+        ShuttingDown?.Invoke();
+        Settings.Save();
+    }
 
     /// <summary>Pause or resume from the platform (window minimised, focus lost).</summary>
     public void ApplicationPause(bool paused)
@@ -450,10 +457,13 @@ public sealed class World
         foreach (var b in running.ToArray()) b.Safe(() => b.OnApplicationPause(paused));
     }
 
-    /// <summary>Draws the world through the camera, then every UI canvas on top.</summary>
-    public void Render(Painter painter)
+    /// <summary>Draws the world through the camera, then every UI canvas on top (or one part of that frame).</summary>
+    public void Render(Painter painter, FramePart part = FramePart.Whole)
     {
         MakeCurrent();
-        WorldRenderer.Render(this, painter);
+        WorldRenderer.Render(this, painter, part);
     }
+
+    /// <summary>The main camera names a backdrop layer, so a frame can be drawn in two parts.</summary>
+    public bool HasBackdrop => MainCamera?.BackdropLayer is { } layer && SortingLayers.Exists(layer);
 }

@@ -15,6 +15,14 @@ public sealed class Camera2D : Behaviour, IRegistered
 
     public float Size { get; set; } = 5f;
     public Color Background { get; set; } = Color.FromBytes(30, 30, 40);
+    /// <summary>
+    /// The last sorting layer of the backdrop, or null for none. A backend that supersamples may draw the backdrop
+    /// straight at window resolution and the rest supersampled over it: art it keeps as pictures (made supersampled)
+    /// loses nothing, live shapes in the backdrop lose their smoothing. Nothing in the backdrop may need to draw
+    /// over what comes after it.
+    /// </summary>
+    public string? BackdropLayer { get; set; }
+
     /// <summary>Entity layers whose colliders receive taps (bit mask).</summary>
     public int TapLayerMask { get; set; } = ~0;
 

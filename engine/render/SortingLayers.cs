@@ -6,6 +6,12 @@ public static class SortingLayers
     public static readonly IReadOnlyList<string> Order =
         ["Default", "ArenaBackground", "ArenaCrowd", "ArenaPlatform", "Arena", "SuperOverlay", "Foreground"];
 
+    public static bool Exists(string layer)
+    {
+        foreach (var name in Order) if (name == layer) return true;
+        return false;
+    }
+
     public static int IndexOf(string layer)
     {
         for (var i = 0; i < Order.Count; i++) if (Order[i] == layer) return i;

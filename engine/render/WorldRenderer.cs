@@ -4,7 +4,8 @@ namespace Tricor.Engine;
 
 /// <summary>
 /// Draws a frame: world renderers through the main camera in sorting order, with canvases that take a sorting
-/// layer drawn among them at their place, then the other UI canvases on top by sort order.
+/// layer drawn among them at their place, then the other UI canvases on top by sort order. A frame can be drawn
+/// in two parts, the camera's backdrop and the rest (<see cref="FramePart"/>).
 /// </summary>
 internal static class WorldRenderer
 {
@@ -28,25 +29,30 @@ internal static class WorldRenderer
         return c != 0 ? c : a.Entity.InstanceId.CompareTo(b.Entity.InstanceId);
     }
 
-    public static void Render(World world, Painter painter)
+    public static void Render(World world, Painter painter, FramePart part = FramePart.Whole)
     {
         var screen = world.ScreenSize;
         var camera = world.MainCamera;
+        // without a backdrop the whole frame is the foreground
+        var backdropEnd = part != FramePart.Whole && world.HasBackdrop ? SortingLayers.IndexOf(camera!.BackdropLayer!) : -1;
         var list = world.RenderScratch;
         list.Clear();
         foreach (var r in world.RenderList)
-            if (r.Visible && r.Tint.A > 0 && !r.IsScreenSpace) list.Add(r);
+            if (r.Visible && r.Tint.A > 0 && !r.IsScreenSpace && InPart(r.SortingLayerIndex, part, backdropEnd)) list.Add(r);
         list.Sort(Order);
         var canvases = world.CanvasScratch;
         canvases.Clear();
-        canvases.AddRange(world.CanvasList);
+        foreach (var c in world.CanvasList)
+            // overlays, in no sorting layer, belong to the foreground
+            if (c.SortingLayerIndex >= 0 ? InPart(c.SortingLayerIndex, part, backdropEnd) : part != FramePart.Backdrop) canvases.Add(c);
         canvases.Sort(ByCanvasOrder);
 
         var next = 0;
         if (camera != null)
         {
             var view = camera.WorldToScreen(screen);
-            painter.BeginFrame(view);
+            // the foreground goes on in the frame the backdrop began
+            if (part == FramePart.Foreground) painter.BeginPass(view); else painter.BeginFrame(view);
             foreach (var r in list)
             {
                 var drewCanvas = false;
@@ -59,9 +65,17 @@ internal static class WorldRenderer
                 DrawOne(painter, r, r.Transform.WorldMatrix);
             }
         }
+        else if (part == FramePart.Foreground) painter.BeginPass(Matrix3x2.Identity);
         else painter.BeginFrame(Matrix3x2.Identity);
         while (next < canvases.Count) DrawCanvas(painter, canvases[next++], screen);
     }
+
+    private static bool InPart(int sortingLayer, FramePart part, int backdropEnd) => part switch
+    {
+        FramePart.Backdrop => sortingLayer <= backdropEnd,
+        FramePart.Foreground => sortingLayer > backdropEnd,
+        _ => true,
+    };
 
     private static bool DrawsBefore(Canvas canvas, Renderer r) =>
         canvas.SortingLayerIndex < r.SortingLayerIndex ||

@@ -45,7 +45,13 @@ public sealed class ArenaController : Behaviour
 
     protected override void Awake()
     {
-        if (World.MainCamera is { } camera) camera.TapLayerMask = inputLayerMask;
+        if (World.MainCamera is { } camera)
+        {
+            camera.TapLayerMask = inputLayerMask;
+            // the set and the small spectators up to the platform make the backdrop, which a supersampling backend
+            // draws at window resolution: the fill a frame can afford goes to the fighters, the referee and the UI
+            camera.BackdropLayer = SpritesSortingLayers.ArenaPlatform;
+        }
         Place(background, backgroundSortingOrder - 3, SpritesSortingLayers.ArenaBackground);
         Place(cloudsBack, backgroundSortingOrder - 2, SpritesSortingLayers.ArenaBackground);
         Place(cloudsFront, backgroundSortingOrder - 2, SpritesSortingLayers.ArenaBackground);

@@ -15,6 +15,7 @@ public sealed class StageRenderer : Renderer, IScrollingLook
 
     private SkyPalette sky = SkyPalette.Noon;
     private CachedLayer? layer;
+    private CachedLayer[]? clouds;
     private float age;
 
     public StagePart Part { get; set; }
@@ -28,6 +29,7 @@ public sealed class StageRenderer : Renderer, IScrollingLook
             if (sky == value) return;
             sky = value;
             layer?.Invalidate();
+            if (clouds != null) foreach (var cloud in clouds) cloud.Invalidate();
         }
     }
 
@@ -41,8 +43,8 @@ public sealed class StageRenderer : Renderer, IScrollingLook
                 painter.DrawCached(layer ??= new CachedLayer(StageArt.SkyBounds, p => StageArt.SkyBackdrop(p, sky), opaque: true));
                 StageArt.Stars(painter, sky, age);
                 break;
-            case StagePart.CloudsBack: StageArt.Clouds(painter, sky, front: false, TextureOffset.X * CloudTravel); break;
-            case StagePart.CloudsFront: StageArt.Clouds(painter, sky, front: true, TextureOffset.X * CloudTravel); break;
+            case StagePart.CloudsBack: StageArt.Clouds(painter, front: false, TextureOffset.X * CloudTravel, clouds ??= StageArt.CloudPictures(false, () => sky)); break;
+            case StagePart.CloudsFront: StageArt.Clouds(painter, front: true, TextureOffset.X * CloudTravel, clouds ??= StageArt.CloudPictures(true, () => sky)); break;
             case StagePart.Wall: painter.DrawCached(layer ??= new CachedLayer(StageArt.WallBounds, p => StageArt.Wall(p, sky), opaque: true)); break;
             case StagePart.Floor: painter.DrawCached(layer ??= new CachedLayer(StageArt.FloorBounds, p => StageArt.Floor(p, sky), opaque: true)); break;
         }

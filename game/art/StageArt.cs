@@ -186,14 +186,47 @@ public static class StageArt
     public static void Clouds(Painter p, SkyPalette sky, bool front, float offsetX)
     {
         var list = front ? FrontClouds : BackClouds;
-        var light = front ? sky.CloudLight : Color.Lerp(sky.CloudLight, sky.Top, 0.35f);
-        var shade = front ? sky.CloudShade : Color.Lerp(sky.CloudShade, sky.Top, 0.35f);
-        foreach (var (x0, y, size) in list)
+        var (light, shade) = CloudColors(sky, front);
+        foreach (var (x0, y, size) in list) Cloud(p, new Vector2(Wrap(x0 + offsetX), y), size, light, shade);
+    }
+
+    /// <summary>
+    /// A cloud layer from pictures of its clouds (see <see cref="CloudPictures"/>), drifted like <see cref="Clouds(Painter, SkyPalette, bool, float)"/>:
+    /// a picture slides for the price of its pixels, a cloud drawn as it is costs every puff's edge again each frame.
+    /// </summary>
+    public static void Clouds(Painter p, bool front, float offsetX, CachedLayer[] pictures)
+    {
+        var list = front ? FrontClouds : BackClouds;
+        for (var i = 0; i < list.Length && i < pictures.Length; i++)
         {
-            var x = Wrap(x0 + offsetX);
-            Cloud(p, new Vector2(x, y), size, light, shade);
+            p.Push(new Vector2(Wrap(list[i].X + offsetX), list[i].Y));
+            p.DrawCached(pictures[i]);
+            p.Pop();
         }
     }
+
+    /// <summary>One picture per cloud of a layer, each centred on its cloud, coloured by the sky asked for when it is drawn.</summary>
+    public static CachedLayer[] CloudPictures(bool front, Func<SkyPalette> sky)
+    {
+        var list = front ? FrontClouds : BackClouds;
+        var pictures = new CachedLayer[list.Length];
+        for (var i = 0; i < list.Length; i++)
+        {
+            var size = list[i].Size;
+            // the puffs and the shade under them reach 1.1 sizes left and right, 0.45 down and 0.75 up
+            pictures[i] = new CachedLayer(new Rect(-1.2f * size, -0.5f * size, 2.45f * size, 1.32f * size), q =>
+            {
+                var (light, shade) = CloudColors(sky(), front);
+                Cloud(q, Vector2.Zero, size, light, shade);
+            });
+        }
+        return pictures;
+    }
+
+    // the back layer sits further off, a step into the sky's colour
+    private static (Color Light, Color Shade) CloudColors(SkyPalette sky, bool front) => front
+        ? (sky.CloudLight, sky.CloudShade)
+        : (Color.Lerp(sky.CloudLight, sky.Top, 0.35f), Color.Lerp(sky.CloudShade, sky.Top, 0.35f));
 
     private static float Wrap(float x)
     {

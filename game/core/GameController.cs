@@ -19,7 +19,7 @@ public static class GameController
     /// Points the current world's store at a data folder (the name constants are appended as they are) and at the
     /// log that hears about damaged or unwritable files. The game calls this at boot.
     /// </summary>
-    public static void Init(string dataFolder, Log log) => CurrentWorld.Services.Set(new SaveFiles(dataFolder, log));
+    public static void Init(string dataFolder, Log log) => CurrentWorld.Services.Set(Open(CurrentWorld, dataFolder, log));
 
     private static World CurrentWorld =>
         World.Current ?? throw new InvalidOperationException("the save store belongs to a world, and none runs here");
@@ -29,8 +29,16 @@ public static class GameController
         get
         {
             var world = CurrentWorld;
-            return world.Services.GetOrAdd(() => new SaveFiles(world.Platform.DataFolder, world.Log));
+            return world.Services.GetOrAdd(() => Open(world, world.Platform.DataFolder, world.Log));
         }
+    }
+
+    /// <summary>The store's files; their last flushes run before the world shuts down.</summary>
+    private static SaveFiles Open(World world, string dataFolder, Log log)
+    {
+        var files = new SaveFiles(dataFolder, log);
+        world.ShuttingDown += files.Flusher.FlushAtQuit;
+        return files;
     }
 
     private static RecordFile<Save> Saves => Files.Saves;
@@ -133,8 +141,9 @@ public static class GameController
     private static void Change(Action<Save> change) => TryChange(change);
 
     /// <summary>
-    /// Applies a change to the stored record in one write: true when it is on disk, false (logged) when it could
-    /// not be read or written, and then the file holds the record as it was.
+    /// Applies a change to the stored record in one write: true when the file holds it (a crash of the game keeps
+    /// it; the flush that makes it outlive a power cut follows on a worker), false (logged) when it could not be
+    /// read or written, and then the file holds the record as it was.
     /// </summary>
     public static bool TryChange(Action<Save> change)
     {

@@ -5,10 +5,11 @@ namespace Tricor;
 
 /// <summary>
 /// One save record's file. Writes go to a temporary file in the same folder that then replaces the old one, so an
-/// interrupted write leaves the previous record whole. A file that cannot be decoded is moved aside, never
-/// deleted, and a fresh record takes its place.
+/// interrupted write leaves the previous record whole. Once replaced, the record is what every later read sees and
+/// a crash of the game keeps it; the flusher then makes it outlive a power cut, off the main thread. A file that
+/// cannot be decoded is moved aside, never deleted, and a fresh record takes its place.
 /// </summary>
-internal sealed class RecordFile<T>(string path, RecordShape<T> shape, Log log) where T : class
+internal sealed class RecordFile<T>(string path, RecordShape<T> shape, Log log, SaveFlusher flusher) where T : class
 {
     public string Path { get; } = path;
 
@@ -46,7 +47,10 @@ internal sealed class RecordFile<T>(string path, RecordShape<T> shape, Log log) 
         }
     }
 
-    /// <summary>Replaces the file with this record; on failure the old file stays as it was and the failure is logged.</summary>
+    /// <summary>
+    /// Replaces the file with this record, then queues its flush to the disk; on failure the old file stays as it
+    /// was and the failure is logged.
+    /// </summary>
     public bool Write(T record)
     {
         var bytes = RecordWriter.Write(shape, record);
@@ -54,11 +58,9 @@ internal sealed class RecordFile<T>(string path, RecordShape<T> shape, Log log) 
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
             File.Move(temporary, Path, overwrite: true);
+            flusher.Flush(Path);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -2,7 +2,7 @@ using Tricor.Engine;
 
 namespace Tricor;
 
-/// <summary>The two record files of one world's save store: progress and finished tutorials.</summary>
+/// <summary>The two record files of one world's save store, progress and finished tutorials, and their one flusher.</summary>
 internal sealed class SaveFiles
 {
     public SaveFiles(string dataFolder, Log log)
@@ -12,9 +12,12 @@ internal sealed class SaveFiles
         {
             log.Error($"cannot create the data folder {dataFolder}: {ex.Message}; progress will not be kept");
         }
-        Saves = new RecordFile<Save>(dataFolder + GameController.SAVENAME, RecordShapes.Save, log);
-        Tutorials = new RecordFile<TutoriaslCompleted>(dataFolder + GameController.TUTORIALNAME, RecordShapes.Tutorials, log);
+        Flusher = new SaveFlusher(log);
+        Saves = new RecordFile<Save>(dataFolder + GameController.SAVENAME, RecordShapes.Save, log, Flusher);
+        Tutorials = new RecordFile<TutoriaslCompleted>(dataFolder + GameController.TUTORIALNAME, RecordShapes.Tutorials, log, Flusher);
     }
+
+    public SaveFlusher Flusher { get; }
 
     public RecordFile<Save> Saves { get; }
     public RecordFile<TutoriaslCompleted> Tutorials { get; }

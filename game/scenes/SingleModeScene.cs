@@ -17,6 +17,10 @@ public static class SingleModeScene
     /// <summary>The tutorial's dimming draws over the stage and under the lifted fighters.</summary>
     public const int OverlayOrder = 10_000;
 
+    /// <summary>The plate of a tutorial's text, standing with its rim on the bottom edge's margin.</summary>
+    private static readonly Vector2 TutorialPlateSize = new(812, 128);
+    private const float TutorialPlateRim = 3f;
+
     /// <summary>Each tutorial floor: whether its panel hides itself (the countdown then runs), else it waits for the choice.</summary>
     private static readonly (int Floor, bool SelfHiding)[] TutorialPanels = [(0, false), (5, false), (6, true), (7, false), (9, false), (10, false)];
     private static readonly (int Floor, bool SelfHiding)[] SurvivalTutorialPanels = [(0, false), (5, false), (7, false), (9, false), (10, false)];
@@ -152,16 +156,18 @@ public static class SingleModeScene
             overlay.SetActive(false);
             var textCanvas = world.CreateEntity("TextCanvas", panel.Transform);
             textCanvas.AddComponent<Canvas>().SortOrder = PauseSortOrder - 1;
-            var longText = UiBuilder.Label(world, textCanvas, "LongText", new Vector2(0.5f, 1), new Vector2(0, -72), 780, "", 26, bold: true);
+            // the rim is drawn outside the plate's rect
+            var centre = new Vector2(0, -UiKit.ScreenMargin - TutorialPlateRim - TutorialPlateSize.Y / 2);
+            var longText = UiBuilder.Label(world, textCanvas, "LongText", new Vector2(0.5f, 1), centre, 780, "", 26, bold: true);
             longText.Wrap = true;
-            RectTransform.Of(longText.Entity).SizeDelta = new Vector2(780, 116);
+            RectTransform.Of(longText.Entity).SizeDelta = TutorialPlateSize - new Vector2(32, 12);
             // the plate behind the text shows and fades with it
-            var plate = UiBuilder.Rect(world, textCanvas, "Plate", new Vector2(0.5f, 1), new Vector2(0, -72), new Vector2(812, 128), new Vector2(0.5f, 0.5f));
+            var plate = UiBuilder.Rect(world, textCanvas, "Plate", new Vector2(0.5f, 1), centre, TutorialPlateSize, new Vector2(0.5f, 0.5f));
             plate.AddComponent<Image>().CustomDraw = (p, r) =>
             {
                 if (!longText.Entity.ActiveSelf) return;
                 var a = longText.Color.A;
-                p.RoundedRect(r.X, r.Y, r.Width, r.Height, 22, Color.Hex("#1b1736").WithAlpha(0.85f * a), RunScreenUi.PanelRim.WithAlpha(a), 3);
+                p.RoundedRect(r.X, r.Y, r.Width, r.Height, 22, Color.Hex("#1b1736").WithAlpha(0.85f * a), RunScreenUi.PanelRim.WithAlpha(a), TutorialPlateRim);
             };
             plate.GetComponent<Image>()!.RaycastTarget = false;
             plate.Transform.SiblingIndex = 0;

@@ -5,7 +5,7 @@ namespace Tricor;
 
 /// <summary>
 /// Developer scene with every widget of the kit in every state: buttons normal, hovered, pressed, disabled and
-/// focused; icon and flag buttons with a counter; switches, a two-way choice, sliders, a progress bar, text fields;
+/// focused; icon buttons with a counter and a two-way choice; switches and every language's flag; sliders, a progress bar, text fields;
 /// and a dialog over it all ("UiGalleryDialog" opens with it showing). Its texts come from the "UI" table.
 /// </summary>
 public static class UiGallery
@@ -53,18 +53,19 @@ public static class UiGallery
         UiKit.IconButton(icons, ArtIcon.Paper, null, UiPalette.Sky, 72);
         UiKit.IconButton(icons, ArtIcon.Scissors, null, UiPalette.Mint, 72).ShowPressed = true;
         UiKit.IconButton(icons, ArtIcon.MagicWand, null, UiPalette.Grape, 72).Interactable = false;
+        UiKit.Label(buttons, T("controls"), 22);
+        UiKit.Choice(buttons, [T("left"), T("right")], 0, null, 360);
 
         var switches = Card(cards, T("switches"));
         UiKit.Toggle(switches, T("music"), true, null);
         UiKit.Toggle(switches, T("vibrate"), false, null).Entity.GetComponent<WidgetLook>()!.ShowFocus = true;
         UiKit.Toggle(switches, T("locked"), true, null).Interactable = false;
-        UiKit.Label(switches, T("controls"), 22);
-        UiKit.Choice(switches, [T("left"), T("right")], 0, null, 360);
         UiKit.Label(switches, T("language"), 22);
-        var flags = UiBuilder.Rect(world, switches, "Flags", Vector2.Zero, Vector2.Zero, new Vector2(350, 110), new Vector2(0.5f, 0.5f));
+        // every language's flag: five to a row, three rows
+        var flags = UiBuilder.Rect(world, switches, "Flags", Vector2.Zero, Vector2.Zero, new Vector2(350, 162), new Vector2(0.5f, 0.5f));
         var grid = flags.AddComponent<GridLayout>();
         (grid.CellSize, grid.Spacing, grid.Columns) = (new Vector2(62, 46), new Vector2(10, 12), 5);
-        foreach (var code in FlagArt.Codes.Take(10)) UiKit.FlagButton(flags, code, null, 62);
+        foreach (var code in FlagArt.Codes) UiKit.FlagButton(flags, code, null, 62);
 
         var more = Card(cards, T("sliders"));
         UiKit.Slider(more, T("musicVolume"), 0.7f, null, width: 370);

@@ -13,6 +13,9 @@ public static class UiKit
     public static readonly Vector2 ButtonSize = new(240, 72);
     public const float LabelSize = 24f;
 
+    /// <summary>The room kept between a screen's edge and what stands against it (the HUD's corners sit this far in).</summary>
+    public const float ScreenMargin = 24f;
+
     /// <summary>A canvas that keeps the 1280×720 reference area whole in any window shape.</summary>
     public static Canvas Canvas(Scene scene, string name = "Canvas", int sortOrder = 0)
     {
@@ -302,7 +305,8 @@ public static class UiKit
     {
         var e = Element(row, "Caption", new Vector2(width, 40));
         var rt = RectTransform.Of(e);
-        (rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition) = (new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(4, 0));
+        // from the row's very edge, so it lines up with the plain labels of the same column
+        (rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition) = (new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), Vector2.Zero);
         var text = e.AddComponent<Text>();
         (text.Value, text.FontSize, text.Alignment, text.Color, text.BestFit) = (label, LabelSize, TextAlign.Left, UiPalette.Text, true);
     }

@@ -61,8 +61,8 @@ public struct Oscillator(Wave wave, uint seed = 0x9E3779B9u)
         return noiseState / (float)uint.MaxValue * 2 - 1;
     }
 
-    // the polynomial correction around a jump of the naive wave at phase 0
-    private static float Blep(float t, float dt)
+    // the polynomial correction around a jump of the naive wave at phase 0, for a fall of 2 (scale it by minus half the jump)
+    internal static float Blep(float t, float dt)
     {
         if (dt <= 0) return 0;
         if (t < dt)

@@ -103,4 +103,48 @@ public class DrawOrderAndClipTests
         var order = painter.Fills.Select(f => (f.color.R, f.color.G, f.color.B)).ToList();
         Assert.Equal([(0f, 0f, 1f), (0f, 0f, 0f), (0f, 1f, 0f), (1f, 0f, 0f)], order);
     }
+
+    public static TheoryData<string?, FramePart, string> FrameParts => new()
+    {
+        // sky and crowd are up to the backdrop's layer; the dimming canvas and the fighter come after; the HUD overlays all
+        { "ArenaCrowd", FramePart.Whole, "sky crowd dimmer fighter hud" },
+        { "ArenaCrowd", FramePart.Backdrop, "sky crowd" },
+        { "ArenaCrowd", FramePart.Foreground, "dimmer fighter hud" },
+        { "Arena", FramePart.Backdrop, "sky crowd dimmer" },
+        { "Arena", FramePart.Foreground, "fighter hud" },
+        // no backdrop, or one naming no layer: a backdrop part is empty and the foreground is the whole frame
+        { null, FramePart.Backdrop, "" },
+        { null, FramePart.Foreground, "sky crowd dimmer fighter hud" },
+        { "Stands", FramePart.Backdrop, "" },
+        { "Stands", FramePart.Foreground, "sky crowd dimmer fighter hud" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrameParts))]
+    public void AFrameSplitsAtTheCamerasBackdropLayerAndKeepsItsOrder(string? backdrop, FramePart part, string drawn)
+    {
+        var stage = new UiStage();
+        stage.World.CreateEntity("camera").AddComponent<Camera2D>().BackdropLayer = backdrop;
+        var names = new Dictionary<Color, string>();
+        void Swatch(string name, string layer, Color color)
+        {
+            var swatch = stage.World.CreateEntity(name).AddComponent<Swatch>();
+            (swatch.Fill, swatch.SortingLayer) = (color, layer);
+            names[color] = name;
+        }
+        Swatch("fighter", "Foreground", new Color(0, 1, 0));
+        Swatch("crowd", "ArenaCrowd", new Color(0, 1, 1));
+        Swatch("sky", "ArenaBackground", new Color(0, 0, 1));
+        var dimmer = stage.World.CreateEntity("dimmer").AddComponent<Canvas>();
+        dimmer.SortingLayer = "Arena";
+        stage.World.CreateEntity("shade", dimmer.Transform).AddComponent<Image>().Color = new Color(0, 0, 0, 0.5f);
+        names[new Color(0, 0, 0, 0.5f)] = "dimmer";
+        stage.World.CreateEntity("hud", stage.Canvas.Transform).AddComponent<Image>().Color = new Color(1, 0, 0);
+        names[new Color(1, 0, 0)] = "hud";
+        stage.Host.Step();
+        var painter = new RecordingPainter();
+        stage.World.Render(painter, part);
+
+        Assert.Equal(drawn, string.Join(" ", painter.Fills.Select(f => names[f.color])));
+    }
 }

@@ -31,7 +31,7 @@ public class StageRendererTests
     }
 
     [Fact]
-    public void TheSkyWallFloorAndBackRowAreKeptUntilTheSkyChanges()
+    public void TheSkyWallFloorCloudsAndBackRowAreKeptUntilTheSkyChanges()
     {
         var host = new HeadlessHost(seed: 3);
         host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
@@ -39,8 +39,9 @@ public class StageRendererTests
         host.Step();
         var painter = new PictureKeepingPainter();
         painter.Frame(host.World);
-        // the sky, the wall, the floor and each fan of the back row in its pose
-        Assert.Equal(3 + arena.backFrontCrowd.Count, painter.Redrawn);
+        // the sky, the wall, the floor, each cloud of both layers and each fan of the back row in its pose
+        var clouds = StageArt.CloudPictures(front: false, () => SkyPalette.Noon).Length + StageArt.CloudPictures(front: true, () => SkyPalette.Noon).Length;
+        Assert.Equal(3 + clouds + arena.backFrontCrowd.Count, painter.Redrawn);
         host.Step();
         painter.Frame(host.World);
         Assert.Equal(0, painter.Redrawn);
@@ -53,5 +54,9 @@ public class StageRendererTests
         foreach (var part in new[] { arena.background, arena.wall, arena.floor! }) part.Sky = other;
         painter.Frame(host.World);
         Assert.Equal(3, painter.Redrawn);
+        // the clouds take the new sky's colours too
+        foreach (var part in new[] { arena.cloudsBack!, arena.cloudsFront! }) part.Sky = other;
+        painter.Frame(host.World);
+        Assert.Equal(clouds, painter.Redrawn);
     }
 }

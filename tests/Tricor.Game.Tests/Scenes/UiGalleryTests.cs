@@ -39,6 +39,26 @@ public class UiGalleryTests
     }
 
     [Fact]
+    public void EveryLanguageHasItsFlagWholeInsideItsCard()
+    {
+        var g = new Gallery();
+        var flags = g.All<Button>().Where(b => b.Name.StartsWith("Flag ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(FlagArt.Codes.Select(code => "Flag " + code), flags.Select(f => f.Name));
+
+        var cards = g.World.Find("Canvas/Cards")!.Transform;
+        foreach (var flag in flags)
+        {
+            var card = flag.Transform;
+            while (card.Parent != cards) card = card.Parent!;
+            var padding = card.Entity.GetComponent<ColumnLayout>()!.Padding;
+            var outer = RectTransform.Of(card.Entity).ScreenRect;
+            var inside = Rect.FromMinMax(outer.Min + new Vector2(padding.Left, padding.Top), outer.Max - new Vector2(padding.Right, padding.Bottom));
+            var rect = RectTransform.Of(flag.Entity).ScreenRect;
+            Assert.True(inside.Contains(rect.Min) && inside.Contains(rect.Max), $"{flag.Name} at {rect} is not inside its card's {inside}");
+        }
+    }
+
+    [Fact]
     public void TheMouseWorksEverySample()
     {
         var g = new Gallery();

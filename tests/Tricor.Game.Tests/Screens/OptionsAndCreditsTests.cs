@@ -35,6 +35,25 @@ public sealed class OptionsAndCreditsTests : IDisposable
     }
 
     [Fact]
+    public void EveryCaptionStartsOnTheSameLineAndSitsOnItsControlsCentreLine()
+    {
+        rig.Start(SceneNames.Options);
+        rig.RunUntilShowing(SceneNames.Options);
+        Rect RectOf(Behaviour b) => RectTransform.Of(b.Entity).ScreenRect;
+        var rows = new (Text Caption, Behaviour Control)[]
+        {
+            (Options.musicLabel!, Options.musicSlider!), (Options.sfxLabel!, Options.sfxSlider!),
+            (Options.controlsLabel!, Options.controlChoice!), (Options.vibrateLabel!, Options.vibrateChoice!),
+        };
+        var left = RectOf(Options.languageLabel!).X;
+        foreach (var (caption, control) in rows)
+        {
+            Assert.True(Math.Abs(RectOf(caption).X - left) < 0.5f, $"'{caption.Name}' of {control.Name} starts at {RectOf(caption).X}, the language label at {left}");
+            Assert.Equal(RectOf(control).Center.Y, RectOf(caption).Center.Y, 0.5f);
+        }
+    }
+
+    [Fact]
     public void AVolumeSetOnTheSliderComesBackAsTheSameSliderPosition()
     {
         rig.Start(SceneNames.Options);

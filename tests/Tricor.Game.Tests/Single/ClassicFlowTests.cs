@@ -51,6 +51,23 @@ public class ClassicFlowTests
         Assert.True(match.IsShowingTuto());
     }
 
+    [Theory]
+    [InlineData(SceneNames.SingleMode)]
+    [InlineData(SceneNames.SurvivalMode)]
+    public void EveryTutorialPlateKeepsTheScreenMarginFromTheBottom(string scene)
+    {
+        using var rig = new GameRig();
+        rig.Start(scene);
+        rig.Host.Step();
+        var floors = rig.World.FindObjectsOfType<Tutorial>(includeInactive: true).ToList();
+        Assert.NotEmpty(floors);
+        foreach (var floor in floors)
+        {
+            var plate = RectTransform.Of(floor.Entity.Find("TextCanvas/Plate")!).ScreenRect;
+            Assert.True(rig.World.ScreenSize.Y - plate.Bottom >= UiKit.ScreenMargin, $"{floor.Name}'s plate ends at {plate.Bottom}");
+        }
+    }
+
     [Fact]
     public void EscapePausesAndThePausePanelWorksWithTheKeyboard()
     {

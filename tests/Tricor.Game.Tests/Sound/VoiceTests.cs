@@ -4,31 +4,64 @@ namespace Tricor.Game.Tests.Sound;
 
 public class VoiceTests(ITestOutputHelper output)
 {
-    // every voice of the roster, the duo's two apart: all calls share their contours, so a voice's median pitch
-    // over its calls is its base pitch times the same factor for everyone
-    private static IEnumerable<(string Name, VoiceProfile Voice)> Voices() =>
-        FighterVoices.Profiles.SelectMany(p => p.Value.Partner is { } partner
-            ? new[] { (p.Key, p.Value), (p.Key + " (high)", partner) }
-            : new[] { (p.Key, p.Value) });
+    // a semitone is where two voices start to blur; closer than that they must differ plainly in timbre: this far
+    // apart in mel cepstrum (dB), as a muffled voice is from an open one, a buzzing alien from a singer
+    private const double OneSemitone = 1;
+    private const double TimbresApartDb = 20;
+    // a shout carries in the band the ear is keenest in, and the voice is not all low hum
+    private const double LeastPresence = 0.08;
+    private const double LeastRolloffHz = 1200;
+    // the three hands apart by ear: in melody, and in rhythm
+    private const double LeastMelodyApart = 2;
+    private const double LeastRhythmApartDb = 3;
 
-    // what sets a voice apart besides its pitch: its source wave and the traits a listener hears at once
-    private static string Timbre(VoiceProfile v) => string.Join(",", new[]
-    {
-        v.Source.ToString(), v.MuffleHz > 0 ? "muffled" : "", v.WarbleCents > 0 ? "warble" : "", v.BleatHz > 0 ? "bleat" : "",
-        v.WhistleRatio > 0 ? "whistle" : "", v.CreakHz > 0 ? "creak" : "", v.Grit >= 1 ? "grit" : "", v.Echo != null ? "echo" : "",
-        v.Partner != null || FighterVoices.Profiles.Values.Any(p => p.Partner == v) ? "two voices" : "",
-    }.Where(t => t.Length > 0));
+    public static TheoryData<string> CastVoiceNames() => new(CastVoices.All.Select(v => v.Name));
+
+    private static double Semitones(CastVoices.CastVoice a, CastVoices.CastVoice b) => 12 * Math.Log2(b.MedianHz / a.MedianHz);
 
     [Fact]
     public void NoTwoVoicesWithinASemitoneUnlessTheirTimbresAreClearlyApart()
     {
-        var voices = Voices().OrderBy(v => v.Voice.BaseHz).ToList();
-        foreach (var (name, voice) in voices) output.WriteLine($"{name,-18} {voice.BaseHz,5:F0} Hz  {Pitch.NameOf((int)Math.Round(69 + 12 * Math.Log2(voice.BaseHz / 440))),-4} {Timbre(voice)}");
-        foreach (var (a, b) in voices.Zip(voices.Skip(1)))
+        var voices = CastVoices.All.OrderBy(v => v.MedianHz).ToList();
+        foreach (var v in voices)
         {
-            var semitones = 12 * Math.Log2(b.Voice.BaseHz / a.Voice.BaseHz);
-            if (semitones >= 1) continue;
-            Assert.True(Timbre(a.Voice) != Timbre(b.Voice), $"{a.Name} and {b.Name} are {semitones:F2} semitones apart and sound alike ({Timbre(a.Voice)})");
+            var nearest = voices.Where(o => o != v).MinBy(o => Math.Abs(Semitones(v, o)))!;
+            output.WriteLine($"{v.Name,-13} {v.MedianHz,4:F0} Hz  2-4 kHz {v.Spectrum.Share(2000, 4000),6:P1}  85 % under {v.Spectrum.RolloffHz(0.85),5:F0} Hz  " +
+                             $"nearest {nearest.Name,-13} {Semitones(v, nearest),5:F2} st, timbre {Spectrum.TimbreDistance(v.Spectrum, nearest.Spectrum),4:F1} dB");
+        }
+        var alike = (from a in voices
+                     from b in voices
+                     where string.CompareOrdinal(a.Name, b.Name) < 0
+                     let semitones = Math.Abs(Semitones(a, b))
+                     let timbre = Spectrum.TimbreDistance(a.Spectrum, b.Spectrum)
+                     where semitones < OneSemitone && timbre < TimbresApartDb
+                     select $"{a.Name}~{b.Name} {semitones:F2} st, timbre {timbre:F1} dB").ToList();
+        Assert.True(alike.Count == 0, $"voices that blur: {string.Join("; ", alike)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(CastVoiceNames))]
+    public void EveryVoiceCarriesPresenceAndIsNotAllLowHum(string name)
+    {
+        var spectrum = CastVoices.All.Single(v => v.Name == name).Spectrum;
+        Assert.True(spectrum.Share(2000, 4000) >= LeastPresence, $"{name}: {spectrum.Share(2000, 4000):P1} of the energy at 2-4 kHz");
+        Assert.True(spectrum.RolloffHz(0.85) >= LeastRolloffHz, $"{name}: 85 % of the energy under {spectrum.RolloffHz(0.85):F0} Hz");
+    }
+
+    [Theory]
+    [MemberData(nameof(CastVoiceNames))]
+    public void RockPaperAndScissorsAreToldApartByMelodyAndRhythm(string name)
+    {
+        var voice = CastVoices.All.Single(v => v.Name == name);
+        string[] hands = [SoundNames.Rock, SoundNames.Paper, SoundNames.Scissors];
+        var melody = hands.ToDictionary(h => h, h => Gesture.Melody(voice.Tracks[h], voice.MedianHz));
+        var rhythm = hands.ToDictionary(h => h, h => Gesture.Rhythm(voice.Calls[h], SoundRecipe.SampleRate));
+        foreach (var (a, b) in new[] { (hands[0], hands[1]), (hands[1], hands[2]), (hands[0], hands[2]) })
+        {
+            var (tune, beat) = (Gesture.Distance(melody[a], melody[b]), Gesture.Distance(rhythm[a], rhythm[b]));
+            output.WriteLine($"{a}-{b}: {tune:F1} st, {beat:F1} dB");
+            Assert.True(tune >= LeastMelodyApart, $"{name}'s {a} and {b} go {tune:F1} semitones apart in melody");
+            Assert.True(beat >= LeastRhythmApartDb, $"{name}'s {a} and {b} go {beat:F1} dB apart in rhythm");
         }
     }
 
