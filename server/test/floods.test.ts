@@ -88,4 +88,28 @@ describe("floods", () => {
     assert.ok(rankings.length <= 2, `${rankings.length} ranking messages for one result`);
     assert.deepEqual(world.net.last(players[1]!, "UPDATERANKING"), { ranking: 1, total: 2_000 });
   });
+
+  test("the public match under constant change holds at most one round of figures: they stop one round after the changes", () => {
+    const perSecond = 1_000;
+    const world = new World({ publicTickMs: 500, publicOpenDelayMs: 60_000, publicFiguresPerSecond: perSecond });
+    const join = () => {
+      const id = world.newSocket();
+      world.publicMatch.join(id, { name: id, fighter: "boylee", connectionType: "PUBLIC" });
+      return id;
+    };
+    const players = Array.from({ length: 1_000 }, join);
+    // Ten seconds of arrivals and departures, one every 100 ms: every round finds the figures changed.
+    for (let i = 0; i < 100; i++) {
+      world.publicMatch.leave(players.shift()!, false);
+      players.push(join());
+      world.clock.advance(100);
+    }
+    world.net.clear();
+    // One round is 2,000 messages, two seconds at this pace; a backlog of rounds would go on for much longer.
+    world.clock.advance(2_500);
+    const late = world.net.sent.length;
+    world.clock.advance(10_000);
+    assert.equal(world.net.sent.length, late, "no figures left over once the last round is out");
+    assert.deepEqual(world.net.last(players.at(-1)!, "UPDATEPLAYERS"), { players: 1_000 });
+  });
 });
