@@ -196,9 +196,13 @@ async function publicMatch() {
   const pinger = runTs("bench/bots.ts", ["echo", echo!, String(25 * ROOM_SIZE), "0"]);
   const pings = sortedSamples([pinger], 1);
   await line(pinger);
+  const cpuBefore = servers.cpu();
+  const started = performance.now();
   const privateRooms = runTs("bench/bots.ts", ["game", url, "25", "1000", "0", "0", String(PUBLIC_PLAY_S)]);
   const duels = (await line(privateRooms)).samples.sort((a: number, b: number) => a - b);
   clearInterval(watch);
+  const cpu = servers.cpu() - cpuBefore;
+  const seconds = (performance.now() - started) / 1000;
   pinger.kill("SIGTERM");
   const bare = await pings;
   const atEnd = await health(url);
@@ -211,6 +215,7 @@ async function publicMatch() {
   console.log(row("private rooms meanwhile", duels));
   console.log(row("bare socket.io echo", bare));
   console.log(`ratio to bare echo           p50 x${(percentile(duels, 50) / percentile(bare, 50)).toFixed(2)}  p99 x${(percentile(duels, 99) / percentile(bare, 99)).toFixed(2)}`);
+  console.log(`server CPU                   ${cpu.toFixed(1)} s over ${seconds.toFixed(1)} s (${((100 * cpu) / seconds).toFixed(0)} % of one core)`);
   console.log(`server memory                peak RSS ${servers.peaks[0]!.toFixed(0)} MB; heaviest health report: RSS ${heaviest.rss} MB, heap in use ${heaviest.heapUsed} MB, outside the heap ${heaviest.external} MB, unsent ${heaviest.unsent} MB`);
 }
 
