@@ -2,7 +2,8 @@
 //   game URLS ROOMS GAMES THINK_MS FIRST [PLAY_S] — rooms of eight (numbered from FIRST) play whole games; bot j of room r
 //                                          uses URLS[(r + j) % n]; with PLAY_S, they start no game after that many seconds
 //   echo URL CLIENTS THINK_MS       — pings the echo server until SIGTERM
-//   public URL CLIENTS THINK_MS     — players of the public match, duel after duel, until SIGTERM
+//   public URL CLIENTS THINK_MS DOORS_MS — players of the public match, duel after duel, until SIGTERM; like the
+//                                          game's client they attack only once the doors are open, DOORS_MS after "OPEN"
 //   flood URL CHANGES               — one room of eight; its owner sends CHANGES fighter changes at once
 // Prints {"ready":true} once connected where it waits for SIGTERM, then one JSON line of results.
 import { performance } from "node:perf_hooks";
@@ -12,6 +13,8 @@ const [mode, urlArg, countArg, gamesArg, thinkArg, firstArg, playArg] = process.
 const urls = urlArg.split(",");
 /** Longest pause before a bot answers (a person takes seconds; 0 hammers the server with back-to-back duels). */
 const THINK_MS = Number((mode === "game" ? thinkArg : gamesArg) ?? 0);
+/** Public match: the time the game's client takes to open its doors after "OPEN"; no attack goes before. */
+const doorsMs = mode === "public" ? Number(thinkArg ?? 0) : 0;
 const think = (fn: () => void) => (THINK_MS > 0 ? setTimeout(fn, Math.random() * THINK_MS) : fn());
 const ROOM_SIZE = 8;
 /** Rooms start no game after this moment. */
@@ -38,7 +41,7 @@ async function connect(url: string): Promise<Socket> {
 
 function connectOnce(url: string): Promise<Socket> {
   return new Promise((resolve, reject) => {
-    const socket = io(url, { path: "/socket.io/", reconnection: false, forceNew: true, timeout: 60_000 });
+    const socket = io(url, { path: "/socket.io/", reconnection: false, forceNew: true, timeout: 20_000 });
     socket.once("connect_error", reject);
     socket.once("connect", () => {
       const engine = socket.io.engine;
@@ -99,9 +102,13 @@ async function publicPlayers(clients: number): Promise<void> {
   for (const [i, socket] of sockets.entries()) {
     const setup = () => socket.emit("SETUP", { name: `pub${i}`, character: "boylee", connectionType: "PUBLIC" });
     socket.on("OPEN", (open: { room: string; turns: number }) =>
-      think(() => {
-        for (let t = 0; t < open.turns; t++) socket.emit(open.room, { attack: Math.floor(Math.random() * 3) });
-      }),
+      setTimeout(
+        () =>
+          think(() => {
+            for (let t = 0; t < open.turns; t++) socket.emit(open.room, { attack: Math.floor(Math.random() * 3) });
+          }),
+        doorsMs,
+      ),
     );
     socket.on("RESULTS", () => duels++);
     socket.on("ENDSESSION", () => setTimeout(setup, 500));

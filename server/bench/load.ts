@@ -11,6 +11,7 @@ import { type ChildProcess, spawn } from "node:child_process";
 import { readFileSync } from "node:fs";
 import { cpus, loadavg } from "node:os";
 import { fileURLToPath } from "node:url";
+import { DEFAULT_CONFIG } from "../src/config.ts";
 import { freePort, TestRedis } from "../test/support/processes.ts";
 
 const here = fileURLToPath(new URL(".", import.meta.url));
@@ -173,7 +174,7 @@ const PUBLIC_PLAY_S = 60;
 async function publicMatch() {
   const servers = await startServers(1);
   const url = servers.urls[0]!;
-  const crowd = Array.from({ length: 5 }, () => runTs("bench/bots.ts", ["public", url, "1000", "2000"]));
+  const crowd = Array.from({ length: 5 }, () => runTs("bench/bots.ts", ["public", url, "1000", "2000", String(DEFAULT_CONFIG.publicOpenDelayMs)]));
   // Read each child's lines from the start: a line sent before anyone listens is lost.
   const finalTallies = Promise.all(crowd.map((p) => line(p, 1)));
   await Promise.all(crowd.map((p) => line(p)));
