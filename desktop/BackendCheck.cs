@@ -5,19 +5,23 @@ namespace Tricor.Desktop;
 
 /// <summary>
 /// Developer scene that shows the backend draws right: outlines, rounded and concave shapes, rotation and
-/// mirroring, text at several sizes and turned, textures plain and greyed, a UI button and echo line that show
+/// mirroring, text at several sizes and turned, textures plain and greyed, a still backdrop under a translucent
+/// shape, a UI button and echo line that show
 /// input arrives, and a soft beep each second that shows the mixer reaches the sound device.
 /// </summary>
 public static class BackendCheck
 {
     public const string SceneName = "BackendCheck";
+    public const string BackdropLayer = "Default";
 
     public static void Register(World world, RaylibPainter painter) =>
         world.Scenes.Register(SceneName, scene =>
         {
             var camera = scene.CreateEntity("Main Camera").AddComponent<Camera2D>();
             camera.Background = Color.Hex("#7ec8e3");
-            scene.CreateEntity("Shapes").AddComponent<BackendCheckShapes>();
+            camera.BackdropLayer = BackdropLayer;
+            scene.CreateEntity("Ground").AddComponent<BackendCheckBackdrop>();
+            scene.CreateEntity("Shapes").AddComponent<BackendCheckShapes>().SortingLayer = "Arena";
             scene.CreateEntity("Textures").AddComponent<BackendCheckTextures>().Painter = painter;
             BackendCheckInput.Build(scene);
             var beep = scene.CreateEntity("Beep").AddComponent<AudioSource>();

@@ -12,7 +12,6 @@ public sealed class BackendCheckShapes : Renderer
 
     public override void Draw(Painter p)
     {
-        p.FillRect(-9, -5, 18, 1.6f, Color.Hex("#6b8f3a"));
         p.Circle(new(-7, 2.5f), 1.1f, Color.Hex("#e94f37"), Ink, 0.12f);
         p.Circle(new(-4.6f, 2.5f), 0.7f, Color.Hex("#f6d55c"), Ink, 0.08f);
         p.Circle(new(-3.2f, 2.5f), 0.35f, Color.Hex("#3caea3"), Ink, 0.05f);
@@ -42,6 +41,8 @@ public sealed class BackendCheckShapes : Renderer
         p.DrawText("じゃんけんぽん", new(1.0f, -3.9f), 0.4f, Ink, TextAlign.Center);
         p.DrawText("가위바위보", new(3.4f, -3.9f), 0.4f, Ink, TextAlign.Center);
         p.DrawText("石头剪刀布", new(5.6f, -3.9f), 0.4f, Ink, TextAlign.Center);
+        // half a glass over the backdrop's ground
+        p.FillCircle(new(7.5f, -4.5f), 0.4f, Color.White.WithAlpha(0.5f));
     }
 
     // as the UI draws: window pixels with y down, where the same shapes turn the other way round

@@ -7,6 +7,8 @@ namespace Tricor.Desktop;
 public static class CommandLine
 {
     public const string LinkScheme = "tricor://";
+    /// <summary>Frames between the presses of --measure-press: the carousel's slide ends in fewer.</summary>
+    public const int MeasurePressEvery = 40;
 
     public static readonly CommandLineFlag[] Flags =
     [
@@ -15,6 +17,7 @@ public static class CommandLine
         new("--frames", "N", "run N frames, then exit (default 30 with --screenshot or --headless)", (o, v) => o with { Frames = Count(v) }),
         new("--headless", null, "no window: run the scene as fast as it can for --frames N frames, print the last scene, exit", (o, _) => o with { Headless = true }),
         new("--measure-frames", "N", "print the median and 95th percentile time of N steady frames (after the sound warm-up), exit", (o, v) => o with { MeasureFrames = Count(v) }),
+        new("--measure-press", "KEY", "with --measure-frames: press KEY every " + MeasurePressEvery + " frames, to measure a screen while it moves (Right slides the fighter carousel)", (o, v) => o with { MeasurePress = KeyName(v) }),
         new("--language", "CODE", "start in that language as if chosen (" + string.Join(", ", Tricor.StringDatabase.KnownLocales.Select(l => l.Identifier)) + ")", (o, v) => o with { Language = LanguageCode(v) }),
         new("--measure-start", null, "print how long the first frame took to show and the frame times while the sound warms up, exit", (o, _) => o with { MeasureStart = true }),
         new("--data-dir", "DIR", "keep saves, settings and the log in DIR", (o, v) => o with { DataDir = v }),
@@ -60,6 +63,7 @@ public static class CommandLine
         if (options.MeasureStart) modes.Add("--measure-start");
         if (options.Headless) modes.Add("--headless");
         if (modes.Count > 1) return Fail($"{string.Join(" and ", modes)} cannot be combined");
+        if (options.MeasurePress != null && options.MeasureFrames == null) return Fail("--measure-press needs --measure-frames");
         return new ParsedCommandLine(options, null);
     }
 
@@ -104,6 +108,11 @@ public static class CommandLine
             throw new FormatException($"'{v}' is not a window size from 320x180 to 7680x4320");
         return o with { WindowWidth = Integer(parts[0]), WindowHeight = Integer(parts[1]), WindowSizeGiven = true };
     }
+
+    private static Tricor.Engine.Key KeyName(string v) =>
+        v.Length > 0 && char.IsLetter(v[0]) && Enum.TryParse<Tricor.Engine.Key>(v, ignoreCase: false, out var key) && key != Tricor.Engine.Key.None && Enum.IsDefined(key)
+            ? key
+            : throw new FormatException($"'{v}' is not a key (Right, Left, Enter, Space, A...)");
 
     private static int Quality(string v) => v is "1" or "2" ? Integer(v) : throw new FormatException($"'{v}' is not 1 or 2");
 }

@@ -10,6 +10,8 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
     public bool MeasureStart { get; init; }
     public int? MeasureFrames { get; init; }
+    /// <summary>A key pressed now and then while frames are measured.</summary>
+    public Tricor.Engine.Key? MeasurePress { get; init; }
     public string? DataDir { get; init; }
     public string? Language { get; init; }
     public int? Seed { get; init; }

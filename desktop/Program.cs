@@ -175,7 +175,7 @@ public static class Program
             host.FirstFrameShown += () => GameBoot.WarmUpSounds(world);
             if (!Boot(world, options, warmUpSounds: false)) return 2;
             if (options.Screenshot != null) return Screenshot(host, options.Screenshot, options.Frames ?? DefaultToolFrames);
-            if (options.MeasureFrames is { } n) return Measure(host, n);
+            if (options.MeasureFrames is { } n) return Measure(host, n, options.MeasurePress);
             if (options.MeasureStart) return MeasureStart(host);
             if (options.Frames is { } frames)
                 for (var i = 0; i < frames && !host.ShouldClose; i++) host.RunFrame();
@@ -193,7 +193,7 @@ public static class Program
     }
 
     // the CPU cost of a frame: game update, drawing and presenting, with v-sync off
-    private static int Measure(RaylibHost host, int frames)
+    private static int Measure(RaylibHost host, int frames, Key? press)
     {
         // steady frames only: the sound warm-up (which the first frame starts) keeps every core busy for a second or two
         host.RunFrame();
@@ -205,6 +205,8 @@ public static class Program
         var cpuBefore = process.TotalProcessorTime;
         for (var i = 0; i < frames; i++)
         {
+            if (press is { } key && i % CommandLine.MeasurePressEvery == 0) host.World.Input.KeyDown(key);
+            if (press is { } held && i % CommandLine.MeasurePressEvery == 1) host.World.Input.KeyUp(held);
             clock.Restart();
             host.RunFrame();
             times.Add(clock.Elapsed.TotalMilliseconds);
@@ -213,7 +215,7 @@ public static class Program
         // the processor time of all threads (software GL draws on several) is steadier than the wall clock on a busy machine
         var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames: {frames}, median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms, processor {cpu:F2} ms a frame"));
+            $"frames: {frames}, median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms, longest {times.Max():F2} ms, processor {cpu:F2} ms a frame"));
         return 0;
     }
 

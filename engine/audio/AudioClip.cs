@@ -3,12 +3,15 @@ namespace Tricor.Engine;
 /// <summary>
 /// Mono 16-bit PCM found by a path-like name ("sfx/uiClick", "voice/boylee/rock", "music/Menu/loop1").
 /// A clip may be rendered later (on a worker thread): its length is known at once, its samples once ready.
+/// The length known at once is the longest the clip can be; a one-shot may render shorter (its unheard tail
+/// cut), and from then on its length is what it rendered.
 /// </summary>
 public sealed class AudioClip
 {
     private readonly Func<short[]>? render;
     private readonly object gate = new();
     private volatile short[]? samples;
+    private volatile int lengthSamples;
     private int renderQueued;
 
     public AudioClip(string name, int sampleRate, short[] samples)
@@ -16,14 +19,14 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         this.samples = samples;
-        LengthSamples = samples.Length;
+        lengthSamples = samples.Length;
     }
 
     private AudioClip(string name, int sampleRate, int lengthSamples, Func<short[]> render)
     {
         Name = name;
         SampleRate = sampleRate;
-        LengthSamples = lengthSamples;
+        this.lengthSamples = lengthSamples;
         this.render = render;
     }
 
@@ -53,7 +56,7 @@ public sealed class AudioClip
 
     public string Name { get; }
     public int SampleRate { get; }
-    public int LengthSamples { get; }
+    public int LengthSamples => lengthSamples;
     public float Length => LengthSamples / (float)SampleRate;
     public bool IsReady => samples != null;
 
@@ -68,7 +71,8 @@ public sealed class AudioClip
         {
             if (samples != null) return samples;
             var r = render!();
-            if (r.Length != LengthSamples) Array.Resize(ref r, LengthSamples);
+            if (r.Length > lengthSamples) Array.Resize(ref r, lengthSamples);
+            lengthSamples = r.Length;
             samples = r;
             return r;
         }

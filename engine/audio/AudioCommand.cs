@@ -16,4 +16,5 @@ internal readonly record struct AudioCommand(
     double DelaySeconds = 0,
     double PositionSeconds = 0,
     float VolumeScale = 1f,
-    float Pan = 0f);
+    float Pan = 0f,
+    float? ShotPan = null);

@@ -162,7 +162,7 @@ public sealed class AudioMixer
     private bool RenderVoice(Voice voice, Span<float> sum, Span<float> sides, int sampleRate)
     {
         var from = voice.AppliedPan;
-        var to = voice.Channel.Pan;
+        var to = voice.OwnPan ?? voice.Channel.Pan;
         if (from == 0 && to == 0) return voice.Render(sum, clock, sampleRate);
         var own = panned.AsSpan(0, sum.Length);
         own.Clear();
@@ -218,7 +218,7 @@ public sealed class AudioMixer
             case AudioCommandKind.PlayOneShot:
                 ch.SetParams(c, rampFrames);
                 var shot = oneShotPool.Count > 0 ? oneShotPool.Pop() : new Voice(isMain: false);
-                shot.Begin(ch, c.Clip!.NextTake(takes), 0, clock, c.VolumeScale, c.Serial);
+                shot.Begin(ch, c.Clip!.NextTake(takes), 0, clock, c.VolumeScale, c.Serial, c.ShotPan);
                 Add(shot);
                 break;
             case AudioCommandKind.Stop:

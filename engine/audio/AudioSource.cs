@@ -134,13 +134,25 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Plays a clip once over whatever the source already plays, at the source's volume times the scale.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f) => PlayOneShot(clip, volumeScale, null);
+
+    /// <summary>
+    /// A one-shot at a pan of its own (-1 left .. 1 right) instead of the source's: one shared player can sound
+    /// each thing from where it happens. Like <see cref="PanStereo"/>, the fold-down to mono loses nothing.
+    /// </summary>
+    public void PlayOneShotAt(AudioClip? clip, float pan, float volumeScale = 1f)
+    {
+        if (!IsFinite(pan, "PlayOneShotAt pan")) pan = this.pan;
+        PlayOneShot(clip, volumeScale, Math.Clamp(pan, -1f, 1f));
+    }
+
+    private void PlayOneShot(AudioClip? clip, float volumeScale, float? shotPan)
     {
         if (!CanPlay(clip) || !IsFinite(volumeScale, "PlayOneShot volume scale")) return;
         volumeScale = Math.Max(0, volumeScale);
-        Send(AudioCommandKind.PlayOneShot, clip, scale: volumeScale);
+        Send(AudioCommandKind.PlayOneShot, clip, scale: volumeScale, shotPan: shotPan);
         mayBeSounding = true;
-        Record(AudioEventKind.PlayOneShot, clip!.Name, 0, volume * volumeScale);
+        Record(AudioEventKind.PlayOneShot, clip!.Name, 0, volume * volumeScale, shotPan ?? pan);
         clip.RenderInBackground(World.Log);
     }
 
@@ -217,18 +229,20 @@ public sealed class AudioSource : Behaviour
         if (Entity is not null && mayBeSounding) Send(AudioCommandKind.SetParams);
     }
 
-    private void Send(AudioCommandKind kind, AudioClip? clip = null, float delay = 0, float position = 0, float scale = 1f)
+    private void Send(AudioCommandKind kind, AudioClip? clip = null, float delay = 0, float position = 0, float scale = 1f, float? shotPan = null)
     {
         serial++;
-        World.Audio.Enqueue(new AudioCommand(kind, channel, serial, volume, pitch, mute, loop, clip, delay, position, scale, pan));
+        World.Audio.Enqueue(new AudioCommand(kind, channel, serial, volume, pitch, mute, loop, clip, delay, position, scale, pan, shotPan));
     }
 
-    private void Record(AudioEventKind kind, string clipName, float delay, float eventVolume)
+    private void Record(AudioEventKind kind, string clipName, float delay, float eventVolume) => Record(kind, clipName, delay, eventVolume, pan);
+
+    private void Record(AudioEventKind kind, string clipName, float delay, float eventVolume, float eventPan)
     {
         if (World.Audio.Recorder is not { } recorder) return;
         var clock = World.Time;
         recorder.Record(new AudioEvent(kind, clipName, Entity.Name, clock.Time, clock.UnscaledTime, clock.FrameCount,
-            delay, eventVolume, pitch, loop, mute));
+            delay, eventVolume, pitch, loop, mute, eventPan));
     }
 
     private bool IsFinite(float value, string what)

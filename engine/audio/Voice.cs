@@ -20,10 +20,12 @@ internal sealed class Voice(bool isMain)
     public bool Active { get; set; }
     /// <summary>The pan this voice was last mixed at, so a change glides instead of stepping.</summary>
     public float AppliedPan { get; set; }
+    /// <summary>A one-shot's own pan, which it keeps whatever its channel's pan does; null follows the channel.</summary>
+    public float? OwnPan { get; private set; }
 
     public double PositionSeconds => Position / Clip.SampleRate;
 
-    public void Begin(AudioChannel channel, AudioClip clip, double positionSeconds, long startFrame, float volumeScale, int playSerial)
+    public void Begin(AudioChannel channel, AudioClip clip, double positionSeconds, long startFrame, float volumeScale, int playSerial, float? ownPan = null)
     {
         Channel = channel;
         Clip = clip;
@@ -31,7 +33,8 @@ internal sealed class Voice(bool isMain)
         StartFrame = startFrame;
         VolumeScale = volumeScale;
         PlaySerial = playSerial;
-        AppliedPan = channel.Pan;
+        OwnPan = ownPan;
+        AppliedPan = ownPan ?? channel.Pan;
     }
 
     public void Seek(double seconds) =>
@@ -56,6 +59,12 @@ internal sealed class Voice(bool isMain)
         }
         var length = Clip.LengthSamples;
         if (length <= 0 || Clip.SampleRate <= 0) return false;
+        // a clip that rendered shorter than planned may have been playing as silence past its real end
+        if (Position >= length)
+        {
+            if (!IsMain || !ch.Loop) return false;
+            Position %= length;
+        }
 
         ch.Prepare(blockStart, frames);
         var baseStep = Clip.SampleRate / (double)outputRate;

@@ -239,7 +239,7 @@ public class CharacterInGameController : Behaviour, ISupportedFighter
     // ---- hands ----
 
     /// <summary>Shows the hand of the current attack; called from the animations at the thrust.</summary>
-    public void ShowHandAttack() => FighterHands.Show(this, isDisappeared ? null : FighterHands.Of(this, currentAttack));
+    public virtual void ShowHandAttack() => FighterHands.Show(this, isDisappeared ? null : FighterHands.Of(this, currentAttack));
 
     public void HideHandAttack() => FighterHands.Show(this, null);
 

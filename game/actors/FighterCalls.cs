@@ -42,11 +42,14 @@ internal static class FighterCalls
             .OwnedBy(source.Entity);
     }
 
-    /// <summary>A clip for the shared effects player; on a screen without one it plays on the fighter's own source.</summary>
+    /// <summary>
+    /// A clip for the shared effects player, heard from the fighter's side all the same; on a screen without the
+    /// player it plays on the fighter's own source.
+    /// </summary>
     public static void PlayShared(CharacterInGameController fighter, string? clip)
     {
         if (string.IsNullOrEmpty(clip)) return;
-        if (fighter.World.SingleInstance<MasterSFXPlayer>() is { IsActiveAndEnabled: true } shared) shared.PlayOneShot(fighter.World.Clips.Get(clip));
+        if (fighter.World.SingleInstance<MasterSFXPlayer>() is { IsActiveAndEnabled: true } shared) shared.PlayOneShotFrom(fighter.World.Clips.Get(clip), fighter.Entity);
         else Voice(fighter, clip);
     }
 

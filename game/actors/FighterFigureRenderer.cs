@@ -19,12 +19,14 @@ public sealed class FighterFigureRenderer : Renderer
         controller = Entity.GetComponentInParent<CharacterInGameController>();
     }
 
+    /// <summary>How the fighter stands this frame: the animator's state and time, with the hand the actor shows; while its super runs, in the super's own poses.</summary>
+    public FighterFrame Frame => new((InGameStates)(animator?.State ?? 0), animator?.StateTime ?? 0, controller?.ShownHand() ?? HandShape.None,
+        InSuper: controller?.superAttack != null);
+
     public override void Draw(Painter painter)
     {
         // a vanished fighter is fully transparent: nothing to draw
         if (Tint.A <= 0) return;
-        var state = (InGameStates)(animator?.State ?? 0);
-        var hand = controller?.ShownHand() ?? HandShape.None;
-        FighterArt.Draw(painter, Look, new FighterFrame(state, animator?.StateTime ?? 0, hand), halo: true);
+        FighterArt.Draw(painter, Look, Frame);
     }
 }

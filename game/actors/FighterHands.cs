@@ -23,6 +23,18 @@ internal static class FighterHands
         Set(fighter.magicWandSpriteRenderer, shown);
     }
 
+    /// <summary>
+    /// For the fighters whose figures keep the held attack's hand in sight: from the moment they strike and
+    /// while they wait on the verdict, that hand shows; in every other state none does. A <c>Tricor</c>
+    /// leaves the hands as they are, and so does losing once the fighter has vanished from the stage.
+    /// </summary>
+    public static void Hold(CharacterInGameController fighter, InGameStates asked)
+    {
+        if (asked == InGameStates.Lose && fighter.isDisappeared) return;
+        if (fighter.state is not (InGameStates.Attack or InGameStates.Wait) || fighter.isDisappeared) Show(fighter, null);
+        else if (fighter.currentAttack != Attacks.Tricor) Show(fighter, Of(fighter, fighter.currentAttack));
+    }
+
     public static HandShape Shown(CharacterInGameController fighter)
     {
         if (fighter.guuSpriteRenderer is { ActiveSelf: true }) return HandShape.Rock;

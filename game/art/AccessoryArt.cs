@@ -14,7 +14,7 @@ internal static class AccessoryArt
     private static readonly Color Silver = Color.Hex("#e6e9ef");
     private static readonly Color WheelColor = Color.Hex("#fff1c9");
 
-    public static void Behind(Painter p, FighterLook look, in FighterRig rig, float time, float flutter)
+    public static void Behind(Painter p, FighterLook look, in FighterRig rig, float time, float flutter, bool wield = false)
     {
         var a = look.Accessories;
         if (a.Has(Accessories.Cape))
@@ -44,7 +44,7 @@ internal static class AccessoryArt
             Ink.Stroke(p, new Vector2(-0.55f, -0.02f), new Vector2(0.55f, -0.02f), 0.6f);
             p.Pop();
         }
-        if (a.Has(Accessories.Axe))
+        if (a.Has(Accessories.Axe) && !wield)
         {
             // strapped across the back, the head above the shoulder
             var grip = new Vector2(0.22f, rig.TorsoY(0.08f));
@@ -117,7 +117,7 @@ internal static class AccessoryArt
     }
 
     /// <summary>What the back hand carries, drawn before the hand so the fingers close over it.</summary>
-    public static void Held(Painter p, FighterLook look, Vector2 hand, float time)
+    public static void Held(Painter p, FighterLook look, Vector2 hand, float angle, float time)
     {
         var a = look.Accessories;
         if (a.Has(Accessories.Cane))
@@ -128,7 +128,7 @@ internal static class AccessoryArt
         if (a.Has(Accessories.Rapier))
         {
             // a long thin blade with a cross guard, a swept knuckle bow and a pommel: a rapier, not a stick
-            var dir = Vector2.Normalize(new Vector2(0.95f, -0.32f));
+            var dir = float.IsNaN(angle) ? Vector2.Normalize(new Vector2(0.95f, -0.32f)) : Direction(angle);
             var across = new Vector2(-dir.Y, dir.X);
             var tip = hand + dir * 1.05f;
             Ink.Segment(p, hand, tip, 0.06f + 2 * Ink.Width, Ink.Line);
@@ -154,5 +154,28 @@ internal static class AccessoryArt
             Ink.Stroke(p, Pen.Start(ball.X - 0.12f, ball.Y + 0.05f).Quad(ball.X, ball.Y - 0.05f, ball.X + 0.12f, ball.Y + 0.06f, 3).Points, 0.5f);
             Ink.Stroke(p, Pen.Start(ball.X - 0.1f, ball.Y - 0.06f).Quad(ball.X, ball.Y - 0.14f, ball.X + 0.1f, ball.Y - 0.05f, 3).Points, 0.5f);
         }
+    }
+
+    /// <summary>The axe taken off the back, its handle from the front hand along <paramref name="angle"/>, the blade at the far end.</summary>
+    public static void Wielded(Painter p, FighterLook look, Vector2 hand, float angle)
+    {
+        if (!look.Accessories.Has(Accessories.Axe)) return;
+        var dir = Direction(float.IsNaN(angle) ? 90 : angle);
+        // the cutting edge leads a downward swing: it faces forward while the axe is held up
+        var across = new Vector2(dir.Y, -dir.X);
+        var head = hand + dir * 0.92f;
+        Ink.Limb(p, hand - dir * 0.12f, head + dir * 0.06f, 0.09f, Wood);
+        var blade = Pen.Start(head - dir * 0.08f).Line(head - dir * 0.08f + across * 0.42f - dir * 0.12f)
+            .Quad(head.X + across.X * 0.56f + dir.X * 0.06f, head.Y + across.Y * 0.56f + dir.Y * 0.06f,
+                head.X + across.X * 0.4f + dir.X * 0.26f, head.Y + across.Y * 0.4f + dir.Y * 0.26f, 4)
+            .Line(head + dir * 0.1f);
+        Ink.Shape(p, blade.Points, Steel, convex: true);
+        Ink.Stroke(p, head + across * 0.36f - dir * 0.08f, head + across * 0.36f + dir * 0.18f, 0.5f);
+    }
+
+    private static Vector2 Direction(float degrees)
+    {
+        var r = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 }

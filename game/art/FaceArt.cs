@@ -102,7 +102,11 @@ internal static class FaceArt
             mouth += new Vector2(r * 0.06f, -r * 0.04f);
         }
         if (f.Has(FaceFeatures.Beard)) Beard(p, mouth, r, look.HairColor, time);
-        if (f.Has(FaceFeatures.Mask)) Mask(p, look, r);
+        if (f.Has(FaceFeatures.Mask))
+        {
+            Mask(p, look, r);
+            MaskedMouth(p, mouth, r, pose.Mouth, look.HatColor, time);
+        }
         else Mouth(p, mouth, r, pose.Mouth, time);
         if (f.Has(FaceFeatures.CurledMoustache)) Moustache(p, mouth + new Vector2(0, r * 0.12f), r, look.HairColor, curled: true, time);
         if (f.Has(FaceFeatures.BushyMoustache)) Moustache(p, mouth + new Vector2(0, r * 0.12f), r, look.HairColor, curled: false, time);
@@ -278,5 +282,57 @@ internal static class FaceArt
         var pen = Pen.Start(-r * 0.92f, -r * 0.12f).Line(r * 0.98f, -r * 0.12f).Arc(0, -r * 0.12f, r * 0.98f, r * 0.8f, 0, -180, 8);
         Ink.Shape(p, pen.Points, look.HatColor.Shade(-0.1f), convex: true);
         Ink.Stroke(p, new Vector2(r * 0.3f, -r * 0.3f), new Vector2(r * 0.55f, -r * 0.45f), 0.6f);
+    }
+
+    /// <summary>
+    /// The mouth under the cloth: light folds where it smiles or grits, and where it shouts the cloth opens
+    /// over a dark mouth, so the masked face acts like the others.
+    /// </summary>
+    private static void MaskedMouth(Painter p, Vector2 m, float r, MouthExpression expr, Color cloth, float time)
+    {
+        var w = r * 0.15f;
+        var fold = cloth.Shade(0.55f);
+        var line = Ink.Width * 1.3f;
+        switch (expr)
+        {
+            case MouthExpression.Smile:
+                Ink.Polyline(p, Pen.Start(m.X - w, m.Y + w * 0.3f).Quad(m.X, m.Y - w * 0.7f, m.X + w, m.Y + w * 0.3f, 4).Points, line, fold);
+                break;
+            case MouthExpression.Flat:
+                Ink.Segment(p, m - new Vector2(w * 0.8f, 0), m + new Vector2(w * 0.8f, 0), line, fold);
+                break;
+            case MouthExpression.Grit:
+                // the cloth pulled tight over clenched teeth: a jagged fold and strain at the corners
+                var jag = Pen.Start(m.X - w * 1.1f, m.Y);
+                for (var i = 1; i <= 5; i++) jag.Line(m.X - w * 1.1f + w * 2.2f * i / 5f, m.Y + (i % 2 == 1 ? w * 0.25f : -w * 0.1f));
+                Ink.Polyline(p, jag.Points, line, fold);
+                Ink.Segment(p, m + new Vector2(-w * 1.3f, w * 0.35f), m + new Vector2(-w * 1.45f, -w * 0.3f), line * 0.7f, fold);
+                Ink.Segment(p, m + new Vector2(w * 1.3f, w * 0.35f), m + new Vector2(w * 1.45f, -w * 0.3f), line * 0.7f, fold);
+                break;
+            case MouthExpression.Shout:
+                var open = 1f + 0.12f * MathF.Sin(time * 30);
+                var at = m + new Vector2(0, -w * 0.35f);
+                Ink.Oval(p, at, w * 1.05f + Ink.Width, w * 1.1f * open + Ink.Width, Ink.Line);
+                Ink.Oval(p, at, w * 1.05f, w * 1.1f * open, MouthDark);
+                Ink.Oval(p, at + new Vector2(0, -w * 0.55f * open), w * 0.55f, w * 0.3f, Tongue);
+                // the stretched cloth folds round the open mouth
+                Ink.Polyline(p, Pen.Start(at.X - w * 1.45f, at.Y + w * 0.9f).Quad(at.X - w * 1.75f, at.Y, at.X - w * 1.4f, at.Y - w * 1f, 3).Points, line * 0.8f, fold);
+                Ink.Polyline(p, Pen.Start(at.X + w * 1.45f, at.Y + w * 0.9f).Quad(at.X + w * 1.75f, at.Y, at.X + w * 1.4f, at.Y - w * 1f, 3).Points, line * 0.8f, fold);
+                break;
+            case MouthExpression.Grin:
+                Ink.Polyline(p, Pen.Start(m.X - w * 1.4f, m.Y + w * 0.45f).Quad(m.X, m.Y - w * 1.5f, m.X + w * 1.4f, m.Y + w * 0.45f, 6).Points, line * 1.2f, fold);
+                Ink.Segment(p, m + new Vector2(-w * 1.55f, w * 0.75f), m + new Vector2(-w * 1.25f, w * 0.2f), line * 0.7f, fold);
+                Ink.Segment(p, m + new Vector2(w * 1.55f, w * 0.75f), m + new Vector2(w * 1.25f, w * 0.2f), line * 0.7f, fold);
+                break;
+            case MouthExpression.Wobble:
+                var pen = Pen.Start(m.X - w * 1.1f, m.Y);
+                for (var i = 1; i <= 6; i++) pen.Line(m.X - w * 1.1f + w * 2.2f * i / 6f, m.Y + (i % 2 == 0 ? 0 : w * 0.3f) - w * 0.1f * MathF.Sin(time * 8));
+                Ink.Polyline(p, pen.Points, line, fold);
+                break;
+            case MouthExpression.Oh:
+                Ink.Oval(p, m, w * 0.45f + Ink.Width, w * 0.55f + Ink.Width, Ink.Line);
+                Ink.Oval(p, m, w * 0.45f, w * 0.55f, MouthDark);
+                break;
+        }
     }
 }

@@ -12,14 +12,26 @@ public static class FighterArt
     public const float Height = 2.6f;
     private static readonly Color ShadowColor = new(0.1f, 0.05f, 0.2f, 0.16f);
 
-    /// <summary>The fighter as its actor sees it this frame; on the stage with a soft halo that sets it apart from the set.</summary>
-    public static void Draw(Painter p, FighterLook look, in FighterFrame frame, bool halo = false)
+    /// <summary>The fighter as its actor sees it this frame.</summary>
+    public static void Draw(Painter p, FighterLook look, in FighterFrame frame)
     {
         if (frame.Vanished) return;
-        var pose = FighterPoses.For(frame.State, frame.StateTime, frame.Hand);
+        Draw(p, look, PoseOf(look, frame), frame.StateTime, frame.FacingLeft);
+    }
+
+    /// <summary>The soft light behind a fighter on the stage, where it stands in that frame, so the figure stands out from the stands and the wall.</summary>
+    public static void Halo(Painter p, FighterLook look, in FighterFrame frame)
+    {
+        if (!frame.Vanished) Halo(p, look, PoseOf(look, frame), frame.FacingLeft);
+    }
+
+    /// <summary>The pose of a frame: a super's own while it runs, otherwise the state's shared pose with the fighter's signature.</summary>
+    private static FighterPose PoseOf(FighterLook look, in FighterFrame frame)
+    {
+        if (frame.InSuper && SuperPoses.TryGet(look.Signature, frame.State, frame.StateTime, out var pose)) return pose;
+        pose = FighterPoses.For(frame.State, frame.StateTime, frame.Hand);
         SignaturePoses.Apply(ref pose, look.Signature, frame.State, frame.StateTime);
-        if (halo) Halo(p, look, pose, frame.FacingLeft);
-        Draw(p, look, pose, frame.StateTime, frame.FacingLeft);
+        return pose;
     }
 
     /// <summary>Any pose, for figures whose postures come from elsewhere (the referee, the gallery).</summary>
@@ -56,7 +68,6 @@ public static class FighterArt
 
     private static readonly Color HaloColor = new(1f, 0.97f, 0.88f, 0.05f);
 
-    /// <summary>A soft light behind a fighter on the stage, so the figure stands out from the stands and the wall behind it.</summary>
     private static void Halo(Painter p, FighterLook look, in FighterPose pose, bool facingLeft)
     {
         var x = facingLeft ? -pose.OffsetX : pose.OffsetX;
@@ -92,7 +103,7 @@ public static class FighterArt
         var hip = new Vector2(0, rig.HipY);
         p.Push(Matrix3x2.CreateTranslation(-hip) * Matrix3x2.CreateRotation(-(pose.Lean + look.Build.Hunch * 30f) * MathF.PI / 180f) * Matrix3x2.CreateTranslation(hip));
 
-        AccessoryArt.Behind(p, look, rig, time, pose.Flutter);
+        AccessoryArt.Behind(p, look, rig, time, pose.Flutter, pose.Wield);
         if (!pose.ArmsCrossed) Arm(p, look, rig, pose, front: false, time);
         OutfitArt.Skirt(p, look, rig, time);
         OutfitArt.Torso(p, look, rig, time);
@@ -146,7 +157,8 @@ public static class FighterArt
         var wrist = hand - new Vector2(MathF.Cos(a), MathF.Sin(a)) * handScale * 0.1f;
         ReadOnlySpan<Vector2> limb = [shoulder, elbow, wrist];
         Ink.Limb(p, limb, FighterRig.ArmThickness, sleeve, roundEnd: false);
-        if (!front) AccessoryArt.Held(p, look, hand, time);
+        if (!front) AccessoryArt.Held(p, look, hand, pose.HeldAngle, time);
+        if (front && pose.Wield) AccessoryArt.Wielded(p, look, hand, pose.HeldAngle);
         var shape = front ? pose.FrontShape : pose.BackShape;
         var handLook = look.HandLook;
         if (!front) handLook = handLook with { Fill = handLook.Fill.Shade(-0.08f) };

@@ -229,7 +229,8 @@ public static class FighterLooks
         TopStyle = TopStyle.Wool, Top = C("#fbf7ee"), Sleeves = C("#6a5a54"),
         Lower = LowerStyle.Hooves, Shoes = C("#2a2230"),
         Accessories = Accessories.Tail,
-        Hands = new HandLook(C("#6a5a54"), HandCuff.Wool, C("#fbf7ee")),
+        // hooves a step lighter than his sleeves, so the knuckles and fingers of a hand shape read on them
+        Hands = new HandLook(C("#8f7b70"), HandCuff.Wool, C("#fbf7ee")),
     };
 
     public static readonly FighterLook Lumbrino = new()

@@ -28,6 +28,10 @@ public struct FighterPose
     public float FrontHandScale;
     /// <summary>Both arms in front of the chest (folded arms).</summary>
     public bool ArmsCrossed;
+    /// <summary>Direction of what the hand holds (the rapier, an axe taken in hand); NaN keeps its resting angle.</summary>
+    public float HeldAngle;
+    /// <summary>The tool slung on the back (the axe) is taken in the front hand.</summary>
+    public bool Wield;
 
     public float FrontFoot;
     public float BackFoot;
@@ -49,6 +53,7 @@ public struct FighterPose
         BackHand = new Vector2(-0.18f, -0.58f),
         FrontHandAngle = float.NaN,
         BackHandAngle = float.NaN,
+        HeldAngle = float.NaN,
         FrontShape = HandShape.None,
         BackShape = HandShape.None,
         FrontHandScale = 1,

@@ -30,7 +30,12 @@ public static class FighterPoses
         _ => 1f,
     };
 
-    public static bool Loops(InGameStates state) => state is InGameStates.Stand or InGameStates.WinLoop or InGameStates.LoseLoop or InGameStates.SuperLoop or InGameStates.Wait or InGameStates.Draw;
+    /// <summary>
+    /// States that can last as long as the show needs keep their clip running: a super's build-up and return,
+    /// and the charge, which a super's build-up stretches.
+    /// </summary>
+    public static bool Loops(InGameStates state) => state is InGameStates.Stand or InGameStates.WinLoop or InGameStates.LoseLoop
+        or InGameStates.SuperLoop or InGameStates.Wait or InGameStates.Draw or InGameStates.Charge or InGameStates.Super or InGameStates.SuperComplete;
 
     public static FighterPose For(InGameStates state, float t, HandShape hand)
     {

@@ -1,6 +1,6 @@
 namespace Tricor;
 
-/// <summary>A fighter's own way of striking, winning and losing, laid over the shared poses.</summary>
+/// <summary>A fighter's own way of striking, winning and losing, laid over the shared poses; the special fighters' also pick their super's poses (<see cref="SuperPoses"/>).</summary>
 public enum Signature
 {
     None,

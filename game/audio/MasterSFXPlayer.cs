@@ -34,9 +34,19 @@ public sealed class MasterSFXPlayer : Behaviour
     public void StrongHit() => PlayOneShot(strongHit);
     public void Toing() => PlayOneShot(toing);
 
+    /// <summary>The strong hit of <paramref name="striker"/>, heard from its side of the stage (centred without one).</summary>
+    public void StrongHitFrom(Entity? striker) => PlayOneShotFrom(strongHit, striker);
+
     public void PlayOneShot(AudioClip? audioClip)
     {
         if (Source() is { } source) source.PlayOneShot(audioClip);
+    }
+
+    /// <summary>A clip that belongs to something on the stage (a fighter's call or blow), heard from where it stands.</summary>
+    public void PlayOneShotFrom(AudioClip? audioClip, Entity? from)
+    {
+        if (from == null) PlayOneShot(audioClip);
+        else if (Source() is { } source) source.PlayOneShotAt(audioClip, StagePan.PanAt(from.Transform.Position.X));
     }
 
     /// <summary>Sets the player's source to the stored effects volume.</summary>

@@ -9,7 +9,8 @@ namespace Tricor;
 /// for 2.5 s, then knocked out), "ArtGallery.States" (one fighter in all twelve states, the fighter chosen
 /// by <see cref="StatesFighter"/>, or named as in "ArtGallery.States.quenova"), "ArtGallery.Icons" (icons, hands and bubbles), "ArtGallery.Referee"
 /// (the referee's seven states and being blown away), "ArtGallery.Crowd" (spectators and drevo in every
-/// pose) and "ArtGallery.Stage"
+/// pose), "ArtGallery.Super.brisquel" and the like (a super's show frozen at twelve moments: the four
+/// special fighters' own and, on boylee, the common one) and "ArtGallery.Stage"
 /// (the full arena playing a duel on a 7 s loop: countdown, charge, clash at 3.5 s, result from 4.7 s),
 /// also once per sky as "ArtGallery.Stage.dawn" and so on; "ArtGallery.Empty" is the bare camera to
 /// measure against.
@@ -47,6 +48,38 @@ public static class ArtGallery
         foreach (var (name, build) in Variants) world.Scenes.Register(name, build);
         foreach (var sky in SkyPalette.All) world.Scenes.Register($"ArtGallery.Stage.{sky.Name}", scene => BuildStage(scene, sky));
         foreach (var look in FighterLooks.All) world.Scenes.Register($"ArtGallery.States.{look.Id}", scene => BuildStates(scene, look));
+        foreach (var (id, moments) in SuperMoments) world.Scenes.Register($"ArtGallery.Super.{id}", scene => BuildSuper(scene, FighterLooks.For(id), moments));
+    }
+
+    /// <summary>Moments of each kind of super's show (the common one on the first fighter), in the order the show plays them.</summary>
+    private static readonly (string Id, (InGameStates State, float Time)[] Moments)[] SuperMoments =
+    [
+        (Characters.BOYLEE, [(InGameStates.Charge, 0.1f), (InGameStates.Charge, 0.4f), (InGameStates.Charge, 0.7f), (InGameStates.Charge, 1.6f), (InGameStates.Charge, 2.5f), (InGameStates.Attack, 0.04f),
+            (InGameStates.Attack, 0.12f), (InGameStates.Attack, 0.25f), (InGameStates.Wait, 0.06f), (InGameStates.Wait, 0.16f), (InGameStates.Wait, 0.4f), (InGameStates.Wait, 1.2f)]),
+        (Characters.BRISQUEL, [(InGameStates.Super, 0.15f), (InGameStates.Super, 0.45f), (InGameStates.Super, 1.5f), (InGameStates.Super, 2.6f), (InGameStates.Super, 3.0f), (InGameStates.Super, 3.35f),
+            (InGameStates.Super, 3.45f), (InGameStates.Super, 4f), (InGameStates.SuperComplete, 0.1f), (InGameStates.SuperComplete, 0.25f), (InGameStates.SuperComplete, 0.5f), (InGameStates.SuperComplete, 1.2f)]),
+        (Characters.QUENOVA, [(InGameStates.Super, 0.1f), (InGameStates.Super, 0.25f), (InGameStates.Super, 0.48f), (InGameStates.Super, 0.53f), (InGameStates.Super, 0.57f), (InGameStates.Super, 0.62f),
+            (InGameStates.Super, 0.8f), (InGameStates.Super, 1.0f), (InGameStates.Super, 1.15f), (InGameStates.Super, 1.35f), (InGameStates.Super, 1.6f), (InGameStates.Super, 2.5f)]),
+        (Characters.TIBBERMOST, [(InGameStates.Super, 0f), (InGameStates.Super, 0.05f), (InGameStates.Super, 0.12f), (InGameStates.Super, 0.2f), (InGameStates.Super, 0.4f), (InGameStates.SuperLoop, 0f),
+            (InGameStates.SuperComplete, 0.02f), (InGameStates.SuperComplete, 0.08f), (InGameStates.SuperComplete, 0.16f), (InGameStates.SuperComplete, 0.26f), (InGameStates.SuperComplete, 0.45f), (InGameStates.SuperComplete, 1f)]),
+        (Characters.LUMBRINO, [(InGameStates.Super, 0.1f), (InGameStates.Super, 0.4f), (InGameStates.Super, 1.2f), (InGameStates.Super, 1.35f), (InGameStates.Super, 1.6f), (InGameStates.Super, 3f),
+            (InGameStates.SuperComplete, 0.04f), (InGameStates.SuperComplete, 0.11f), (InGameStates.SuperComplete, 0.18f), (InGameStates.SuperComplete, 0.4f), (InGameStates.SuperComplete, 0.75f), (InGameStates.SuperComplete, 1.2f)]),
+    ];
+
+    /// <summary>One fighter's super show frozen at twelve moments, labelled with the state and the time in it.</summary>
+    private static void BuildSuper(Scene scene, FighterLook look, (InGameStates State, float Time)[] moments)
+    {
+        Camera(scene);
+        for (var i = 0; i < moments.Length; i++)
+        {
+            var (state, time) = moments[i];
+            var label = $"{state} {time:0.00}s";
+            Look(scene, label, CellCentre(i, moments.Length) - new Vector2(0, 1.2f), (p, _) =>
+            {
+                using (Ink.Scaled(p, Vector2.Zero, FitScale(look, 0.85f))) FighterArt.Draw(p, look, new FighterFrame(state, time, InSuper: true));
+                p.DrawText(label, new Vector2(0, -0.3f), 0.26f, Color.White, TextAlign.Center);
+            });
+        }
     }
 
     public static void Build(Scene scene) =>
@@ -252,7 +285,9 @@ public static class ArtGallery
             : left ? (t - ResultAt < 1f ? InGameStates.Win : InGameStates.WinLoop, (t - ResultAt) % 1f)
             : (t - ResultAt < 0.8f ? InGameStates.Lose : InGameStates.LoseLoop, t - ResultAt < 0.8f ? t - ResultAt : t - ResultAt - 0.8f);
         var shown = state == InGameStates.Attack && since >= FighterPoses.AttackHandTime ? hand : HandShape.None;
-        FighterArt.Draw(p, look, new FighterFrame(state, since, shown, FacingLeft: !left), halo: true);
+        var frame = new FighterFrame(state, since, shown, FacingLeft: !left);
+        FighterArt.Halo(p, look, frame);
+        FighterArt.Draw(p, look, frame);
         if (!left && state == InGameStates.Stand)
         {
             var bubble = new Vector2(-StageLayout.BubbleOffset.X, StageLayout.BubbleOffset.Y + 0.06f * MathF.Sin(t * 3));

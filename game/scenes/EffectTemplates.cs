@@ -47,7 +47,12 @@ public static class EffectTemplates
     }) { Pooled = true };
 
     /// <summary>The blast that blows a beaten fighter off the stage; its x scale multiplier turns it with the fighter.</summary>
-    public static readonly Template ExplosionDust = new("ExplosionDust", root =>
+    public static readonly Template ExplosionDust = Explosion("ExplosionDust", SpritesSortingLayers.Foreground);
+
+    /// <summary>The ram wizard's burst as he changes: the same smoke behind him, so his leap and his landing show through it.</summary>
+    public static readonly Template TransformationBurst = Explosion("TransformationBurst", SpritesSortingLayers.Arena);
+
+    private static Template Explosion(string name, string layer) => new(name, root =>
     {
         var e = Emitter(root, duration: 0.6f, count: 18);
         e.StartLifetime = new FloatRange(0.5f, 0.9f);
@@ -56,7 +61,7 @@ public static class EffectTemplates
         e.Shape.Angle = 70f;
         e.Shape.Radius = 0.5f;
         e.GravityModifier = -0.08f;
-        Look(root, (Painter p, in Particle q) => EffectArt.ExplosionPuff(p, q.Position, q.Size, q.NormalizedAge), SpritesSortingLayers.Foreground);
+        Look(root, (Painter p, in Particle q) => EffectArt.ExplosionPuff(p, q.Position, q.Size, q.NormalizedAge), layer);
         root.AddComponent<DustParticle>();
     }) { Pooled = true };
 
@@ -150,7 +155,7 @@ public static class EffectTemplates
         root.AddComponent<GeneralParticle>();
     });
 
-    /// <summary>The burst of a super's release, big enough to read as the strongest hit of the duel.</summary>
+    /// <summary>The burst of a super's release, big enough to read as the strongest hit of the duel; it bursts behind the fighter, whose uppercut shows in front of it.</summary>
     public static readonly Template SuperBlast = new("SuperBlast", root =>
     {
         var e = Emitter(root, duration: 0.45f, count: 16);
@@ -164,7 +169,7 @@ public static class EffectTemplates
         {
             EffectArt.LightGlow(p, q.Position, q.Size * 0.9f, q.Color, q.Rotation);
             EffectArt.HitSpark(p, q.Position, q.Size, q.NormalizedAge, q.Rotation);
-        }, SpritesSortingLayers.Foreground);
+        }, SpritesSortingLayers.Arena);
         root.AddComponent<GeneralParticle>();
     });
 

@@ -35,12 +35,13 @@ public static class FighterBuilder
     public static Template For(CharacterConfiguration configuration, FighterLook look, NPC.Identifiers support) =>
         new(configuration.identifier, root => Build(root, configuration, look, support));
 
-    /// <summary>The actor a fighter gets: the duo, the alien and the ram wizard have their own.</summary>
+    /// <summary>The actor a fighter gets: the duo, the alien, the ram wizard and the lumberjack have their own.</summary>
     private static CharacterInGameController AddActor(Entity root, string identifier) => identifier switch
     {
         Characters.DUO => root.AddComponent<DuoInGameController>(),
         Characters.BRISQUEL or Characters.BRISQUEL_ALT => root.AddComponent<BrisquelInGameController>(),
         Characters.TIBBERMOST => root.AddComponent<TibbermostInGameController>(),
+        Characters.LUMBRINO => root.AddComponent<LumbrinoInGameController>(),
         _ => root.AddComponent<CharacterInGameController>(),
     };
 
@@ -78,6 +79,7 @@ public static class FighterBuilder
         figure.Look = look;
         figure.SortingLayer = SpritesSortingLayers.Arena;
         figure.OrderInLayer = BodyOrder;
+        world.CreateEntity("Halo", body.Transform).AddComponent<FighterHaloRenderer>();
         Entity Hand(string name)
         {
             var hand = world.CreateEntity(name, body.Transform);

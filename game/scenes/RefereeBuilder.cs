@@ -6,6 +6,9 @@ namespace Tricor;
 /// <summary>Scene data of the referee: his figure and body, the countdown bubble, the banner and the backup.</summary>
 public static class RefereeBuilder
 {
+    /// <summary>The countdown bubble's order on the arena layer, over the referee's figure.</summary>
+    public const int BubbleOrder = 2;
+
     /// <summary>Clip lengths per state: the counting and waiting states loop, the signals play once and hold.</summary>
     private static AnimatorController Controller()
     {
@@ -47,7 +50,7 @@ public static class RefereeBuilder
         bubble.Transform.LocalPosition = new Vector2(0, 3.3f);
         var bubbleLook = bubble.AddComponent<CountdownBubbleRenderer>();
         bubbleLook.SortingLayer = SpritesSortingLayers.Arena;
-        bubbleLook.OrderInLayer = 2;
+        bubbleLook.OrderInLayer = BubbleOrder;
         var number = world.CreateEntity("Text", bubble.Transform);
         var numberText = number.AddComponent<TextRenderer>();
         numberText.Size = 0.62f;

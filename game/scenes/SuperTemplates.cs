@@ -28,12 +28,15 @@ public static class SuperTemplates
         var super = root.AddComponent<SuperBrisquel>();
         super.overlay = Overlay(root);
         CloseUp(super);
-        super.fxChargeBeamPosition = [new(0.3f, 1.05f), new(0.45f, 1.25f), new(0.55f, 0.95f), new(0.8f, 1.05f)];
+        // between his cupped hands at the hip, set, drawn back, then where his palms push it out
+        super.fxChargeBeamPosition = [new(0.44f, 0.47f), new(0.44f, 0.5f), new(0.24f, 0.47f), new(0.95f, 0.68f)];
         super.fxChargeBeam = new Template("SuperBrisquelCharge", charge =>
         {
             charge.AddComponent<SuperBrisquelCharge>();
             var look = charge.AddComponent<LookRenderer>();
             look.Look = (p, t) => SuperArt.ChargeBall(p, 0.32f, glow, t);
+            // the glow sits in his cupped hands, in front of him
+            look.OrderInLayer = FighterBuilder.BodyOrder + 1;
             var sparks = ParticleLayer(charge, glow, inward: true);
             sparks.Shape.Radius = 1.2f;
         });
@@ -81,7 +84,7 @@ public static class SuperTemplates
         var super = root.AddComponent<SuperTibbermost>();
         super.overlay = Overlay(root);
         CloseUp(super);
-        super.fxExplosion = EffectTemplates.ExplosionDust;
+        super.fxExplosion = EffectTemplates.TransformationBurst;
     });
 
     /// <summary>The lumberjack's call to his friend: the giant Drevo drops in, with a wider close-up for the two of them.</summary>
@@ -94,6 +97,8 @@ public static class SuperTemplates
         super.cameraChangesTimeOne = 0.5f;
         super.timeToPrepare = 1f;
         super.dust = EffectTemplates.Dust;
+        // the giant lands between him and the referee: it stands in front of the referee and his bubble
+        super.drevoSortingOrder = RefereeBuilder.BubbleOrder + 1;
     });
 
     private static void CloseUp(SignatureSuperTricor super)

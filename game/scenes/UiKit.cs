@@ -29,7 +29,7 @@ public static class UiKit
     public static Entity Panel(Entity parent, Vector2 size, string name = "Panel")
     {
         var e = Element(parent, name, size);
-        e.AddComponent<Image>().CustomDraw = (p, r) => UiSkin.Panel(p, r);
+        Skin(e, (p, r) => UiSkin.Panel(p, r), () => 0);
         return e;
     }
 
@@ -96,7 +96,9 @@ public static class UiKit
         RectTransform.Of(art).Stretch();
         var image = art.AddComponent<Image>();
         image.RaycastTarget = false;
-        image.CustomDraw = icon;
+        // the icons are still art; their outlines reach a little past the face
+        image.CachedDraw = icon;
+        image.CacheMargin = UiSkin.ShadowReach;
         if (onClick != null) button.OnClick += onClick;
         return button;
     }
@@ -145,7 +147,7 @@ public static class UiKit
         choice.Count = options.Count;
         choice.SetSelectedWithoutNotify(selected);
         var look = Look(e, choice, UiPalette.Grape);
-        e.AddComponent<Image>().CustomDraw = (p, r) => UiSkin.Choice(p, r, look, choice);
+        Skin(e, (p, r) => UiSkin.Choice(p, r, look, choice), () => HashCode.Combine(look.Usable, look.Accent, choice.HoverAmount, choice.SlideAmount, choice.Count), look, UiSkin.ChoiceRadius);
         for (var i = 0; i < options.Count; i++)
         {
             var part = Element(e, options[i], Vector2.Zero);
@@ -205,7 +207,8 @@ public static class UiKit
         var fill = colour ?? UiPalette.Coral;
         var badge = e.AddComponent<Image>();
         badge.RaycastTarget = false;
-        badge.CustomDraw = (p, r) => UiSkin.Badge(p, r, fill);
+        badge.CachedDraw = (p, r) => UiSkin.Badge(p, r, fill);
+        badge.CacheMargin = UiSkin.ShadowReach;
         var text = FillText(e, "", 24);
         text.FontRole = FontRoles.Numbers;
         var counter = e.AddComponent<CounterLabel>();
@@ -264,6 +267,24 @@ public static class UiKit
 
     // ---- parts ----
 
+    /// <summary>
+    /// Skin art on an element, kept as a picture while its key holds (a control's layers are many pixels for a
+    /// software renderer to fill every frame); the focus ring, which pulses, is drawn over it as it is.
+    /// </summary>
+    private static Image Skin(Entity e, Action<Painter, Rect> art, Func<int> key, WidgetLook? look = null, Func<Rect, float>? ringRadius = null)
+    {
+        var image = e.AddComponent<Image>();
+        image.CachedDraw = art;
+        image.CacheKey = key;
+        image.CacheMargin = UiSkin.ShadowReach;
+        if (look != null)
+            image.CustomDraw = (p, r) =>
+            {
+                if (look.Focused) UiSkin.FocusRing(p, r, ringRadius?.Invoke(r) ?? UiSkin.Radius, look.Accent, look.Clock);
+            };
+        return image;
+    }
+
     private static Button BareButton(Entity parent, string name, Vector2 size, Color accent)
     {
         var e = Element(parent, name, size);
@@ -271,13 +292,15 @@ public static class UiKit
         button.TintsTarget = false;
         button.PressDepth = UiSkin.Lip;
         var look = Look(e, button, accent);
-        e.AddComponent<Image>().CustomDraw = (p, r) => UiSkin.ButtonBase(p, r, look);
+        Skin(e, (p, r) => UiSkin.ButtonBase(p, r, look), () => HashCode.Combine(look.Usable, look.Accent), look, _ => UiSkin.Radius);
         var face = Element(e, "Face", Vector2.Zero);
         var rt = RectTransform.Of(face);
         (rt.AnchorMin, rt.AnchorMax, rt.SizeDelta, rt.AnchoredPosition) = (Vector2.Zero, Vector2.One, new(0, -UiSkin.Lip), new(0, -UiSkin.Lip / 2));
         var faceLook = face.AddComponent<Image>();
         faceLook.RaycastTarget = false;
-        faceLook.CustomDraw = (p, r) => UiSkin.ButtonFace(p, r, look, button.HoverAmount);
+        faceLook.CachedDraw = (p, r) => UiSkin.ButtonFace(p, r, look, button.HoverAmount);
+        faceLook.CacheKey = () => HashCode.Combine(look.Usable, look.Accent, button.HoverAmount);
+        faceLook.CacheMargin = UiSkin.ShadowReach;
         button.Face = face.Transform;
         return button;
     }

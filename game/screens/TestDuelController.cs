@@ -144,9 +144,8 @@ public sealed class TestDuelController : Behaviour
         yield return Wait.Seconds(1f);
         if (screen.Player is not { } fighter || screen.Opponent is not { } other) yield break;
         other.ShowPreAttack(false);
-        yield return show.ExecuteSuperTricor(fighter, other, superOutcome != InGameStates.Lose, superOutcome != InGameStates.Win,
-            byeByeReferee: true);
-        controls.SuperAttackEnded();
+        yield return DuringSuper(controls, show.ExecuteSuperTricor(fighter, other, superOutcome != InGameStates.Lose,
+            superOutcome != InGameStates.Win, byeByeReferee: true));
         yield return Wait.Seconds(1f);
     }
 
@@ -155,8 +154,16 @@ public sealed class TestDuelController : Behaviour
         if (screen?.Player is not { } player || screen.Opponent is not { } opponent) yield break;
         screen.Opponent.ShowPreAttack(false);
         var both = mode == Mode.Tricor && opponentIndex % 2 == 0;
-        yield return show.ExecuteSuperTricor(player, opponent, true, both, byeByeReferee: true);
-        controls.SuperAttackEnded();
+        yield return DuringSuper(controls, show.ExecuteSuperTricor(player, opponent, true, both, byeByeReferee: true));
         yield return Wait.Seconds(1f);
+    }
+
+    /// <summary>As in the modes, the controls leave the screen while a super's show plays and come back after it.</summary>
+    private static IEnumerator DuringSuper(AttackOptions controls, Sequence show)
+    {
+        controls.Entity.SetActive(false);
+        yield return show;
+        controls.SuperAttackEnded();
+        controls.Entity.SetActive(true);
     }
 }

@@ -640,10 +640,10 @@ public class SingleModeController : SceneController, IIlluminatiController
             var last = i == difficultyTurns - 1;
             var strong = IsStrongTurn(last, outcome, showingTutorial);
             if (inGameSequence != null) yield return ClashSpeed is { } speed ? inGameSequence.ParcialGameCourutine(speed) : inGameSequence.ParcialGameCourutine();
-            if (strong) PlayStrongHit(CrowdCheers);
+            var shown = difficultyTurns == 1 || last ? outcome : turn;
+            if (strong) PlayStrongHit(CrowdCheers, Striker(shown));
             (playerPosition == 1 ? leftStack : rightStack)?.ChangeAttack(i, c);
             var cameraStep = difficultyTurns == 1 ? 0 : i + 1;
-            var shown = difficultyTurns == 1 || last ? outcome : turn;
             var winningBlow = last && outcome == InGameStates.Win;
             if (winningBlow) BeforeWinningBlow();
             if (inGameSequence != null) yield return inGameSequence.FinishParcialGameRoutine(strong, shown, cameraStep);
@@ -911,14 +911,27 @@ public class SingleModeController : SceneController, IIlluminatiController
         attackOptions?.UpdateUI();
     }
 
-    public void PlayStrongHit() => PlayStrongHit(true);
+    public void PlayStrongHit() => PlayStrongHit(true, null);
 
-    /// <summary>The strong blow; the gong of the crowd only when <paramref name="crowd"/>.</summary>
-    public void PlayStrongHit(bool crowd)
+    /// <summary>
+    /// The strong blow, heard from the side of the fighter who lands it (centred without one); the gong of the
+    /// crowd only when <paramref name="crowd"/>.
+    /// </summary>
+    public void PlayStrongHit(bool crowd, CharacterInGameController? striker)
     {
         if (crowd) MasterSFXPlayer._player?.PlayOneShot(destinyLevelSFX);
-        PlayOwn(strongPunchSFX);
+        if (strongPunchSFX == null) return;
+        if (striker == null) PlayOwn(strongPunchSFX);
+        else audioSource?.PlayOneShotAt(strongPunchSFX, StagePan.PanAt(striker.Transform.Position.X));
     }
+
+    /// <summary>Who lands the blow of a turn shown as <paramref name="shown"/> for the player: nobody on a draw.</summary>
+    private CharacterInGameController? Striker(InGameStates shown) => shown switch
+    {
+        InGameStates.Win => playerController,
+        InGameStates.Lose => cpuController,
+        _ => null,
+    };
 
     public void UIButtonSFX() => MasterSFXPlayer._player?.UISFX();
 

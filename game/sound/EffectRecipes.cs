@@ -5,10 +5,12 @@ namespace Tricor;
 /// <summary>Every interface and game effect: the shared player's nine, the doors, the referee, the match controllers, horns and the music box.</summary>
 public static class EffectRecipes
 {
-    // the effects a player hears in quick streaks, and how many takes each has
+    // the effects a player hears in quick streaks (clicks, ticks, hits, coins), and how many takes each has
     private static readonly Dictionary<string, int> Takes = new()
     {
         [SoundNames.Sfx("uiClick")] = 3,
+        [SoundNames.Sfx("selectedAttack")] = 3,
+        [SoundNames.Sfx("timeStep")] = 3,
         [SoundNames.Sfx("strongHit")] = 3,
         [SoundNames.Sfx("strongPunchSFX")] = 3,
         [SoundNames.Sfx("coins")] = 3,

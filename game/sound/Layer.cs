@@ -56,10 +56,13 @@ public sealed record Layer
     public Layer Bandpass(float hz, float toHz = 0, float q = 2f) => Filtered(FilterKind.Bandpass, hz, toHz, q);
     public Layer Saturate(float drive) => this with { Drive = drive };
 
-    /// <summary>Another strike of the same layer: its pitch and filter moved by <paramref name="pitch"/>, its level and start nudged, new noise.</summary>
-    public Layer Retaken(float pitch, float gain, float nudgeSeconds, uint take) => this with
+    /// <summary>
+    /// Another strike of the same layer: its pitch moved by <paramref name="pitch"/>, its filter by that and
+    /// <paramref name="brightness"/>, its level and start nudged, new noise.
+    /// </summary>
+    public Layer Retaken(float pitch, float brightness, float gain, float nudgeSeconds, uint take) => this with
     {
-        FromHz = FromHz * pitch, ToHz = ToHz * pitch, CutoffFrom = CutoffFrom * pitch, CutoffTo = CutoffTo * pitch,
+        FromHz = FromHz * pitch, ToHz = ToHz * pitch, CutoffFrom = CutoffFrom * pitch * brightness, CutoffTo = CutoffTo * pitch * brightness,
         Gain = Gain * gain, Start = Math.Max(0, Start + nudgeSeconds), Seed = Seed + 101 * take,
     };
 

@@ -40,16 +40,17 @@ public static class SoundKit
         });
 
     /// <summary>
-    /// A struck metal plate: inharmonic partials, each a slightly detuned pair that beats, the high ones dying
-    /// first and blooming a moment after the strike; under them a band of shimmering noise.
+    /// A struck metal plate: inharmonic partials, each a slightly detuned pair that beats, each with its own decay:
+    /// the higher ones bloom up to half a second after the strike, as the plate's energy climbs, and die sooner;
+    /// under them a band of shimmering noise swells.
     /// </summary>
     public static IEnumerable<Layer> Gong(float hz, float decay, float start = 0) =>
         GongRatios.SelectMany((ratio, i) =>
         {
             var partial = Layer.Sine(hz * ratio, 0).Slide(hz * ratio * 1.01f, decay)
-                .Env(0.004f + 0.012f * Math.Min(i, 8), decay / (1 + 0.45f * i), 0, 0.05f).Vol(0.9f / (1 + 0.3f * i)).Vibrato(0.7f + 0.3f * i, 4).At(start);
+                .Env(0.004f + 0.035f * i, decay / (1 + 0.12f * i), 0, 0.05f).Vol(0.9f / (1 + 0.22f * i)).At(start);
             return new[] { partial, partial.Slide(hz * ratio * 1.013f, decay) with { FromHz = hz * ratio * 1.003f, Gain = partial.Gain * 0.5f } };
-        }).Append(Layer.Noise(0, 61).Bandpass(hz * 30, hz * 18, 1.5f).Env(0.08f, decay * 0.35f, 0, 0.05f).Vol(0.08f).At(start));
+        }).Append(Layer.Noise(0, 61).Bandpass(hz * 30, hz * 18, 1.5f).Env(0.3f, decay * 0.5f, 0, 0.05f).Vol(0.08f).At(start));
 
     /// <summary>A small bell: a strike and four partials.</summary>
     public static IEnumerable<Layer> Bell(float hz, float decay, float start = 0, float gain = 1) =>

@@ -32,7 +32,8 @@ public sealed record SoundRecipe(string Name, IReadOnlyList<Layer> Layers)
 
     /// <summary>
     /// This recipe and <paramref name="count"/> - 1 more takes of it ("sfx/coins-2", ...): each a little higher or
-    /// lower, its layers a little louder or softer and a few ms apart, its noise new, as a second strike differs.
+    /// lower, brighter or darker, its layers a little louder or softer and a few ms apart, its noise new, as a
+    /// second strike differs.
     /// </summary>
     public IEnumerable<ClipPlan> WithTakes(int count)
     {
@@ -41,8 +42,9 @@ public sealed record SoundRecipe(string Name, IReadOnlyList<Layer> Layers)
         {
             var n = (uint)take;
             var pitch = 1 + (take % 2 == 0 ? -0.045f : 0.04f) * (take / 2 + take % 2) / 1.5f;
+            var brightness = 1 + (take % 2 == 0 ? 0.15f : -0.12f);
             var layers = Layers.Select((layer, i) =>
-                layer.Retaken(pitch, 1 + 0.12f * MathF.Sin(take * 2.1f + i * 1.7f), i == 0 ? 0 : 0.003f * MathF.Sin(take * 1.3f + i), n)).ToArray();
+                layer.Retaken(pitch, brightness, 1 + 0.12f * MathF.Sin(take * 2.1f + i * 1.7f), i == 0 ? 0 : 0.003f * MathF.Sin(take * 1.3f + i), n)).ToArray();
             yield return (this with { Name = $"{Name}-{take}", Layers = layers }).ToClip() with { TakeOf = Name };
         }
     }

@@ -53,7 +53,7 @@ public sealed class SuperBrisquel : SignatureSuperTricor
         Charge?.ChangeLayers(SpritesSortingLayers.Foreground);
         CameraIn();
         var charging = timeToFadeIn + timeToPrepare;
-        StartSequence(KeyFrames(charging + timeToExit * 1.5f));
+        StartSequence(KeyFrames());
         yield return Wait.Seconds(charging);
         ToggleCameraOverlay(false);
         yield return Wait.Seconds(timeToExit * 0.5f);
@@ -63,13 +63,20 @@ public sealed class SuperBrisquel : SignatureSuperTricor
         yield return Wait.Seconds(timeToExit);
     }
 
-    /// <summary>The hands' steps, spread over the build-up; the last fires the beam as the build-up ends.</summary>
-    private IEnumerator KeyFrames(float buildUp)
+    /// <summary>
+    /// The charge follows his hands: it is set between them, drawn back with them, and the last step fires
+    /// the beam as his palms reach the front.
+    /// </summary>
+    private IEnumerator KeyFrames()
     {
         var last = fxChargeBeamPosition.Count - 1;
+        var elapsed = 0f;
         for (var k = 1; k <= last; k++)
         {
-            yield return Wait.Seconds(k < last ? buildUp * 0.6f / Math.Max(1, last - 1) : buildUp * 0.4f - 0.05f);
+            var at = k == last ? SuperPoses.BeamPushTime
+                : Motion.Lerp(SuperPoses.BeamCupTime, (SuperPoses.BeamWindUpTime + SuperPoses.BeamPushTime) / 2 - 0.2f, (k - 1f) / Math.Max(1, last - 2));
+            yield return Wait.Seconds(at - elapsed);
+            elapsed = at;
             SetChargeBeamPosition(k);
         }
     }
@@ -100,7 +107,7 @@ public sealed class SuperBrisquel : SignatureSuperTricor
         SetChargeBeamPosition(fxChargeBeamPosition.Count - 1);
         if (animator != null) animator.Speed = originalSpeed;
         Call(sfxBeam);
-        MasterSFXPlayer._player?.StrongHit();
+        MasterSFXPlayer._player?.StrongHitFrom(character?.Entity);
         Call(sfxZaaaaaa);
         yield return Wait.Seconds(timeToFinish);
     }
@@ -132,6 +139,8 @@ public sealed class SuperBrisquel : SignatureSuperTricor
         Remove(ref executeSimpleLightDetail);
         yield return Wait.Seconds(2 * s);
         Remove(ref executeBeamObject);
+        // the beam spent, he comes out of the push, unless the show has moved him on already
+        if (character is { IsDestroyed: false } fighter && fighter.GetState() == InGameStates.Super) fighter.ChangeState(InGameStates.SuperComplete);
     }
 
     private SuperBrisquelCharge? Charge => chargeBeamObject is { IsDestroyed: false } c ? c.GetComponent<SuperBrisquelCharge>() : null;

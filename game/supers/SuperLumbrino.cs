@@ -26,6 +26,8 @@ public sealed class SuperLumbrino : SignatureSuperTricor
     public string drevoSfxOne = "";
     public string drevoSfxTwo = "";
     public Template? dust;
+    /// <summary>The giant's order on whichever layer it stands: above the referee; the lumberjack's figure stands just in front of it.</summary>
+    public int drevoSortingOrder;
     public SuperDrevoSupport? superDrevoSupport;
 
     private SupportCrowd? calledCrowd;
@@ -74,6 +76,9 @@ public sealed class SuperLumbrino : SignatureSuperTricor
         var entity = World.CreateEntity("SuperDrevoSupport");
         superDrevoSupport = entity.AddComponent<SuperDrevoSupport>();
         superDrevoSupport.SortingLayer = SpritesSortingLayers.Arena;
+        superDrevoSupport.OrderInLayer = drevoSortingOrder;
+        // he stays in front of his friend until the show ends
+        if (fighter.GetBodyRenderer() is { } body) body.OrderInLayer = Math.Max(body.OrderInLayer, drevoSortingOrder + 1);
         var ground = fighter.Transform.Position + new Vector2(drevoSupportXOffset * Facing, 0);
         entity.Transform.LocalScale = new Vector2(Facing, 1);
         var t = 0f;
@@ -104,7 +109,7 @@ public sealed class SuperLumbrino : SignatureSuperTricor
         Call(drevoSfxTwo);
         yield return Wait.Seconds(timeToFinish * 0.5f);
         superDrevoSupport?.ChangeState(SupportStates.Attack);
-        MasterSFXPlayer._player?.StrongHit();
+        MasterSFXPlayer._player?.StrongHitFrom(character?.Entity);
     }
 
     public override IEnumerator DrawExecute() => WinExecute();

@@ -63,7 +63,7 @@ public sealed class SuperQuenova : SignatureSuperTricor
         if (animator != null) animator.Speed = originalSpeed;
         RemoveFrost();
         Call(sfxExecutionSecond);
-        MasterSFXPlayer._player?.StrongHit();
+        MasterSFXPlayer._player?.StrongHitFrom(character?.Entity);
         Call(sfxSword);
         if (fxSlash != null && character != null)
             World.Instantiate(fxSlash, character.Transform).Transform.LocalPosition = fxSlashPosition;

@@ -94,7 +94,7 @@ public sealed class SuperTibbermost : SignatureSuperTricor
     public override IEnumerator WinExecute()
     {
         StartFall();
-        MasterSFXPlayer._player?.StrongHit();
+        MasterSFXPlayer._player?.StrongHitFrom(character?.Entity);
         yield return Wait.Seconds(timeToFall);
     }
 

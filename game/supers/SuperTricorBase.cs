@@ -15,13 +15,13 @@ public abstract class SuperTricorBase : Behaviour, ISuperTricor
     public float overlayTime = 0.5f;
     public CharacterInGameController? character;
 
-    private readonly List<(Renderer renderer, string layer)> fighterLayers = [];
+    private readonly List<(Renderer renderer, string layer, int order)> fighterLayers = [];
 
     public virtual void Setup(CharacterInGameController character, IReadOnlyDictionary<string, object> data)
     {
         this.character = character;
         fighterLayers.Clear();
-        foreach (var r in character.Entity.GetComponentsInChildren<Renderer>(includeInactive: true)) fighterLayers.Add((r, r.SortingLayer));
+        foreach (var r in character.Entity.GetComponentsInChildren<Renderer>(includeInactive: true)) fighterLayers.Add((r, r.SortingLayer, r.OrderInLayer));
     }
 
     public virtual IEnumerator Prepare() { yield return null; }
@@ -55,7 +55,7 @@ public abstract class SuperTricorBase : Behaviour, ISuperTricor
     /// <summary>Puts every part of the fighter back on the layer it had before the super.</summary>
     protected void LowerFighter()
     {
-        foreach (var (renderer, layer) in fighterLayers)
+        foreach (var (renderer, layer, _) in fighterLayers)
             if (!renderer.IsDestroyed) renderer.SortingLayer = layer;
     }
 
@@ -70,12 +70,13 @@ public abstract class SuperTricorBase : Behaviour, ISuperTricor
     protected override void OnDestroy() => Restore();
 
     /// <summary>
-    /// Undoes what the show may have left: the fighter's layers and the camera. After a show that ran its
+    /// Undoes what the show may have left: the fighter's layers and orders in them, and the camera. After a show that ran its
     /// course these are already back, so this changes nothing then.
     /// </summary>
     protected virtual void Restore()
     {
-        LowerFighter();
+        foreach (var (renderer, layer, order) in fighterLayers)
+            if (!renderer.IsDestroyed) (renderer.SortingLayer, renderer.OrderInLayer) = (layer, order);
         Show(World)?.ResetCameraNow();
     }
 }

@@ -18,9 +18,9 @@ public sealed class SuperTricorGeneral : SuperTricorBase
     public Color fxColor = Color.White;
     public Template? fxCharge;
     public Template? fxAccumulation;
-    /// <summary>The blast thrown at the release, in front of the fighter.</summary>
+    /// <summary>The blast thrown at the release, round the fist at the top of the uppercut.</summary>
     public Template? fxRelease;
-    public Vector2 fxReleasePosition = new(1.1f, 1.3f);
+    public Vector2 fxReleasePosition = new(1.1f, 2.1f);
     public string sfxSuperCallOne = "";
     public string sfxSuperCallTwo = "";
     public string sfxSuperCallThree = "";
@@ -60,7 +60,7 @@ public sealed class SuperTricorGeneral : SuperTricorBase
         if (character == null) yield break;
         character.ChangeState(InGameStates.Attack);
         Call(sfxSuperCallThree);
-        MasterSFXPlayer._player?.StrongHit();
+        MasterSFXPlayer._player?.StrongHitFrom(character?.Entity);
         Play(fxRelease, fxReleasePosition);
         yield return null;
     }

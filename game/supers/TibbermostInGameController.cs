@@ -4,8 +4,9 @@ using Tricor.Engine;
 namespace Tricor;
 
 /// <summary>
-/// The ram wizard: when he wins he leaves a tuft of wool on the stage, which stays where it fell until he
-/// stands again. His leap-and-fall super plugs in through the super hooks and lands through his body's change.
+/// The ram wizard: his hooves hold the attack in sight while he strikes and waits; when he wins he leaves a
+/// tuft of wool on the stage, which stays where it fell until he stands again. His leap-and-fall super plugs
+/// in through the super hooks and lands through his body's change.
 /// </summary>
 public sealed class TibbermostInGameController : CharacterInGameController
 {
@@ -17,6 +18,7 @@ public sealed class TibbermostInGameController : CharacterInGameController
     public override void ChangeState(InGameStates newState)
     {
         base.ChangeState(newState);
+        FighterHands.Hold(this, newState);
         switch (newState)
         {
             case InGameStates.Win when woolWinTemplate != null:
@@ -30,6 +32,9 @@ public sealed class TibbermostInGameController : CharacterInGameController
                 break;
         }
     }
+
+    /// <summary>The attack's hand is already out from the strike's first moment: the animation's cue keeps to the same rule.</summary>
+    public override void ShowHandAttack() => FighterHands.Hold(this, state);
 
     /// <summary>Landing from his super's fall: after the usual change of body he hops back onto his spot.</summary>
     public override void ChangeRigidBodyProperties()

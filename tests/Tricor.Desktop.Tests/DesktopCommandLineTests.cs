@@ -14,6 +14,7 @@ public sealed class DesktopCommandLineTests
         { ["--headless", "--frames", "600", "--seed", "4"], new DesktopOptions { Headless = true, Frames = 600, Seed = 4 } },
         { ["--measure-start", "--scene", "TestArena"], new DesktopOptions { MeasureStart = true, Scene = "TestArena" } },
         { ["--language", "pt-BR"], new DesktopOptions { Language = "pt-BR" } },
+        { ["--measure-frames", "200", "--measure-press", "Right"], new DesktopOptions { MeasureFrames = 200, MeasurePress = Tricor.Engine.Key.Right } },
     };
 
     [Theory]
@@ -36,6 +37,10 @@ public sealed class DesktopCommandLineTests
     [InlineData("not 1 or 2", "--quality", "4")]
     [InlineData("the codes are en, es, es-CL, ja, pt-BR, id, ru, fr, it, ar, de, ko, zh", "--language", "pt-br")]
     [InlineData("not a .png file", "--screenshot", "shot.jpg")]
+    [InlineData("not a key", "--measure-frames", "5", "--measure-press", "right")]
+    [InlineData("not a key", "--measure-frames", "5", "--measure-press", "None")]
+    [InlineData("not a key", "--measure-frames", "5", "--measure-press", "5")]
+    [InlineData("--measure-press needs --measure-frames", "--measure-press", "Right")]
     [InlineData("only one", "tricor://a", "tricor://b")]
     [InlineData("cannot be combined", "--screenshot", "s.png", "--measure-frames", "5")]
     [InlineData("--screenshot and --headless cannot be combined", "--headless", "--screenshot", "s.png")]

@@ -28,6 +28,9 @@ public sealed class DesktopProgramSmokeTests : IDisposable
         AssertNear(image.Pixel(136, 180), 0xe94f37ff, "the big red circle");
         AssertNear(image.Pixel(1036, 374), 0xed553bff, "the mirrored arrow (its triangles turn the other way)");
         AssertNear(image.Pixel(526, 38), 0xe94f37ff, "the circle drawn in window pixels, y down");
+        // the ground is the backdrop's picture, the glass a foreground shape laid over it
+        AssertNear(image.Pixel(1250, 705), 0x6b8f3aff, "the backdrop's ground");
+        AssertNear(image.Pixel(1180, 684), 0xb5c79cff, "the half-white glass over the ground");
         var grey = image.Pixel(1209, 396);
         Assert.True(IsGrey(grey) && grey != image.Pixel(1270, 10), $"the greyed texture is {grey:x8}, not grey (greyscale shader)");
     }

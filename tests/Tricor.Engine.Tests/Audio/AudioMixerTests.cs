@@ -44,6 +44,28 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void AOneShotAtAPanOfItsOwnKeepsItWhileTheSourcePanMoves()
+    {
+        var rig = new AudioRig();
+        var source = rig.AddSource(clip: AudioRig.Constant("bed", 48000, 6000));
+        source.PanStereo = 0.5f;
+        source.Play();
+        source.PlayOneShotAt(AudioRig.Constant("shot", 48000, 3000), -0.6f);
+        rig.Frame();
+        const float bed = 6000 / 32768f, shot = 3000 / 32768f;
+        var (left, right) = rig.MixStereo(1024);
+        Assert.Equal(bed * 0.5f + shot * 1.6f, left[500], 4);
+        Assert.Equal(bed * 1.5f + shot * 0.4f, right[500], 4);
+
+        source.PanStereo = 0;
+        rig.Frame();
+        (left, right) = rig.MixStereo(2048);
+        Assert.Equal(bed + shot * 1.6f, left[^1], 4);
+        Assert.Equal(bed + shot * 0.4f, right[^1], 4);
+        Assert.All(Enumerable.Range(0, 2048), i => Assert.Equal(bed + shot, (left[i] + right[i]) / 2, 4));
+    }
+
+    [Fact]
     public void AOneShotWithVariantsPlaysEveryTakeAndNeverTheSameTwiceInARow()
     {
         var rig = new AudioRig();

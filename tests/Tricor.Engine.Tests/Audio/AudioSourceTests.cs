@@ -204,6 +204,36 @@ public class AudioSourceTests
         Assert.Equal(AudioRig.RampAt(1500), output[0], 1e-6f);
     }
 
+    // a clip planned at 10000 samples renders only 4000 (its silent tail cut) while it already plays as silence
+    [Theory]
+    [InlineData(1500)]
+    [InlineData(6000)]
+    public void AClipThatRendersShorterThanPlannedEndsAtItsRealLength(int silentFrames)
+    {
+        var rig = new AudioRig();
+        using var gate = new ManualResetEventSlim();
+        var clip = AudioClip.Deferred("trimmed", Rate, 10000, () =>
+        {
+            gate.Wait();
+            return AudioRig.RampSamples(4000);
+        });
+        var source = rig.AddSource(clip: clip);
+        source.Play();
+        rig.Frame();
+        rig.Mix(silentFrames);
+
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsReady, TimeSpan.FromSeconds(10)), "the clip was never rendered");
+        var output = rig.Mix(5000);
+        rig.Frame();
+
+        Assert.Equal(4000, clip.LengthSamples);
+        var heard = Math.Max(0, 4000 - silentFrames);
+        if (heard > 0) Assert.Equal(AudioRig.RampAt(silentFrames), output[0], 1e-6f);
+        Assert.Equal(heard - 1, AudioRig.LastSounding(output));
+        Assert.False(source.IsPlaying);
+    }
+
     [Fact]
     public void PauseHoldsThePositionAndUnPauseGoesOnFromThere()
     {

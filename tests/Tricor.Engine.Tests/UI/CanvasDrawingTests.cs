@@ -97,4 +97,50 @@ public class CanvasDrawingTests
         Assert.Equal(new Rect(-50, -50, 100, 100), given);
         Assert.Equal(new Color(1, 0, 0, 0.5f), painter.Fills.Single().color);
     }
+
+    /// <summary>Keeps each cached layer like a backend with pictures: a layer's art is drawn again only at a new version.</summary>
+    private sealed class KeepingPainter : RecordingPainter
+    {
+        private readonly Dictionary<CachedLayer, int> kept = [];
+        public int Made { get; private set; }
+
+        public override void DrawCached(CachedLayer layer)
+        {
+            if (kept.TryGetValue(layer, out var version) && version == layer.Version) return;
+            kept[layer] = layer.Version;
+            Made++;
+            layer.Draw(this);
+        }
+    }
+
+    [Fact]
+    public void StillArtIsKeptWhileItsKeyAndSizeHoldAndLiveArtDrawsOverItEveryFrame()
+    {
+        var stage = new UiStage();
+        stage.Host.RenderFrames = false;
+        var image = stage.Add<Image>("button", new(200, 100), new(120, 40));
+        var (hover, drawnAt, live) = (0, new List<Rect>(), 0);
+        image.CachedDraw = (p, r) => { drawnAt.Add(r); p.FillRect(r.X, r.Y, r.Width, r.Height, Color.White); };
+        image.CacheKey = () => hover;
+        image.CustomDraw = (_, _) => live++;
+        var painter = new KeepingPainter();
+        void Frames(int n) { for (var i = 0; i < n; i++) { stage.Host.Step(); stage.World.Render(painter); } }
+
+        Frames(3);
+        Assert.Equal((1, 3), (painter.Made, live));
+        // the art is drawn in the rect's own space, and lands where the rect is
+        Assert.Equal(new Rect(0, 0, 120, 40), drawnAt.Single());
+        Assert.Equal(new Vector2(200, 100), painter.Fills.Single().centroid);
+
+        hover = 1;
+        Frames(2);
+        Assert.Equal(2, painter.Made);
+        // moving keeps the picture; a new size makes a new one
+        RectTransform.Of(image.Entity).AnchoredPosition = new Vector2(600, 300);
+        Frames(1);
+        Assert.Equal(2, painter.Made);
+        RectTransform.Of(image.Entity).SizeDelta = new Vector2(160, 40);
+        Frames(1);
+        Assert.Equal((3, new Rect(0, 0, 160, 40)), (painter.Made, drawnAt[^1]));
+    }
 }

@@ -146,6 +146,45 @@ public class FighterArtTests
         Assert.True(fewest == 0, runs);
     }
 
+    [Fact]
+    public void TheMaskedNinjasMouthActsUnderHisMask()
+    {
+        // every expression of the mouth leaves its own mark on the cloth over his face
+        var painter = new RecordingPainter();
+        var look = FighterLooks.BoyMask;
+        var headTop = FighterArt.HeadTopOf(look);
+        var faces = Enum.GetValues<MouthExpression>().Select(mouth =>
+        {
+            var pose = FighterPose.Neutral;
+            pose.Mouth = mouth;
+            painter.BeginWorld();
+            FighterArt.Draw(painter, look, pose, 0, facingLeft: false);
+            return (mouth, Raster: painter.Raster(new Vector2(-0.2f, headTop - 0.9f), 0.9f, 48));
+        }).ToList();
+        foreach (var a in faces)
+            foreach (var b in faces.Where(b => b.mouth > a.mouth))
+                Assert.True(Difference(a.Raster, b.Raster) > 3, $"{a.mouth} and {b.mouth} look the same under the mask");
+    }
+
+    [Fact]
+    public void DrawingASuperShowAgainAllocatesNothing()
+    {
+        var painter = new NullPainter();
+        FighterLook[] looks = [FighterLooks.BoyLee, FighterLooks.Brisquel, FighterLooks.Quenova, FighterLooks.Tibbermost, FighterLooks.Lumbrino];
+        InGameStates[] states = [InGameStates.Charge, InGameStates.Attack, InGameStates.Wait, InGameStates.Super, InGameStates.SuperLoop, InGameStates.SuperComplete];
+        void DrawAll()
+        {
+            painter.BeginFrame(Matrix3x2.CreateScale(72, -72));
+            foreach (var look in looks)
+                foreach (var state in states)
+                    foreach (var t in (ReadOnlySpan<float>)[0.1f, 0.5f, 1.2f, 3.4f])
+                        FighterArt.Draw(painter, look, new FighterFrame(state, t, InSuper: true));
+        }
+        DrawAll();
+        var (fewest, runs) = Allocations.Of(DrawAll);
+        Assert.True(fewest == 0, runs);
+    }
+
     internal static int Difference(Color?[,] a, Color?[,] b)
     {
         var n = 0;

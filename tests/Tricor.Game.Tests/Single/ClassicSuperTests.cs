@@ -21,10 +21,13 @@ public class ClassicSuperTests
         var size = rig.World.MainCamera!.Size;
         player.Match.attackOptions!.Tricor();
         Assert.True(rig.Host.RunUntil(() => rig.World.FindObjectOfType<ISuperTricor>() != null, 5), "the super starts");
+        rig.Host.RunFor(0.5f);
+        Assert.False(player.Match.attackOptions.Entity.ActiveInHierarchy, "the buttons are hidden while the super plays");
         Assert.True(rig.Host.RunUntil(() => player.Session.level == 8 && player.Match.AcceptsChoice, 40), $"on floor {player.Session.level}");
         Assert.Empty(rig.World.FindObjectsOfType<ISuperTricor>(includeInactive: true));
         Assert.Empty(rig.World.FindObjectsOfType<SuperDrevoSupport>(includeInactive: true));
         Assert.False(player.Match.attackOptions.isSuperAttackExecuting);
+        Assert.True(player.Match.attackOptions.Entity.ActiveInHierarchy, "the buttons are back for the next duel");
         Assert.Equal(size, rig.World.MainCamera!.Size, 0.001f);
         Assert.Equal(0f, rig.World.MainCamera.Transform.LocalRotation, 0.001f);
         player.Duel(win: true);

@@ -9,6 +9,8 @@ public class ClipQualityTests
     private const double DcLimit = 0.002;
     // a one-shot starts and ends this close to silence, or it clicks
     private const int QuietEdge = 400;
+    private const double UnheardDb = -60;
+    private const double MostUnheardSeconds = 0.05;
 
     private static RenderedSounds Sounds => RenderedSounds.Shared;
 
@@ -24,10 +26,28 @@ public class ClipQualityTests
         Assert.True(Math.Abs(mean) < DcLimit, $"{name} has a DC offset of {mean:F5}");
     }
 
+    // music is scheduled by its length, so it renders exactly as long as planned; a one-shot's plan is its longest
     [Theory]
     [MemberData(nameof(RenderedSounds.Names), MemberType = typeof(RenderedSounds))]
-    public void ClipHasTheLengthItWasRegisteredWith(string name) =>
-        Assert.Equal(Sounds.Plans[name].LengthSamples, Sounds.Samples[name].Length);
+    public void ClipHasTheLengthItWasRegisteredWith(string name)
+    {
+        var planned = Sounds.Plans[name].LengthSamples;
+        var rendered = Sounds.Samples[name].Length;
+        if (name.StartsWith("music/")) Assert.Equal(planned, rendered);
+        else Assert.InRange(rendered, 1, planned);
+    }
+
+    // what is left after a clip falls out of hearing is file time and a voice held for nothing
+    [Theory]
+    [MemberData(nameof(RenderedSounds.Endings), MemberType = typeof(RenderedSounds))]
+    public void ClipThatEndsAloneKeepsNoMoreThanAFewMillisecondsUnheard(string name)
+    {
+        var samples = Sounds.Samples[name];
+        var floor = samples.Max(s => Math.Abs((int)s)) * Math.Pow(10, UnheardDb / 20);
+        var lastHeard = Array.FindLastIndex(samples, s => Math.Abs((int)s) > floor);
+        var unheard = (samples.Length - 1 - lastHeard) / (double)Sounds.Plans[name].SampleRate;
+        Assert.True(unheard <= MostUnheardSeconds, $"{name} ends with {unheard * 1000:F0} ms more than {-UnheardDb} dB under its peak");
+    }
 
     [Theory]
     [MemberData(nameof(RenderedSounds.OneShots), MemberType = typeof(RenderedSounds))]
@@ -110,8 +130,27 @@ public class ClipQualityTests
     [InlineData("music/DrumRoll/intro")]
     public void SameRecipeRendersTheSameSamples(string name) => Assert.Equal(Sounds.Samples[name], Sounds.Plans[name].Render());
 
+    // a struck plate rings in partials far above its fundamental, and they outlast the strike
+    [Fact]
+    public void TheGongRingsAbove600HzPastItsFirstSecond()
+    {
+        const string gong = "sfx/gong";
+        var samples = Sounds.Samples[gong];
+        var rate = Sounds.Plans[gong].SampleRate;
+        // two high-passes in a row: the fundamental near 100 Hz leaks through them 60 dB down
+        var first = Biquad.Of(FilterKind.Highpass, 600, 0.7f, rate);
+        var second = Biquad.Of(FilterKind.Highpass, 600, 0.7f, rate);
+        var high = samples.Select(s => second.Next(first.Next(s))).ToArray();
+        double ShareDb(int from) =>
+            10 * Math.Log10(high.Skip(from).Sum(x => (double)x * x) / samples.Skip(from).Sum(x => (double)x * x));
+        Assert.True(ShareDb(0) > -12, $"{ShareDb(0):F1} dB of the gong is above 600 Hz");
+        Assert.True(ShareDb(rate) > -15, $"{ShareDb(rate):F1} dB of the gong after its first second is above 600 Hz");
+    }
+
     [Theory]
     [InlineData("sfx/uiClick")]
+    [InlineData("sfx/selectedAttack")]
+    [InlineData("sfx/timeStep")]
     [InlineData("sfx/strongHit")]
     [InlineData("sfx/strongPunchSFX")]
     [InlineData("sfx/coins")]
@@ -120,10 +159,11 @@ public class ClipQualityTests
     {
         var clip = SoundCatalogue.Clips.Single(c => c.Name == name);
         Assert.Equal(2, clip.Variants.Count);
-        var first = Sounds.Samples[name];
-        foreach (var take in clip.Variants)
+        var takes = clip.Variants.Select(t => t.Name).Prepend(name).ToList();
+        foreach (var (one, two) in takes.SelectMany((t, i) => takes.Skip(i + 1).Select(u => (t, u))))
         {
-            var other = Sounds.Samples[take.Name];
+            var first = Sounds.Samples[one];
+            var other = Sounds.Samples[two];
             var n = Math.Min(first.Length, other.Length);
             double dot = 0, a = 0, b = 0;
             for (var i = 0; i < n; i++)
@@ -133,7 +173,7 @@ public class ClipQualityTests
                 b += other[i] * (double)other[i];
             }
             var correlation = dot / Math.Sqrt(a * b);
-            Assert.True(correlation < 0.9, $"{take.Name} correlates {correlation:F2} with {name}: a copy");
+            Assert.True(correlation < 0.9, $"{two} correlates {correlation:F2} with {one}: a copy");
             Assert.InRange(other.Length, first.Length * 0.8, first.Length * 1.25);
         }
     }

@@ -86,7 +86,7 @@ public class SuperEndStateTests
         {
             var body = fighter.GetComponent<Body2D>();
             return new Snapshot(
-                string.Join(",", fighter.Entity.GetComponentsInChildren<Renderer>(includeInactive: true).Select(r => $"{r.Entity.Name}:{r.SortingLayer}")),
+                string.Join(",", fighter.Entity.GetComponentsInChildren<Renderer>(includeInactive: true).Select(r => $"{r.Entity.Name}:{r.SortingLayer}:{r.OrderInLayer}")),
                 fighter.Transform.Position, fighter.Transform.LocalScale, body?.Type, body?.GravityScale ?? 0, fighter.animator?.Speed ?? 1,
                 fighter.Transform.ChildCount, camera.Size, camera.Transform.LocalRotation, camera.Transform.Parent?.LocalPosition ?? Vector2.Zero);
         }

@@ -37,4 +37,30 @@ public class SuperLumbrinoTests
         Assert.Empty(duel.World.FindObjectsOfType<SuperDrevoSupport>());
         if (linkCrowd && crowdReady) Assert.Equal(BodyType.Dynamic, duel.Player.GetSupportNPC()!.GetComponent<Body2D>()!.Type);
     }
+
+    [Fact]
+    public void TheGiantDrawsBetweenTheLumberjackAndTheRefereeThroughoutTheShowAndTheRefereeIsLeftAsHeWas()
+    {
+        var duel = Lumbrino(linkCrowd: false, crowdReady: false);
+        string Sorting() => string.Join(",", duel.Referee.Entity.GetComponentsInChildren<Renderer>(includeInactive: true)
+            .Select(r => $"{r.Entity.Name}:{r.SortingLayer}:{r.OrderInLayer}"));
+        var before = Sorting();
+        var show = duel.Show.ExecuteSuperTricor(duel.Player, duel.Opponent, true, false, byeByeReferee: true);
+        var checkedFrames = 0;
+        for (var frame = 0; frame < 1200 && !show.IsDone; frame++)
+        {
+            duel.Host.Step();
+            if (duel.World.FindObjectOfType<SuperDrevoSupport>() is not { } giant) continue;
+            checkedFrames++;
+            foreach (var r in duel.Referee.Entity.GetComponentsInChildren<Renderer>())
+                Assert.True((giant.SortingLayerIndex, giant.OrderInLayer).CompareTo((r.SortingLayerIndex, r.OrderInLayer)) > 0,
+                    $"the referee's {r.Entity.Name} draws over the giant in state {giant.state}");
+            var body = duel.Player.GetBodyRenderer()!;
+            Assert.True((body.SortingLayerIndex, body.OrderInLayer).CompareTo((giant.SortingLayerIndex, giant.OrderInLayer)) > 0,
+                $"the giant covers the lumberjack in state {giant.state}");
+        }
+        Assert.True(checkedFrames > 60, "the giant was on the stage");
+        duel.RunToEnd(show, 20f);
+        Assert.Equal(before, Sorting());
+    }
 }
