@@ -172,7 +172,7 @@ public static class Program
         {
             BackendCheck.Register(world, host.Painter);
             // the sound warm-up keeps every core but one busy: it starts once the first frame shows
-            host.FirstFrameShown += () => GameBoot.WarmUpSounds(world);
+            host.FirstFrameShown += () => CollectorHold.During(() => GameBoot.WarmUpSounds(world), world.Log);
             if (!Boot(world, options, warmUpSounds: false)) return 2;
             if (options.Screenshot != null) return Screenshot(host, options.Screenshot, options.Frames ?? DefaultToolFrames);
             if (options.MeasureFrames is { } n) return Measure(host, n, options.MeasurePress);

@@ -24,6 +24,7 @@ public class BusyScreenBenchmarks
     public void Setup()
     {
         host = new HeadlessHost(seed: 1);
+        host.World.Audio.Recorder = null; // the tests' ear keeps every sound it hears; a game has none
         GameScenes.RegisterAll(host.World);
         host.World.Scenes.Register("Busy", scene =>
         {

@@ -8,6 +8,7 @@ internal static class DuelScreenHost
     public static (HeadlessHost host, DuelScreen screen) Load(bool draw)
     {
         var host = new HeadlessHost(seed: 1) { RenderFrames = draw };
+        host.World.Audio.Recorder = null; // the tests' ear keeps every sound it hears; a game has none
         DuelScreen? screen = null;
         host.World.Scenes.Register("Duel", scene =>
         {

@@ -5,7 +5,8 @@ namespace Tricor.Benchmarks;
 
 /// <summary>
 /// One second of 48 kHz stereo from 16 voices at mixed pitches and clip rates, a third of them looping; centred,
-/// or spread across the stereo field (all but every fifth panned), the case of a duel.
+/// or spread across the stereo field (all but every fifth panned), the case of a duel; of mono clips, or of
+/// stereo ones (the music's).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -21,6 +22,9 @@ public class MixerBenchmarks
     [Params(false, true)]
     public bool Panned { get; set; }
 
+    [Params(false, true)]
+    public bool StereoClips { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -31,7 +35,8 @@ public class MixerBenchmarks
             var rate = rates[i % rates.Length];
             var loop = i % 3 == 0;
             // clips that do not loop outlast the second even at the highest pitch
-            var clip = new AudioClip($"voice{i}", rate, Tone(rate, loop ? 0.25 : 2.0, 220 + 40 * i));
+            var channels = StereoClips ? 2 : 1;
+            var clip = new AudioClip($"voice{i}", rate, Tone(rate, loop ? 0.25 : 2.0, 220 + 40 * i, channels), channels);
             var source = host.World.CreateEntity($"source{i}").AddComponent<AudioSource>();
             source.Clip = clip;
             source.Loop = loop;
@@ -57,8 +62,9 @@ public class MixerBenchmarks
         return sum;
     }
 
-    private static short[] Tone(int rate, double seconds, double frequency) =>
+    // a stereo tone is a little higher on the right, so its channels differ
+    private static short[] Tone(int rate, double seconds, double frequency, int channels) =>
         Enumerable.Range(0, (int)(rate * seconds))
-            .Select(i => (short)(6000 * Math.Sin(2 * Math.PI * frequency * i / rate)))
+            .SelectMany(i => Enumerable.Range(0, channels).Select(c => (short)(6000 * Math.Sin(2 * Math.PI * frequency * (1 + 0.01 * c) * i / rate))))
             .ToArray();
 }

@@ -4,9 +4,9 @@ using static Raylib_cs.Raylib;
 namespace Tricor.Engine.Raylib;
 
 /// <summary>
-/// One face rasterised at one pixel size for a fixed set of code points. The glyphs and the atlas image are
-/// made on a worker thread (<see cref="Rasterize"/>); only the texture upload runs on the main thread, between
-/// frames (<see cref="Upload"/>).
+/// One face rasterised at one pixel size for a fixed set of code points. The glyphs and the atlas image with its
+/// smaller levels are made on a worker thread (<see cref="Rasterize"/>); only the texture upload runs on the main
+/// thread, between frames (<see cref="Upload"/>).
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
@@ -65,6 +65,8 @@ public sealed unsafe class FontAtlas : IDisposable
         var used = 0f;
         for (var i = 0; i < glyphs.Count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height + Padding);
         if (used > 0 && used < atlas.Height) ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, MathF.Ceiling(used)));
+        // the smaller levels are made here too: made by the driver at upload, they held up the first frame
+        ImageMipmaps(ref atlas);
         // the glyph bitmaps live on in the atlas; raylib only keeps them for drawing into images, which we never do
         for (var i = 0; i < glyphs.Count; i++)
         {
@@ -99,7 +101,6 @@ public sealed unsafe class FontAtlas : IDisposable
     {
         if (uploaded) return;
         var texture = LoadTextureFromImage(image);
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         TextureBytes = PendingTextureBytes;
         UnloadImage(image);

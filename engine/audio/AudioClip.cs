@@ -1,10 +1,10 @@
 namespace Tricor.Engine;
 
 /// <summary>
-/// Mono 16-bit PCM found by a path-like name ("sfx/uiClick", "voice/boylee/rock", "music/Menu/loop1").
-/// A clip may be rendered later (on a worker thread): its length is known at once, its samples once ready.
-/// The length known at once is the longest the clip can be; a one-shot may render shorter (its unheard tail
-/// cut), and from then on its length is what it rendered.
+/// 16-bit PCM found by a path-like name ("sfx/uiClick", "voice/boylee/rock", "music/Menu/loop1"): mono, or stereo
+/// with the channels interleaved (left first). A clip may be rendered later (on a worker thread): its length is
+/// known at once, its samples once ready. The length known at once is the longest the clip can be; a one-shot
+/// may render shorter (its unheard tail cut), and from then on its length is what it rendered.
 /// </summary>
 public sealed class AudioClip
 {
@@ -14,25 +14,34 @@ public sealed class AudioClip
     private volatile int lengthSamples;
     private int renderQueued;
 
-    public AudioClip(string name, int sampleRate, short[] samples)
+    public AudioClip(string name, int sampleRate, short[] samples, int channels = 1)
     {
+        Channels = CheckedChannels(channels);
+        if (samples.Length % channels != 0) throw new ArgumentException($"clip '{name}': {samples.Length} samples do not split into {channels} channels");
         Name = name;
         SampleRate = sampleRate;
         this.samples = samples;
-        lengthSamples = samples.Length;
+        lengthSamples = samples.Length / channels;
     }
 
-    private AudioClip(string name, int sampleRate, int lengthSamples, Func<short[]> render)
+    private AudioClip(string name, int sampleRate, int lengthSamples, int channels, Func<short[]> render)
     {
         Name = name;
         SampleRate = sampleRate;
         this.lengthSamples = lengthSamples;
+        Channels = CheckedChannels(channels);
         this.render = render;
     }
 
-    /// <summary>A clip whose samples come from <paramref name="render"/> on first need (or from a warm-up thread).</summary>
-    public static AudioClip Deferred(string name, int sampleRate, int lengthSamples, Func<short[]> render) =>
-        new(name, sampleRate, lengthSamples, render);
+    /// <summary>
+    /// A clip whose samples come from <paramref name="render"/> on first need (or from a warm-up thread);
+    /// <paramref name="lengthSamples"/> counts the samples of one channel.
+    /// </summary>
+    public static AudioClip Deferred(string name, int sampleRate, int lengthSamples, Func<short[]> render, int channels = 1) =>
+        new(name, sampleRate, lengthSamples, channels, render);
+
+    private static int CheckedChannels(int channels) =>
+        channels is 1 or 2 ? channels : throw new ArgumentOutOfRangeException(nameof(channels), channels, "a clip is mono or stereo");
 
     /// <summary>
     /// Takes of the same sound a one-shot picks among with this clip, at random and never the same twice in a
@@ -56,6 +65,9 @@ public sealed class AudioClip
 
     public string Name { get; }
     public int SampleRate { get; }
+    /// <summary>1 (mono) or 2 (stereo, interleaved).</summary>
+    public int Channels { get; }
+    /// <summary>Samples of one channel: the clip's length in frames.</summary>
     public int LengthSamples => lengthSamples;
     public float Length => LengthSamples / (float)SampleRate;
     public bool IsReady => samples != null;
@@ -71,8 +83,10 @@ public sealed class AudioClip
         {
             if (samples != null) return samples;
             var r = render!();
-            if (r.Length > lengthSamples) Array.Resize(ref r, lengthSamples);
-            lengthSamples = r.Length;
+            if (r.Length > lengthSamples * Channels) Array.Resize(ref r, lengthSamples * Channels);
+            // whole frames only
+            if (r.Length % Channels != 0) Array.Resize(ref r, r.Length - r.Length % Channels);
+            lengthSamples = r.Length / Channels;
             samples = r;
             return r;
         }
@@ -82,12 +96,15 @@ public sealed class AudioClip
     internal void RenderInBackground(Log log)
     {
         if (IsReady || render == null || Interlocked.Exchange(ref renderQueued, 1) == 1) return;
-        ThreadPool.QueueUserWorkItem(_ =>
-        {
-            try { EnsureRendered(); }
-            catch (Exception ex) { log.Error($"rendering audio clip '{Name}' failed, it stays silent: {ex.Message}"); }
-        });
+        QueueRender(log);
     }
+
+    // apart from the check above: the closure would otherwise be made on every call, and one-shots call it each time they play
+    private void QueueRender(Log log) => ThreadPool.QueueUserWorkItem(_ =>
+    {
+        try { EnsureRendered(); }
+        catch (Exception ex) { log.Error($"rendering audio clip '{Name}' failed, it stays silent: {ex.Message}"); }
+    });
 
     public override string ToString() => Name;
 }

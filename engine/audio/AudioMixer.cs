@@ -4,8 +4,9 @@ namespace Tricor.Engine;
 /// Mixes every audio source into interleaved stereo. Sources talk to it from the main thread; their
 /// commands are handed over once per frame (<see cref="Update"/>) and applied by whichever thread mixes,
 /// at the start of its next block. Each voice is resampled from its clip's rate by linear interpolation
-/// times its pitch, scaled by its volume and the master volume, summed and softly limited. Panned voices add
-/// to a side signal besides the centre: left is centre minus side, right centre plus side.
+/// times its pitch, scaled by its volume and the master volume, summed and softly limited. Panned voices and
+/// stereo clips add to a side signal besides the centre: left is centre minus side, right centre plus side, so
+/// the mono fold-down is the centre alone.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -158,15 +159,18 @@ public sealed class AudioMixer
         clock += frames;
     }
 
-    /// <summary>A centred voice adds straight to the centre; a panned one is rendered apart and added to both.</summary>
+    /// <summary>
+    /// A centred voice adds straight to the centre (and a stereo clip its own side to the side); a panned one is
+    /// rendered apart and its centre added to both, leaning by the pan.
+    /// </summary>
     private bool RenderVoice(Voice voice, Span<float> sum, Span<float> sides, int sampleRate)
     {
         var from = voice.AppliedPan;
         var to = voice.OwnPan ?? voice.Channel.Pan;
-        if (from == 0 && to == 0) return voice.Render(sum, clock, sampleRate);
+        if (from == 0 && to == 0) return voice.Render(sum, sides, clock, sampleRate);
         var own = panned.AsSpan(0, sum.Length);
         own.Clear();
-        var sounding = voice.Render(own, clock, sampleRate);
+        var sounding = voice.Render(own, sides, clock, sampleRate);
         var step = (to - from) / own.Length;
         for (var i = 0; i < own.Length; i++)
         {

@@ -40,10 +40,13 @@ internal sealed class Voice(bool isMain)
     public void Seek(double seconds) =>
         Position = Math.Clamp(seconds * Clip.SampleRate, 0, Math.Max(0, Clip.LengthSamples - 1));
 
-    /// <summary>Adds this voice into one block of mono output; false once the clip has ended.</summary>
-    public bool Render(Span<float> mono, long blockStart, int outputRate)
+    /// <summary>
+    /// Adds this voice into one block of output, as a centre and a side signal (left = centre − side, right =
+    /// centre + side): a mono clip adds to the centre only, a stereo clip its mid and side. False once the clip has ended.
+    /// </summary>
+    public bool Render(Span<float> centre, Span<float> side, long blockStart, int outputRate)
     {
-        var frames = mono.Length;
+        var frames = centre.Length;
         var ch = Channel;
         if (ch.Paused)
         {
@@ -69,6 +72,7 @@ internal sealed class Voice(bool isMain)
         ch.Prepare(blockStart, frames);
         var baseStep = Clip.SampleRate / (double)outputRate;
         var scale = VolumeScale * SampleScale;
+        var stereo = Clip.Channels == 2;
         // split the block where a gain or pitch ramp ends, so the loop body stays the same everywhere
         for (var i = begin; i < frames;)
         {
@@ -77,39 +81,44 @@ internal sealed class Voice(bool isMain)
             var end = frames;
             if (gainRamps) end = Math.Min(end, ch.BlockGainRamp);
             if (pitchRamps) end = Math.Min(end, ch.BlockPitchRamp);
-            var gain = (gainRamps ? ch.BlockGain + ch.BlockGainStep * i : ch.Gain) * scale;
-            var gainStep = gainRamps ? ch.BlockGainStep * scale : 0f;
-            var step = baseStep * (pitchRamps ? ch.BlockPitch + ch.BlockPitchStep * i : ch.Pitch);
-            var stepStep = pitchRamps ? baseStep * ch.BlockPitchStep : 0;
-            if (!RenderSegment(mono, i, end, gain, gainStep, step, stepStep, length)) return false;
+            var segment = new Segment(i, end, (gainRamps ? ch.BlockGain + ch.BlockGainStep * i : ch.Gain) * scale,
+                gainRamps ? ch.BlockGainStep * scale : 0f, baseStep * (pitchRamps ? ch.BlockPitch + ch.BlockPitchStep * i : ch.Pitch),
+                pitchRamps ? baseStep * ch.BlockPitchStep : 0, length);
+            var sounding = stereo ? RenderSegment<StereoFrames>(centre, side, segment) : RenderSegment<MonoFrames>(centre, side, segment);
+            if (!sounding) return false;
             i = end;
         }
         return true;
     }
 
-    private bool RenderSegment(Span<float> mono, int from, int to, float gain, float gainStep, double step, double stepStep, int length)
+    private readonly record struct Segment(int From, int To, float Gain, float GainStep, double Step, double StepStep, int Length);
+
+    private bool RenderSegment<TFrames>(Span<float> centre, Span<float> side, in Segment s) where TFrames : struct, IFrames
     {
         // a clip that is not rendered yet still advances, so it joins in at the right place once ready
         var samples = Clip.SamplesIfReady;
-        if (samples != null && samples.Length < length) samples = null;
+        var length = s.Length;
+        if (samples != null && samples.Length < length * Clip.Channels) samples = null;
         var loop = IsMain && Channel.Loop;
-        if (samples != null && gainStep == 0 && stepStep == 0) return RenderSteady(mono, from, to, gain, step, length, samples, loop);
+        if (samples != null && s.GainStep == 0 && s.StepStep == 0) return RenderSteady<TFrames>(centre, side, s, samples, loop);
         var pos = Position;
+        var gain = s.Gain;
+        var step = s.Step;
         var last = length - 1;
         // the read stays inside the clip (pos < length is checked every frame), so the bounds checks can go
         ref var first = ref samples != null ? ref MemoryMarshal.GetArrayDataReference(samples) : ref Unsafe.NullRef<short>();
-        for (var i = from; i < to; i++)
+        ref var mid = ref MemoryMarshal.GetReference(centre);
+        ref var sides = ref MemoryMarshal.GetReference(side);
+        for (var i = s.From; i < s.To; i++)
         {
             if (samples != null)
             {
                 var index = (int)pos;
-                float a = Unsafe.Add(ref first, index);
-                float b = index < last ? Unsafe.Add(ref first, index + 1) : loop ? first : 0;
-                mono[i] += gain * (a + (b - a) * (float)(pos - index));
+                TFrames.Add(ref first, index, last, loop, (float)(pos - index), gain, ref Unsafe.Add(ref mid, i), ref Unsafe.Add(ref sides, i));
             }
-            gain += gainStep;
+            gain += s.GainStep;
             pos += step;
-            step += stepStep;
+            step += s.StepStep;
             if (pos < length) continue;
             if (!loop)
             {
@@ -127,22 +136,23 @@ internal sealed class Voice(bool isMain)
     /// The common case, no ramp: the position runs in 32.32 fixed point, which keeps the loop-carried
     /// work to one integer add per frame.
     /// </summary>
-    private bool RenderSteady(Span<float> mono, int from, int to, float gain, double step, int length, short[] samples, bool loop)
+    private bool RenderSteady<TFrames>(Span<float> centre, Span<float> side, in Segment s, short[] samples, bool loop) where TFrames : struct, IFrames
     {
         const double FixedOne = 4294967296.0;
         const float FractionScale = 1f / 4294967296f;
+        var length = s.Length;
+        var gain = s.Gain;
         var pos = (long)(Position * FixedOne);
-        var increment = (long)Math.Round(step * FixedOne);
+        var increment = (long)Math.Round(s.Step * FixedOne);
         var end = (long)length << 32;
         var last = length - 1;
         ref var first = ref MemoryMarshal.GetArrayDataReference(samples);
-        ref var output = ref MemoryMarshal.GetReference(mono);
-        for (var i = from; i < to; i++)
+        ref var mid = ref MemoryMarshal.GetReference(centre);
+        ref var sides = ref MemoryMarshal.GetReference(side);
+        for (var i = s.From; i < s.To; i++)
         {
             var index = (int)(pos >> 32);
-            float a = Unsafe.Add(ref first, index);
-            float b = index < last ? Unsafe.Add(ref first, index + 1) : loop ? first : 0;
-            Unsafe.Add(ref output, i) += gain * (a + (b - a) * ((uint)pos * FractionScale));
+            TFrames.Add(ref first, index, last, loop, (uint)pos * FractionScale, gain, ref Unsafe.Add(ref mid, i), ref Unsafe.Add(ref sides, i));
             pos += increment;
             if (pos < end) continue;
             if (!loop)
@@ -155,5 +165,46 @@ internal sealed class Voice(bool isMain)
         }
         Position = pos / FixedOne;
         return true;
+    }
+
+    /// <summary>How a clip's frames are read: one frame, interpolated toward the next (or the first, on a loop).</summary>
+    private interface IFrames
+    {
+        static abstract void Add(ref short first, int index, int last, bool loop, float fraction, float gain, ref float centre, ref float side);
+    }
+
+    private struct MonoFrames : IFrames
+    {
+        public static void Add(ref short first, int index, int last, bool loop, float fraction, float gain, ref float centre, ref float side)
+        {
+            float a = Unsafe.Add(ref first, index);
+            float b = index < last ? Unsafe.Add(ref first, index + 1) : loop ? first : 0;
+            centre += gain * (a + (b - a) * fraction);
+        }
+    }
+
+    private struct StereoFrames : IFrames
+    {
+        public static void Add(ref short first, int index, int last, bool loop, float fraction, float gain, ref float centre, ref float side)
+        {
+            float l0 = Unsafe.Add(ref first, 2 * index), r0 = Unsafe.Add(ref first, 2 * index + 1);
+            float l1, r1;
+            if (index < last)
+            {
+                l1 = Unsafe.Add(ref first, 2 * index + 2);
+                r1 = Unsafe.Add(ref first, 2 * index + 3);
+            }
+            else if (loop)
+            {
+                l1 = first;
+                r1 = Unsafe.Add(ref first, 1);
+            }
+            else l1 = r1 = 0;
+            var left = l0 + (l1 - l0) * fraction;
+            var right = r0 + (r1 - r0) * fraction;
+            var half = 0.5f * gain;
+            centre += half * (left + right);
+            side += half * (right - left);
+        }
     }
 }

@@ -27,8 +27,8 @@ public sealed class Entity
     public bool IsDestroyed { get; internal set; }
     /// <summary>The pooled template this copy was spawned from, which takes it back when it is done.</summary>
     internal Template? PooledFrom { get; set; }
-    /// <summary>A pooled copy's rotation and scale as built: its users may turn or mirror it.</summary>
-    internal (float Rotation, System.Numerics.Vector2 Scale) BuiltPose { get; set; }
+    /// <summary>A pooled copy's local pose as built: its users may move, turn or mirror it.</summary>
+    internal (System.Numerics.Vector2 Position, float Rotation, System.Numerics.Vector2 Scale) BuiltPose { get; set; }
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
     public bool ActiveSelf => activeSelf;

@@ -3,8 +3,8 @@ namespace Tricor.Engine;
 /// <summary>
 /// Put-aside copies of the <see cref="Template.Pooled"/> templates: a short-lived effect that is done goes
 /// inactive here instead of being destroyed, and the next spawn of its template wakes it up reset as new.
-/// A copy is built, awoken and started once; before it is enabled again its rotation and scale are put back
-/// as built, and each behaviour's <see cref="Behaviour.OnReuse"/> puts back whatever its users changed.
+/// A copy is built, awoken and started once; before it is enabled again its local position, rotation and scale
+/// are put back as built, and each behaviour's <see cref="Behaviour.OnReuse"/> puts back whatever its users changed.
 /// </summary>
 internal sealed class TemplatePool
 {
@@ -21,8 +21,11 @@ internal sealed class TemplatePool
         return true;
     }
 
-    /// <summary>A put-aside copy of <paramref name="template"/> in <paramref name="scene"/>, reset and active; null when none is left.</summary>
-    public Entity? Take(Template template, Scene scene)
+    /// <summary>
+    /// A put-aside copy of <paramref name="template"/> in <paramref name="scene"/>, reset, under <paramref name="parent"/>
+    /// (the scene's root when null) and active; null when none is left.
+    /// </summary>
+    public Entity? Take(Template template, Transform? parent, Scene scene)
     {
         if (!free.TryGetValue(template, out var stack)) return null;
         while (stack.TryPop(out var e))
@@ -30,6 +33,7 @@ internal sealed class TemplatePool
             // copies left in an unloaded scene went with it
             if (e.IsDestroyed || e.Scene != scene) continue;
             Reset(e);
+            e.Transform.SetParent(parent);
             e.SetActive(true);
             return e;
         }
@@ -38,7 +42,7 @@ internal sealed class TemplatePool
 
     private static void Reset(Entity e)
     {
-        (e.Transform.LocalRotation, e.Transform.LocalScale) = e.BuiltPose;
+        (e.Transform.LocalPosition, e.Transform.LocalRotation, e.Transform.LocalScale) = e.BuiltPose;
         ResetBehaviours(e);
     }
 

@@ -190,17 +190,29 @@ public sealed class World
     /// </summary>
     public T? Spawn<T>(Template template, Vector2 position) where T : class
     {
-        var e = template.Pooled ? pool.Take(template, Scenes.Active) : null;
-        if (e == null)
-        {
-            e = Instantiate(template);
-            if (template.Pooled)
-            {
-                e.PooledFrom = template;
-                e.BuiltPose = (e.Transform.LocalRotation, e.Transform.LocalScale);
-            }
-        }
+        var e = SpawnCopy(template, null);
         e.Transform.Position = position;
+        return SpawnedPart<T>(template, e);
+    }
+
+    /// <summary>As <see cref="Spawn{T}(Template, Vector2)"/>, under <paramref name="parent"/> where the template puts it.</summary>
+    public T? Spawn<T>(Template template, Transform? parent) where T : class =>
+        SpawnedPart<T>(template, SpawnCopy(template, parent));
+
+    private Entity SpawnCopy(Template template, Transform? parent)
+    {
+        if (template.Pooled && pool.Take(template, parent, parent?.Entity.Scene ?? Scenes.Active) is { } reused) return reused;
+        var e = Instantiate(template, parent);
+        if (template.Pooled)
+        {
+            e.PooledFrom = template;
+            e.BuiltPose = (e.Transform.LocalPosition, e.Transform.LocalRotation, e.Transform.LocalScale);
+        }
+        return e;
+    }
+
+    private T? SpawnedPart<T>(Template template, Entity e) where T : class
+    {
         if (e.GetComponent<T>() is { } part) return part;
         Log.Warn($"{template.Name} has no {typeof(T).Name}: not spawned");
         DestroyImmediate(e);

@@ -23,7 +23,7 @@ public abstract class Tween : IWait
 
     internal TweenManager Manager { get; }
     public string? Key { get; }
-    public float Duration { get; }
+    public float Duration { get; private set; }
     public Ease Ease { get; }
     public float Delay { get; private set; }
     public Entity? Owner { get; private set; }
@@ -32,6 +32,9 @@ public abstract class Tween : IWait
     public Tween? Next { get; private set; }
     public bool IsDone { get; private set; }
     public bool IsCompleted { get; private set; }
+    /// <summary>In the manager's running list (a finished tween stays there until the end of the update).</summary>
+    internal bool Listed { get; set; }
+    private bool chainStep;
 
     public Tween OnComplete(Action callback)
     {
@@ -68,11 +71,24 @@ public abstract class Tween : IWait
         if (Next != null) throw new InvalidOperationException("this tween already has a next step");
         next.Owner = Owner;
         next.UsesUnscaledTime = UsesUnscaledTime;
+        next.chainStep = true;
         Next = next;
         return next;
     }
 
     internal void MarkCancelled() => IsDone = true;
+
+    /// <summary>Back to its start, to run again for <paramref name="seconds"/> (after its delay, if it has one).</summary>
+    private protected void Rewind(float seconds)
+    {
+        if (chainStep || Next != null) throw new InvalidOperationException("a step of a chain cannot be restarted");
+        Duration = Math.Max(0f, seconds);
+        delayLeft = Delay;
+        elapsed = 0;
+        begun = false;
+        IsDone = false;
+        IsCompleted = false;
+    }
 
     bool IWait.KeepWaiting(GameTime time) => !IsDone;
 

@@ -90,11 +90,25 @@ public sealed class TweenManager
                     break;
                 }
                 if (next is not { IsDone: false }) break;
+                t.Listed = false;
+                next.Listed = true;
                 running[i] = t = next;
                 chained = true;
             }
         }
-        running.RemoveAll(t => t.IsDone);
+        RemoveDone();
+    }
+
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.IsDone) t.Listed = false;
+            else running[kept++] = t;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private void Fail(Tween t, Exception ex, Log log)
@@ -110,12 +124,20 @@ public sealed class TweenManager
 
     private Tween<T> Start<T>(Tween<T> tween)
     {
+        Run(tween);
+        return tween;
+    }
+
+    /// <summary>Runs a new or rewound tween: it takes its key from whatever runs under it.</summary>
+    internal void Run(Tween tween)
+    {
         if (tween.Key != null)
         {
-            if (byKey.TryGetValue(tween.Key, out var old)) Cancel(old);
+            if (byKey.TryGetValue(tween.Key, out var old) && old != tween) Cancel(old);
             byKey[tween.Key] = tween;
         }
+        if (tween.Listed) return;
+        tween.Listed = true;
         running.Add(tween);
-        return tween;
     }
 }

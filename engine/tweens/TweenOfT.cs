@@ -16,14 +16,29 @@ public sealed class Tween<T> : Tween
         this.lerp = lerp;
     }
 
-    public T From { get; }
-    public T To { get; }
+    public T From { get; private set; }
+    public T To { get; private set; }
     public T Value { get; private set; }
 
     public new Tween<T> OnComplete(Action callback) { base.OnComplete(callback); return this; }
     public new Tween<T> WithDelay(float seconds) { base.WithDelay(seconds); return this; }
     public new Tween<T> OwnedBy(Entity? owner) { base.OwnedBy(owner); return this; }
     public new Tween<T> UnscaledTime(bool unscaled = true) { base.UnscaledTime(unscaled); return this; }
+
+    /// <summary>
+    /// Runs this tween again from the start between new ends, under its key (replacing whatever runs under it) and
+    /// with its callbacks, whether it is running, finished or cancelled: effects shown many times a second keep
+    /// their tweens instead of making new ones. A step of a chain cannot be restarted.
+    /// </summary>
+    public Tween<T> Restart(T from, T to, float seconds)
+    {
+        Rewind(seconds);
+        From = from;
+        To = to;
+        Value = from;
+        Manager.Run(this);
+        return this;
+    }
 
     /// <summary>Next step of the chain: from this step's end value to <paramref name="to"/>, same callback.</summary>
     public Tween<T> Then(T to, float seconds, Ease? ease = null) =>

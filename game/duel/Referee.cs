@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Tricor.Engine;
 
@@ -60,11 +58,19 @@ public sealed class Referee : Behaviour
     private Renderer? backupSprite;
     private Body2D? body;
     private Template? bubbleTemplate;
-    private readonly List<(Entity Copy, Renderer Sprite, TextRenderer? Text, Color From)> liveBubbles = [];
+    private readonly List<CountdownBubble> liveBubbles = [];
     private int lastStep;
+    private double announcementEndsAt = double.NegativeInfinity;
+    private bool bannerUp;
+    private readonly IWait announcementShown;
 
     /// <summary>The part of the referee that is hidden when he is blown away.</summary>
     public Entity? figure;
+
+    public Referee() => announcementShown = Wait.While(() => AnnouncementShowing);
+
+    // the frame that crosses the end takes the banner down, as a timed wait would resume
+    private bool AnnouncementShowing => Time.Time < announcementEndsAt - 1e-6;
 
     protected override void Awake()
     {
@@ -87,6 +93,11 @@ public sealed class Referee : Behaviour
 
     protected override void Update()
     {
+        if (bannerUp && !AnnouncementShowing)
+        {
+            bannerUp = false;
+            HideAnnouncement();
+        }
         if (state != lastState)
         {
             animator?.SetInteger(Animator.StateParameter, state);
@@ -122,63 +133,32 @@ public sealed class Referee : Behaviour
         if (clip != null) audioSource?.PlayOneShot(clip);
     }
 
-    public void Step(int step) => StartSequence(ShowStep(step));
-
-    private IEnumerator ShowStep(int step)
+    /// <summary>Floats a countdown bubble with <paramref name="step"/> on it, tilted and moving to the next side in turn.</summary>
+    public void Step(int step)
     {
-        if (dialogBubble == null) yield break;
-        var template = dialogBubble;
-        bubbleTemplate ??= new Template("Bubble", e => CopyBubble(e, template));
+        if (dialogBubble == null || !IsActiveAndEnabled) return; // a referee blown away counts nothing
+        bubbleTemplate ??= BubbleTemplate(dialogBubble);
         // a new countdown (a count not below the last one) clears what is left of the one before, so bubbles never pile up
-        liveBubbles.RemoveAll(b => b.Copy.IsDestroyed);
+        liveBubbles.RemoveAll(b => !b.IsUp);
         if (step >= lastStep)
-            foreach (var old in liveBubbles) FadeOut(old.Copy, old.Sprite, old.Text, old.From);
+            foreach (var old in liveBubbles) old.FadeOut();
         lastStep = step;
-        var copy = World.Instantiate(bubbleTemplate, dialogBubble.Transform.Parent);
-        copy.Transform.LocalPosition = dialogBubble.Transform.LocalPosition;
-        copy.Transform.LocalScale = Vector2.One;
-        copy.SetActive(true);
-        var sprite = copy.GetComponent<Renderer>()!;
-        sprite.OrderInLayer += stepsBase - step;
-        var text = copy.Find("Text")?.GetComponent<TextRenderer>();
-        if (text != null)
-        {
-            text.SortingLayer = SpritesSortingLayers.Arena;
-            text.OrderInLayer = sprite.OrderInLayer + 1;
-            text.Value = step.ToString(CultureInfo.InvariantCulture);
-        }
+        if (World.Spawn<CountdownBubble>(bubbleTemplate, dialogBubble.Transform.Parent) is not { } bubble) return;
 
         var d = nextDialogDirection;
         var (tilt, a, next) = d switch { 1 => (-rotationBase, 1, -1), -1 => (rotationBase, -1, 0), _ => (0f, 0, 1) };
         nextDialogDirection = next;
-        copy.Transform.LocalRotation = tilt;
-
         var last = step < 2;
         var from = last ? colorLastBase : new Color(1, 1, 1, 0);
         var to = last ? colorLast : colorBase;
-        var p = copy.Transform.LocalPosition;
+        var p = dialogBubble.Transform.LocalPosition;
         var start = new Vector2(p.X + a * distance * distanceXFactorStart, p.Y - distance * (Math.Abs(a) == 1 ? distanceYFactorStart : 1));
         var end = new Vector2(p.X + a * distance * distanceXFactorEnd, p.Y + distance * distanceYFactorStart * 0.5f);
-
-        var copyId = copy.InstanceId;
-        SpriteColor.Fade(World, $"FadeIn{copyId}", sprite, from, to, timeToFadeIn);
-        if (text != null) SpriteColor.Fade(World, $"FadeIn{text.Entity.InstanceId}", text, new Color(1, 1, 1, 0), Color.White, timeToFadeIn);
-        copy.Transform.LocalPosition = start;
-        World.Tweens.Vector($"Move{copyId}", start, end, timeToMove, v => copy.Transform.LocalPosition = v, Ease.QuadInOut)
-            .OwnedBy(copy).OnComplete(() => World.Destroy(copy));
-
-        liveBubbles.Add((copy, sprite, text, from));
-
-        yield return Wait.Seconds(timeToMoveWait);
-        if (copy.IsDestroyed) yield break;
-        FadeOut(copy, sprite, text, from);
+        bubble.Show(this, step, stepsBase - step, tilt, start, end, from, to);
+        liveBubbles.Add(bubble);
     }
 
-    private void FadeOut(Entity copy, Renderer sprite, TextRenderer? text, Color to)
-    {
-        SpriteColor.Fade(World, $"FadeOut{copy.InstanceId}", sprite, sprite.Tint, to, timeToFadeOut);
-        if (text != null) SpriteColor.Fade(World, $"FadeIn{text.Entity.InstanceId}", text, text.Tint, new Color(1, 1, 1, 0), timeToFadeOut);
-    }
+    private static Template BubbleTemplate(Entity template) => new("Bubble", e => CopyBubble(e, template)) { Pooled = true };
 
     /// <summary>Builds a fresh bubble from the scene's template bubble (its look and its number label).</summary>
     private static void CopyBubble(Entity into, Entity template)
@@ -199,14 +179,15 @@ public sealed class Referee : Behaviour
         t.Bold = true;
         t.Color = source?.Color ?? Color.White;
         label.Transform.LocalPosition = source?.Transform.LocalPosition ?? Vector2.Zero;
+        into.AddComponent<CountdownBubble>();
     }
 
-    public Sequence Announcement(string text) => Announcement(text, 1);
+    public IWait Announcement(string text) => Announcement(text, 1);
 
-    public Sequence Announcement(string text, int speed) => StartSequence(ShowAnnouncement(text, speed));
-
-    private IEnumerator ShowAnnouncement(string text, int speed)
+    /// <summary>Shows the floor's banner for <see cref="timeAnnouncement"/> (shortened by <paramref name="speed"/>); the wait lasts as long.</summary>
+    public IWait Announcement(string text, int speed)
     {
+        if (!IsActiveAndEnabled) return announcementShown; // a referee blown away announces nothing
         if (speed <= 0) speed = 1;
         announcement?.SetActive(true);
         if (announcementText != null) LocalizationHelper.Translate(announcementText, AnnouncementTable, text);
@@ -217,8 +198,10 @@ public sealed class Referee : Behaviour
         }
         if (PlayersPreferencesController.CanVibrate()) World.Platform.Vibrate();
         PlaySFX();
-        yield return Wait.Seconds(timeAnnouncement / speed);
-        HideAnnouncement();
+        // timed in Update rather than by a sequence: banners come every few rounds, and a sequence is an allocation
+        announcementEndsAt = Time.Time + timeAnnouncement / speed;
+        bannerUp = true;
+        return announcementShown;
     }
 
     public void HideAnnouncement() => announcement?.SetActive(false);

@@ -25,5 +25,5 @@ public static class GameBoot
     }
 
     /// <summary>Starts rendering every clip in the background (once per process).</summary>
-    public static void WarmUpSounds(World world) => SoundsReady = SoundCatalogue.WarmUp(world.Log);
+    public static Task WarmUpSounds(World world) => SoundsReady = SoundCatalogue.WarmUp(world.Log);
 }

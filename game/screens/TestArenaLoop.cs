@@ -11,6 +11,12 @@ public sealed class TestArenaLoop : Behaviour
 {
     public Referee? referee;
 
+    // a wait may be yielded again: the rounds keep theirs rather than make new ones every count
+    private readonly IWait second = Wait.Seconds(1f);
+    private readonly IWait shout = Wait.Seconds(0.5f);
+    private readonly IWait clash = Wait.Seconds(0.25f);
+    private readonly IWait verdict = Wait.Seconds(1.5f);
+
     protected override void Start() => StartSequence(Rounds());
 
     private IEnumerator Rounds()
@@ -25,17 +31,17 @@ public sealed class TestArenaLoop : Behaviour
             {
                 referee.Step(n);
                 referee.PlaySFX();
-                yield return Wait.Seconds(1f);
+                yield return second;
             }
             referee.ChangeState(2);
-            yield return Wait.Seconds(0.5f);
+            yield return shout;
             Shake.Instance?.ShakeIt();
             arena.Jump(1 + round % 3);
-            yield return Wait.Seconds(0.25f);
+            yield return clash;
             Shake.Instance?.StopIt();
             referee.ChangeState(4 + round % 3);
             referee.PlaySFX();
-            yield return Wait.Seconds(1.5f);
+            yield return verdict;
             if (++round % 4 == 0) arena.Config();
         }
     }

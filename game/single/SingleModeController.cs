@@ -393,7 +393,7 @@ public class SingleModeController : SceneController, IIlluminatiController
 
     protected virtual float MainDisplayToggleTime => scoreDisplayer?.GetTimeToToggle() ?? 0;
 
-    protected virtual Sequence Announce(Referee shouter, string announcement) => shouter.Announcement(announcement);
+    protected virtual IWait Announce(Referee shouter, string announcement) => shouter.Announcement(announcement);
 
     protected virtual void ShowTutorial(int floor)
     {

@@ -139,7 +139,7 @@ public sealed class SurvivalModeController : SingleModeController
 
     protected override float MainDisplayToggleTime => timeDisplayer?.GetTimeToToggle() ?? 0;
 
-    protected override Sequence Announce(Referee shouter, string announcement) => shouter.Announcement(announcement, 2);
+    protected override IWait Announce(Referee shouter, string announcement) => shouter.Announcement(announcement, 2);
 
     protected override void ShowTutorial(int floor)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tricor;
 
 /// <summary>A second-order filter (the usual cookbook forms); the cutoff may move while it runs.</summary>
@@ -47,6 +49,7 @@ public struct Biquad
         a2 = (1 - alpha) / a0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(float x)
     {
         var y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;

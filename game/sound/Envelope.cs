@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tricor;
 
 /// <summary>
@@ -15,6 +17,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     public static readonly Envelope Gate = new(0.005f, 0.05f, 1, 0.03f);
 
     /// <summary>The level at <paramref name="t"/> seconds of a note held for <paramref name="held"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Level(float t, float held)
     {
         if (t < 0) return 0;

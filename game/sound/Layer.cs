@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tricor;
 
 /// <summary>
@@ -30,6 +32,14 @@ public sealed record Layer
     public float Q { get; init; } = 0.7f;
     public float Drive { get; init; }
     public uint Seed { get; init; } = 1;
+    /// <summary>Where a stereo render places the layer, -1 left … 1 right (a mono render ignores it).</summary>
+    public float Pan { get; init; }
+    /// <summary>A sine layer's frequency modulation: the modulator at this many times the pitch…</summary>
+    public float FmRatio { get; init; }
+    /// <summary>…swinging the phase this far (in radians) at the start…</summary>
+    public float FmIndex { get; init; }
+    /// <summary>…and fading with this time constant, so the tone starts bright and mellows (0 holds it).</summary>
+    public float FmFade { get; init; }
 
     /// <summary>How long the note sounds before its release: a note without sustain lasts until its decay has ended.</summary>
     public float Gate => Envelope.Sustain > 0 ? Held : Math.Max(Held, Envelope.Attack + Envelope.Decay);
@@ -43,6 +53,9 @@ public sealed record Layer
     public static Layer Triangle(float hz, float held) => Tone(Wave.Triangle, hz, held);
     public static Layer Noise(float held, uint seed = 1) => Tone(Wave.Noise, 0, held) with { Seed = seed };
 
+    /// <summary>A plucked string: a burst of noise ringing in a tuned delay loop that loses its highs as it rings.</summary>
+    public static Layer String(float hz, uint seed = 1) => Tone(Wave.String, hz, 0) with { Seed = seed };
+
     public Layer Slide(float toHz, float seconds = 0) => this with { ToHz = toHz, GlideSeconds = seconds };
     public Layer At(float seconds) => this with { Start = seconds };
     public Layer Vol(float gain) => this with { Gain = gain };
@@ -55,6 +68,10 @@ public sealed record Layer
     public Layer Highpass(float hz, float toHz = 0, float q = 0.7f) => Filtered(FilterKind.Highpass, hz, toHz, q);
     public Layer Bandpass(float hz, float toHz = 0, float q = 2f) => Filtered(FilterKind.Bandpass, hz, toHz, q);
     public Layer Saturate(float drive) => this with { Drive = drive };
+    public Layer Panned(float pan) => this with { Pan = pan };
+    public Layer Fm(float ratio, float index, float fade = 0) => this with { FmRatio = ratio, FmIndex = index, FmFade = fade };
+    /// <summary>The same layer a few cents off its pitch (a second oscillator beating against the first).</summary>
+    public Layer Detuned(float cents) => this with { FromHz = FromHz * MathF.Pow(2, cents / 1200), ToHz = ToHz * MathF.Pow(2, cents / 1200) };
 
     /// <summary>
     /// Another strike of the same layer: its pitch moved by <paramref name="pitch"/>, its filter by that and
@@ -70,12 +87,18 @@ public sealed record Layer
         this with { Filter = kind, CutoffFrom = hz, CutoffTo = toHz > 0 ? toHz : hz, Q = q };
 
     /// <summary>Adds this layer into <paramref name="buffer"/>, starting <paramref name="offsetSeconds"/> later than its own start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RenderInto(Span<float> buffer, int sampleRate, float offsetSeconds = 0)
     {
         var first = (int)MathF.Round((Start + offsetSeconds) * sampleRate);
         var gate = Gate;
         var count = (int)MathF.Ceiling(Math.Max(0, gate + Envelope.Release) * sampleRate);
         var oscillator = new Oscillator(Wave, Seed) { Duty = Duty };
+        var plucked = Wave == Wave.String ? new PluckedString(FromHz, sampleRate, Seed) : default;
+        var modulated = FmIndex > 0 && Wave == Wave.Sine;
+        var modulator = new Oscillator(Wave.Sine);
+        var fmIndex = FmIndex;
+        var fmFade = FmFade > 0 ? MathF.Exp(-1f / (FmFade * sampleRate)) : 1;
         var filter = Biquad.Of(Filter, CutoffFrom, Q, sampleRate);
         var glide = GlideSeconds > 0 ? GlideSeconds : Math.Max(gate, 1e-3f);
         var pitchRatio = FromHz > 0 && ToHz > 0 ? ToHz / FromHz : 1;
@@ -86,6 +109,9 @@ public sealed record Layer
         var glideSamples = Math.Max(1, (int)(glide * sampleRate));
         var glideFactor = MathF.Pow(pitchRatio, 1f / glideSamples);
         var vibratoDepth = VibratoCents / 1200 * MathF.Log(2);
+        // the vibrato's sine turns by a fixed angle each sample: a rotation, not a sine per sample
+        var (turnSin, turnCos) = MathF.SinCos(2 * MathF.PI * VibratoHz * dt);
+        float wobble = 0, wobbleCos = 1;
         var baseHz = FromHz;
         for (var n = 0; n < count; n++)
         {
@@ -96,8 +122,19 @@ public sealed record Layer
             if (n < glideSamples) baseHz *= glideFactor;
             if (index < 0) continue;
             var level = Envelope.Level(t, gate);
-            if (vibratoDepth > 0) hz *= 1 + vibratoDepth * MathF.Sin(2 * MathF.PI * VibratoHz * t);
-            var x = oscillator.Next(hz, sampleRate);
+            if (vibratoDepth > 0)
+            {
+                hz *= 1 + vibratoDepth * wobble;
+                (wobble, wobbleCos) = (wobble * turnCos + wobbleCos * turnSin, wobbleCos * turnCos - wobble * turnSin);
+            }
+            float x;
+            if (Wave == Wave.String) x = plucked.Next();
+            else if (modulated)
+            {
+                x = oscillator.NextSine(hz, sampleRate, fmIndex * modulator.Next(hz * FmRatio, sampleRate) / (2 * MathF.PI));
+                fmIndex *= fmFade;
+            }
+            else x = oscillator.Next(hz, sampleRate);
             if (Filter != FilterKind.None)
             {
                 if (cutoffRatio != 1 && n % RetuneEvery == 0)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tricor;
 
 /// <summary>
@@ -12,10 +14,16 @@ public static class LoudnessMeter
     private const double StepSeconds = 0.1;
     private const double AbsoluteGate = -70;
     private const double RelativeGate = -10;
+    private const double ShortTermSeconds = 3;
+    private const double RangeGate = -20;
     private const int Oversampling = 4;
-    private const int TapsPerPhase = 16;
+    internal const int TapsPerPhase = 16;
 
-    private static readonly double[][] InterpolationPhases = Enumerable.Range(1, Oversampling - 1).Select(Phase).ToArray();
+    /// <summary>
+    /// The interpolators of the true peak: for each fraction between samples n and n + 1 (1/4, 2/4, 3/4), the taps
+    /// that weigh samples n - 7 to n + 8.
+    /// </summary>
+    internal static readonly double[][] InterpolationPhases = Enumerable.Range(1, Oversampling - 1).Select(Phase).ToArray();
 
     /// <summary>Integrated loudness of one channel.</summary>
     public static double Integrated(ReadOnlySpan<float> mono, int sampleRate)
@@ -40,9 +48,40 @@ public static class LoudnessMeter
         return Gated(power);
     }
 
-    private static (int Block, int Step, int Blocks) Blocks(int length, int sampleRate)
+    /// <summary>Integrated loudness of a stereo pair, in LUFS.</summary>
+    public static double Integrated(ReadOnlySpan<float> left, ReadOnlySpan<float> right, int sampleRate)
     {
-        var block = Math.Min(length, (int)Math.Round(BlockSeconds * sampleRate));
+        var length = Math.Min(left.Length, right.Length);
+        if (length == 0) return Silence;
+        var (block, step, blocks) = Blocks(length, sampleRate);
+        var power = new double[blocks];
+        AddBlockPower(left[..length], sampleRate, block, step, power);
+        AddBlockPower(right[..length], sampleRate, block, step, power);
+        return Gated(power);
+    }
+
+    /// <summary>
+    /// Loudness range in LU, how much louder the loud stretches are than the quiet ones: the short-term loudness
+    /// (3 s windows every 0.1 s) above the absolute gate and within 20 LU of their mean, 10th to 95th percentile.
+    /// </summary>
+    public static double LoudnessRange(IReadOnlyList<float[]> channels, int sampleRate)
+    {
+        var length = channels.Min(c => c.Length);
+        if (length == 0) return 0;
+        var (block, step, blocks) = Blocks(length, sampleRate, ShortTermSeconds);
+        var power = new double[blocks];
+        foreach (var channel in channels) AddBlockPower(channel.AsSpan(0, length), sampleRate, block, step, power);
+        var audible = power.Where(p => Lufs(p) > AbsoluteGate).ToArray();
+        if (audible.Length == 0) return 0;
+        var gate = Lufs(audible.Average()) + RangeGate;
+        var levels = audible.Select(Lufs).Where(l => l > gate).Order().ToArray();
+        double Percentile(double p) => levels[(int)Math.Round(p * (levels.Length - 1))];
+        return Percentile(0.95) - Percentile(0.10);
+    }
+
+    private static (int Block, int Step, int Blocks) Blocks(int length, int sampleRate, double blockSeconds = BlockSeconds)
+    {
+        var block = Math.Min(length, (int)Math.Round(blockSeconds * sampleRate));
         var step = Math.Max(1, (int)Math.Round(StepSeconds * sampleRate));
         return (block, step, (length - block) / step + 1);
     }
@@ -51,6 +90,7 @@ public static class LoudnessMeter
     /// Adds each block's mean square of the weighted signal. The running sum of the squares is kept only where a
     /// block starts or ends, so each block's mean is one subtraction and no buffer as long as the signal is needed.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddBlockPower(ReadOnlySpan<float> channel, int sampleRate, int block, int step, double[] power)
     {
         var blocks = power.Length;
@@ -84,6 +124,7 @@ public static class LoudnessMeter
     /// samples within 6 dB of the sample peak are interpolated: a band-limited wave cannot rise 6 dB between two
     /// samples, and a long track is read in a fraction of the time.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double TruePeak(ReadOnlySpan<float> signal)
     {
         var peak = 0.0;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tricor;
 
 /// <summary>
@@ -13,6 +15,7 @@ public struct Oscillator(Wave wave, uint seed = 0x9E3779B9u)
     public float Duty { get; set; } = 0.5f;
 
     /// <summary>The next sample at <paramref name="hz"/>, in -1..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(float hz, int sampleRate)
     {
         if (wave == Wave.Noise) return NextNoise();
@@ -39,6 +42,16 @@ public struct Oscillator(Wave wave, uint seed = 0x9E3779B9u)
                 break;
         }
         phase += step;
+        if (phase >= 1) phase -= 1;
+        return value;
+    }
+
+    /// <summary>The next sample of a sine whose phase is pushed on by <paramref name="phaseOffset"/> cycles (phase modulation).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float NextSine(float hz, int sampleRate, float phaseOffset)
+    {
+        var value = MathF.Sin(2 * MathF.PI * ((float)phase + phaseOffset));
+        phase += Math.Clamp(hz / sampleRate, 0, 0.49);
         if (phase >= 1) phase -= 1;
         return value;
     }

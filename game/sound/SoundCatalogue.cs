@@ -21,7 +21,7 @@ public static class SoundCatalogue
     private static IReadOnlyList<AudioClip> Build()
     {
         var plans = Plans().ToList();
-        var all = plans.Select(s => AudioClip.Deferred(s.Name, s.SampleRate, s.LengthSamples, s.Render)).ToArray();
+        var all = plans.Select(s => AudioClip.Deferred(s.Name, s.SampleRate, s.LengthSamples, s.Render, s.Channels)).ToArray();
         var byName = all.ToDictionary(c => c.Name);
         foreach (var takes in plans.Where(p => p.TakeOf != null).GroupBy(p => p.TakeOf!))
             byName[takes.Key].Variants = takes.Select(p => byName[p.Name]).ToArray();
@@ -64,9 +64,14 @@ public static class SoundCatalogue
         }, TaskContinuationOptions.ExecuteSynchronously);
     }
 
-    /// <summary>Clips this long render through several full-length work buffers; only a few may render at once.</summary>
+    /// <summary>
+    /// Clips this long render through several full-length work buffers; only a few may render at once. So do the
+    /// music's intros, which render the loop they blend into first.
+    /// </summary>
     private const float LongClipSeconds = 10f;
-    private const int LongClipsAtOnce = 2;
+    private const int LongClipsAtOnce = 4;
+
+    private static bool IsLong(AudioClip clip) => clip.Length >= LongClipSeconds || LoudnessTargets.CategoryOf(clip.Name) == LoudnessTargets.Music;
 
     /// <summary>Renders every clip; a clip that fails stays silent. Returns the line that tells how it went.</summary>
     private static (string Line, bool Failed) RenderAll()
@@ -82,8 +87,8 @@ public static class SoundCatalogue
         // and the GL driver come first; the music tracks get a few threads of their own, so their work buffers
         // never all exist at once and the memory peak stays low
         var cores = Math.Max(1, Environment.ProcessorCount - 1);
-        var longOnes = Clips.Where(c => c.Length >= LongClipSeconds).OrderByDescending(c => c.LengthSamples).ToList();
-        var shortOnes = Clips.Where(c => c.Length < LongClipSeconds).OrderByDescending(c => c.LengthSamples).ToList();
+        var longOnes = Clips.Where(IsLong).OrderByDescending(c => c.LengthSamples).ToList();
+        var shortOnes = Clips.Where(c => !IsLong(c)).OrderByDescending(c => c.LengthSamples).ToList();
         using var pooling = Scratch.Pooling();
         var music = new Thread(() => BackgroundThreads.ForEach(longOnes, Math.Min(LongClipsAtOnce, cores), "music warm-up", Render))
             { IsBackground = true };
@@ -99,5 +104,5 @@ public static class SoundCatalogue
     }
 
     /// <summary>Bytes the samples of every clip take once rendered.</summary>
-    public static long MemoryBytes() => Clips.Sum(c => (long)c.LengthSamples * sizeof(short));
+    public static long MemoryBytes() => Clips.Sum(c => (long)c.LengthSamples * c.Channels * sizeof(short));
 }

@@ -2,7 +2,10 @@ using Tricor.Engine;
 
 namespace Tricor;
 
-/// <summary>Writes every clip of the catalogue as a WAV file, its name as the path ("sfx/uiClick" → DIR/sfx/uiClick.wav).</summary>
+/// <summary>
+/// Writes every clip of the catalogue as a WAV file at its own rate and channels (the music is stereo), its name
+/// as the path ("sfx/uiClick" → DIR/sfx/uiClick.wav).
+/// </summary>
 public static class SoundExport
 {
     /// <summary>Renders (in parallel) and writes every clip; returns how many files were written.</summary>
@@ -16,7 +19,7 @@ public static class SoundExport
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                WavFile.Write(path, clip.SampleRate, clip.EnsureRendered());
+                WavFile.Write(path, clip.SampleRate, clip.EnsureRendered(), clip.Channels);
                 Interlocked.Increment(ref written);
             }
             catch (Exception ex)

@@ -1,9 +1,9 @@
 namespace Tricor;
 
-/// <summary>Writes mono 16-bit PCM as a RIFF WAVE file.</summary>
+/// <summary>Writes 16-bit PCM, mono or interleaved stereo, as a RIFF WAVE file.</summary>
 public static class WavFile
 {
-    public static void Write(string path, int sampleRate, ReadOnlySpan<short> samples)
+    public static void Write(string path, int sampleRate, ReadOnlySpan<short> samples, int channels = 1)
     {
         using var stream = File.Create(path);
         using var writer = new BinaryWriter(stream);
@@ -14,10 +14,10 @@ public static class WavFile
         writer.Write("fmt "u8);
         writer.Write(16);
         writer.Write((short)1); // PCM
-        writer.Write((short)1); // mono
+        writer.Write((short)channels);
         writer.Write(sampleRate);
-        writer.Write(sampleRate * sizeof(short));
-        writer.Write((short)sizeof(short));
+        writer.Write(sampleRate * channels * sizeof(short));
+        writer.Write((short)(channels * sizeof(short)));
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(dataBytes);

@@ -8,4 +8,6 @@ public enum Wave
     Saw,
     Triangle,
     Noise,
+    /// <summary>A plucked string (see <see cref="PluckedString"/>); its pitch is set at the pluck and does not glide.</summary>
+    String,
 }

@@ -29,6 +29,32 @@ public static class Arranger
     }
 
     /// <summary>
+    /// A drum line over <paramref name="bars"/> bars, the way a drummer keeps a section moving: the
+    /// <paramref name="groove"/> bar, its <paramref name="turn"/> on every fourth bar, and the <paramref name="fill"/>
+    /// on the last bar that leads into the next section (either may be null: the groove plays on). The first
+    /// <paramref name="silentBars"/> bars rest, so a part can come in later.
+    /// </summary>
+    public static Pattern Groove(string groove, int bars, int stepsPerBeat, string? turn = null, string? fill = null, int silentBars = 0)
+    {
+        var main = Pattern.Parse(groove, stepsPerBeat);
+        var turning = turn == null ? main : Pattern.Parse(turn, stepsPerBeat);
+        var filling = fill == null ? null : Pattern.Parse(fill, stepsPerBeat);
+        var rest = new Pattern(stepsPerBeat, [], main.Steps);
+        if (turning.Steps != main.Steps || filling != null && filling.Steps != main.Steps)
+            throw new ArgumentException($"the turn or fill of groove '{groove}' is not one bar of it");
+        var line = Enumerable.Range(0, bars).Select(b =>
+            b < silentBars ? rest : b == bars - 1 && filling != null ? filling : b % 4 == 3 ? turning : main).ToArray();
+        return line[0].Then(line[1..]);
+    }
+
+    /// <summary><paramref name="bar"/> once, then rests to make <paramref name="bars"/> bars (a crash on a section's downbeat).</summary>
+    public static Pattern FirstBar(string bar, int bars, int stepsPerBeat)
+    {
+        var first = Pattern.Parse(bar, stepsPerBeat);
+        return new Pattern(stepsPerBeat, first.Notes, first.Steps * bars);
+    }
+
+    /// <summary>
     /// A melody over <paramref name="chords"/>, each two bars in <paramref name="rhythm"/> (two bars of "x" a note, "-" held, "." rest).
     /// <paramref name="form"/> names the motif of each two-bar group ("AABC": a motif twice, a second one, a close);
     /// the last note lands on the last chord's root.
@@ -119,18 +145,4 @@ public static class Arranger
     }
 
     private static string[] Tokens(string text) => text.Split([' ', '|'], StringSplitOptions.RemoveEmptyEntries);
-
-    /// <summary>A tiny seeded generator, the same on every machine and runtime.</summary>
-    private struct Dice(uint seed)
-    {
-        private uint state = seed * 2654435761u + 1;
-
-        public int Next(int below)
-        {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            return (int)(state % (uint)below);
-        }
-    }
 }

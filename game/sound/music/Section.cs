@@ -12,4 +12,11 @@ public sealed record Section(IReadOnlyList<Channel> Channels)
     public IReadOnlyList<Layer> Extras { get; init; } = [];
 
     public float Beats => FixedBeats ?? Channels.Max(c => c.EndBeat);
+
+    /// <summary>The section at the level its energy asks: a breakdown well under the rest, so a loop rises and falls.</summary>
+    public Section Played(Energy energy)
+    {
+        var level = energy switch { Energy.Low => 0.62f, Energy.Mid => 0.88f, _ => 1f };
+        return this with { Channels = Channels.Select(c => c with { Gain = c.Gain * level }).ToArray() };
+    }
 }

@@ -43,6 +43,53 @@ public class AudioMixerTests
         Assert.All(Enumerable.Range(0, 2000), i => Assert.Equal(centre + tone, (left[i] + right[i]) / 2, 4));
     }
 
+    [Theory]
+    [InlineData(0f, 1f, false)]
+    [InlineData(0f, 0.5f, true)]
+    [InlineData(0.5f, 1f, true)]
+    [InlineData(-1f, 0.75f, false)]
+    public void AStereoClipPlaysEachChannelOnItsSideAndFoldsDownToItsMid(float pan, float pitch, bool loop)
+    {
+        // left rises, right falls: a swapped, mixed or mis-strided read shows at once
+        const int frames = 300;
+        var interleaved = Enumerable.Range(0, frames).SelectMany(i => new[] { (short)(60 * i), (short)(-30 * i) }).ToArray();
+        var rig = new AudioRig();
+        var source = rig.AddSource(clip: new AudioClip("wide", AudioRig.Rate, interleaved, channels: 2));
+        source.PanStereo = pan;
+        source.Pitch = pitch;
+        source.Loop = loop;
+        source.Play();
+        rig.Frame();
+        var (left, right) = rig.MixStereo(frames);
+        for (var i = 0; i < frames - 1; i++)
+        {
+            var read = i * pitch;
+            float l = 60 * read / 32768f, r = -30 * read / 32768f, mid = (l + r) / 2;
+            Assert.Equal(mid, (left[i] + right[i]) / 2, 4);
+            Assert.Equal(l - pan * mid, left[i], 4);
+            Assert.Equal(r + pan * mid, right[i], 4);
+        }
+    }
+
+    [Fact]
+    public void AStereoLoopReadsAcrossItsSeamIntoItsFirstFrame()
+    {
+        var rig = new AudioRig();
+        var source = rig.AddSource(clip: new AudioClip("wide", AudioRig.Rate, [1000, -1000, 3000, -3000], channels: 2));
+        source.Loop = true;
+        source.Pitch = 0.5f;
+        source.Play();
+        rig.Frame();
+        var (left, right) = rig.MixStereo(8);
+        // read positions 0, 0.5, 1, 1.5 (between the last frame and the first), 0 ...
+        Assert.Equal(new[] { 1000, 2000, 3000, 2000, 1000, 2000, 3000, 2000 }, left.Select(x => (int)Math.Round(x * 32768)));
+        Assert.Equal(new[] { -1000, -2000, -3000, -2000, -1000, -2000, -3000, -2000 }, right.Select(x => (int)Math.Round(x * 32768)));
+    }
+
+    [Fact]
+    public void AClipWhoseSamplesDoNotSplitIntoItsChannelsIsRefused() =>
+        Assert.Throws<ArgumentException>(() => new AudioClip("odd", AudioRig.Rate, [1, 2, 3], channels: 2));
+
     [Fact]
     public void AOneShotAtAPanOfItsOwnKeepsItWhileTheSourcePanMoves()
     {

@@ -221,4 +221,48 @@ public sealed class TweenTests
         Assert.False(laterStep);
         Assert.Equal(1f, otherValue);
     }
+    [Theory]
+    [InlineData("finished")]
+    [InlineData("running")]
+    [InlineData("cancelled")]
+    [InlineData("replaced")]
+    public void A_restarted_tween_runs_again_from_its_new_start_under_its_key_and_completes_once_more(string before)
+    {
+        var values = new List<float>();
+        var completions = 0;
+        var tween = World.Tweens.Float("FadeIn9", 0, 1, 0.2f, values.Add).OnComplete(() => completions++);
+        var otherCompleted = false;
+        test.Seconds(before == "finished" ? 0.5f : 0.1f);
+        if (before == "cancelled") tween.Cancel();
+        if (before == "replaced") World.Tweens.Float("FadeIn9", 5, 6, 1f, _ => { }).OnComplete(() => otherCompleted = true);
+        var completedBefore = completions;
+        values.Clear();
+
+        Assert.Same(tween, tween.Restart(1, 0, 0.3f));
+        Assert.Same(tween, World.Tweens.Find("FadeIn9"));
+        test.Frames(1);
+        Assert.Equal([1f], values);
+        test.Seconds(0.2f);
+        Assert.Equal((1, completedBefore), (World.Tweens.Count, completions)); // one run, on its new length
+        test.Seconds(0.3f);
+
+        Assert.Equal(completedBefore + 1, completions);
+        Assert.Equal(0f, values[^1]);
+        Assert.Equal(values.OrderDescending(), values);
+        Assert.False(otherCompleted, "the tween it took the key from stopped where it was");
+        Assert.Equal(0, World.Tweens.Count);
+        // and it can go again after its run was cleared away
+        tween.Restart(2, 3, 0.1f);
+        test.Seconds(0.3f);
+        Assert.Equal((3f, completedBefore + 2), (values[^1], completions));
+    }
+
+    [Fact]
+    public void A_step_of_a_chain_cannot_be_restarted()
+    {
+        var first = World.Tweens.Float("Chain2", 0, 1, 0.1f, _ => { });
+        var second = first.Then(2, 0.1f);
+        Assert.Throws<InvalidOperationException>(() => first.Restart(0, 1, 0.1f));
+        Assert.Throws<InvalidOperationException>(() => second.Restart(0, 1, 0.1f));
+    }
 }

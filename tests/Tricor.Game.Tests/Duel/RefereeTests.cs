@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tricor.Engine;
 
@@ -66,10 +67,16 @@ public class RefereeTests
         Assert.Equal("Triple duel!", referee.announcementText!.Value);
         host.RunFor(0.9f);
         Assert.True(banner.ActiveSelf);
+        Assert.True(run.KeepWaiting(host.World.Time));
         host.RunFor(0.2f);
         Assert.False(banner.ActiveSelf);
-        Assert.True(run.IsDone);
+        Assert.False(run.KeepWaiting(host.World.Time));
     }
+
+    /// <summary>The bubble up with that number on it (bubbles are reused, so the newest is not the one made last).</summary>
+    private static CountdownBubble Showing(Referee referee, int step) =>
+        referee.Transform.Children.Select(c => c.Entity.GetComponent<CountdownBubble>())
+            .Single(b => b is { IsUp: true } && b.Text!.Value == step.ToString(CultureInfo.InvariantCulture))!;
 
     [Fact]
     public void CountdownBubblesGoRightThenLeftThenUpThenRightAgain()
@@ -81,9 +88,7 @@ public class RefereeTests
         {
             referee.Step(step);
             host.RunFor(1.2f);
-            var bubble = referee.Transform.Children.Select(c => c.Entity)
-                .Where(e => e.Name == "Bubble" && !e.IsDestroyed)
-                .OrderByDescending(e => e.InstanceId).First();
+            var bubble = Showing(referee, step).Entity;
             seen.Add((bubble.Transform.LocalRotation, bubble.Transform.LocalPosition.X - template.X));
         }
         Assert.Equal([-30f, 30f, 0f, -30f], seen.Select(s => s.tilt));
@@ -99,13 +104,12 @@ public class RefereeTests
             referee.Step(step);
             host.RunFor(step == 1 ? 0.5f : 1f);
         }
-        var bubbles = () => referee.Transform.Children.Select(c => c.Entity).Where(e => e.Name == "Bubble" && !e.IsDestroyed).ToList();
-        var lastOne = bubbles().OrderByDescending(e => e.InstanceId).First().GetComponent<Renderer>()!;
+        var lastOne = Showing(referee, 1).Sprite;
         Assert.Equal(1f, lastOne.Tint.A, 2);
         referee.Step(3);
         host.RunFor(0.35f);
         Assert.True(lastOne.Tint.A < 0.05f, "the old count fades as the new countdown starts");
-        var fresh = bubbles().OrderByDescending(e => e.InstanceId).First().GetComponent<Renderer>()!;
+        var fresh = Showing(referee, 3).Sprite;
         Assert.Equal(1f, fresh.Tint.A, 2);
         // within one countdown the two bubbles up at once are left alone
         referee.Step(2);
@@ -126,7 +130,43 @@ public class RefereeTests
         host.RunFor(0.45f);
         Assert.True(sprite.Tint.A < 0.05f);
         host.RunFor(0.3f);
-        Assert.True(bubble.IsDestroyed);
+        Assert.False(bubble.ActiveSelf, "given back once its move ends");
+    }
+
+    private static object Looks(CountdownBubble bubble)
+    {
+        var (e, text) = (bubble.Entity, bubble.Text!);
+        return (e.ActiveInHierarchy, e.Transform.LocalPosition, e.Transform.LocalRotation, e.Transform.LocalScale,
+            bubble.Sprite.OrderInLayer, bubble.Sprite.Tint, text.SortingLayer, text.OrderInLayer, text.Value, text.Tint,
+            text.Entity.ActiveSelf, e.World.Tweens.IsRunning($"FadeOut{e.InstanceId}"));
+    }
+
+    [Fact]
+    public void AReusedBubbleShowsExactlyAsAFreshOne()
+    {
+        // the last count bumps the order least and tints its own colours; cleared by the next countdown just
+        // before its move ends, it is given back still fading
+        var (host, referee) = Stage();
+        referee.Step(1);
+        var used = Showing(referee, 1);
+        host.RunFor(1.9f);
+        referee.Step(2);
+        host.RunFor(0.2f);
+        Assert.False(used.IsUp);
+        var (otherHost, other) = Stage();
+        referee.nextDialogDirection = other.nextDialogDirection = 1;
+
+        referee.Step(3);
+        other.Step(3);
+        var (reused, fresh) = (Showing(referee, 3), Showing(other, 3));
+        Assert.Same(used, reused);
+        Assert.Equal(Looks(fresh), Looks(reused));
+        foreach (var seconds in new[] { 0.15f, 1.5f })
+        {
+            host.RunFor(seconds);
+            otherHost.RunFor(seconds);
+            Assert.Equal(Looks(fresh), Looks(reused));
+        }
     }
 
     [Fact]
@@ -158,6 +198,8 @@ public class RefereeTests
         Assert.True(referee.isDisappeared);
         Assert.False(referee.figure!.ActiveInHierarchy);
         Assert.False(referee.backup!.ActiveInHierarchy, "the backup goes with him");
+        referee.Step(3);
+        Assert.DoesNotContain(referee.Transform.Children, c => c.Entity.GetComponent<CountdownBubble>() is { IsUp: true });
         var blowDust = Assert.Single(host.World.FindObjectsOfType<DustParticle>(), d => d.Name == "DustHit");
         Assert.True(blowDust.dustSystem.Shape.Scale.X < 0, "the puff blows away from the attacker");
         host.RunFor(2f);

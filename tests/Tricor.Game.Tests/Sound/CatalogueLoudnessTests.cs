@@ -12,10 +12,11 @@ public class CatalogueLoudnessTests(ITestOutputHelper output)
 
     // measured once for the class: the catalogue is rendered once per run, the meter reads each clip once
     private static readonly Lazy<IReadOnlyList<Reading>> readings = new(() =>
-        RenderedSounds.Shared.Samples.AsParallel().Select(pair =>
+        RenderedSounds.Shared.Samples.Keys.AsParallel().Select(name =>
         {
-            var rate = RenderedSounds.Shared.Plans[pair.Key].SampleRate;
-            return new Reading(pair.Key, LoudnessTargets.CategoryOf(pair.Key), LoudnessMeter.Integrated(pair.Value, rate), LoudnessMeter.TruePeak(pair.Value));
+            var rate = RenderedSounds.Shared.Plans[name].SampleRate;
+            var channels = RenderedSounds.Shared.ChannelsOf(name);
+            return new Reading(name, LoudnessTargets.CategoryOf(name), LoudnessMeter.Integrated(channels, rate), channels.Max(c => LoudnessMeter.TruePeak(c)));
         }).OrderBy(r => r.Name).ToList());
 
     private static string Table()

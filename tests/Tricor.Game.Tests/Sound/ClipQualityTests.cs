@@ -1,6 +1,9 @@
 namespace Tricor.Game.Tests.Sound;
 
-/// <summary>Every clip, measured as a player would hear it: audible, never clipping, centred, and clean at its ends.</summary>
+/// <summary>
+/// Every clip, measured as a player would hear it: audible, never clipping, centred, and clean at its ends; a
+/// stereo clip (the music) in each of its channels.
+/// </summary>
 public class ClipQualityTests
 {
     // -0.3 dBFS, the ceiling a clip's peak must stay under
@@ -31,7 +34,7 @@ public class ClipQualityTests
     [MemberData(nameof(RenderedSounds.Names), MemberType = typeof(RenderedSounds))]
     public void ClipHasTheLengthItWasRegisteredWith(string name)
     {
-        var planned = Sounds.Plans[name].LengthSamples;
+        var planned = Sounds.Plans[name].LengthSamples * Sounds.Plans[name].Channels;
         var rendered = Sounds.Samples[name].Length;
         if (name.StartsWith("music/")) Assert.Equal(planned, rendered);
         else Assert.InRange(rendered, 1, planned);
@@ -45,7 +48,8 @@ public class ClipQualityTests
         var samples = Sounds.Samples[name];
         var floor = samples.Max(s => Math.Abs((int)s)) * Math.Pow(10, UnheardDb / 20);
         var lastHeard = Array.FindLastIndex(samples, s => Math.Abs((int)s) > floor);
-        var unheard = (samples.Length - 1 - lastHeard) / (double)Sounds.Plans[name].SampleRate;
+        var plan = Sounds.Plans[name];
+        var unheard = (samples.Length - 1 - lastHeard) / plan.Channels / (double)plan.SampleRate;
         Assert.True(unheard <= MostUnheardSeconds, $"{name} ends with {unheard * 1000:F0} ms more than {-UnheardDb} dB under its peak");
     }
 
@@ -53,8 +57,8 @@ public class ClipQualityTests
     [MemberData(nameof(RenderedSounds.OneShots), MemberType = typeof(RenderedSounds))]
     public void ClipThatIsNotALoopStartsInSilence(string name)
     {
-        var samples = Sounds.Samples[name];
-        Assert.True(Math.Abs((int)samples[0]) <= QuietEdge, $"{name} starts at {samples[0]}");
+        foreach (var samples in Sounds.SidesOf(name))
+            Assert.True(Math.Abs((int)samples[0]) <= QuietEdge, $"{name} starts at {samples[0]}");
     }
 
     // an intro ends where its loop goes on instead (tested below)
@@ -62,15 +66,19 @@ public class ClipQualityTests
     [MemberData(nameof(RenderedSounds.Endings), MemberType = typeof(RenderedSounds))]
     public void ClipThatEndsAloneEndsInSilence(string name)
     {
-        var samples = Sounds.Samples[name];
-        Assert.True(Math.Abs((int)samples[^1]) <= QuietEdge, $"{name} ends at {samples[^1]}");
+        foreach (var samples in Sounds.SidesOf(name))
+            Assert.True(Math.Abs((int)samples[^1]) <= QuietEdge, $"{name} ends at {samples[^1]}");
     }
 
     [Theory]
     [MemberData(nameof(RenderedSounds.Loops), MemberType = typeof(RenderedSounds))]
     public void LoopSeamIsNoSharperThanTheMusicAroundIt(string name)
     {
-        var samples = Sounds.Samples[name];
+        foreach (var samples in Sounds.SidesOf(name)) SeamIsNoSharperThanAroundIt(name, samples);
+    }
+
+    private static void SeamIsNoSharperThanAroundIt(string name, short[] samples)
+    {
         var seam = Math.Abs(samples[0] - samples[^1]);
         var inside = Enumerable.Range(1, samples.Length - 1).Max(i => Math.Abs(samples[i] - samples[i - 1]));
         Assert.True(seam <= inside, $"{name}: seam step {seam} above the largest step inside, {inside}");
@@ -86,16 +94,21 @@ public class ClipQualityTests
     public void IntroMeetsEachOfItsLoopsAsSmoothlyAsTheLoopMeetsItself(string name)
     {
         var track = name.Split('/')[1];
-        var intro = Sounds.Samples[name];
+        var intro = Sounds.SidesOf(name);
         var loops = Sounds.Samples.Keys.Where(n => n.StartsWith($"music/{track}/loop")).ToList();
         Assert.NotEmpty(loops);
         foreach (var loopName in loops)
         {
-            var loop = Sounds.Samples[loopName];
-            var handOver = Math.Abs(loop[0] - intro[^1]);
-            var seam = Math.Abs(loop[0] - loop[^1]);
-            // a step of rounding is all the hand-over may add to the loop's own seam
-            Assert.True(handOver <= seam + 2, $"{name}: step {handOver} into {loopName}, whose own seam steps {seam}");
+            var loopSides = Sounds.SidesOf(loopName);
+            Assert.Equal(intro.Length, loopSides.Length);
+            for (var c = 0; c < intro.Length; c++)
+            {
+                var loop = loopSides[c];
+                var handOver = Math.Abs(loop[0] - intro[c][^1]);
+                var seam = Math.Abs(loop[0] - loop[^1]);
+                // a step of rounding is all the hand-over may add to the loop's own seam
+                Assert.True(handOver <= seam + 2, $"{name}: step {handOver} into {loopName} (channel {c}), whose own seam steps {seam}");
+            }
         }
     }
 
@@ -116,10 +129,11 @@ public class ClipQualityTests
     }
 
     [Fact]
-    public void EveryClipAndTrackTogetherFitInSixtyFourMegabytes()
+    public void EveryClipAndTrackTogetherFitInNinetySixMegabytes()
     {
-        var bytes = Sounds.Plans.Values.Sum(s => (long)s.LengthSamples * sizeof(short));
-        Assert.True(bytes <= 64L * 1024 * 1024, $"{bytes / 1048576.0:F1} MB");
+        var bytes = Sounds.Plans.Values.Sum(s => (long)s.LengthSamples * s.Channels * sizeof(short));
+        // planned lengths are the longest the clips can be
+        Assert.True(bytes <= 96L * 1024 * 1024, $"{bytes / 1048576.0:F1} MB");
     }
 
     [Theory]

@@ -22,6 +22,19 @@ public class LoudnessMeterTests
         Assert.Equal(lufs, LoudnessMeter.Integrated(Enumerable.Repeat(tone, channels).ToArray(), rate), 1);
     }
 
+    // a steady tone has no range; halves 10 dB apart span it; a half 30 dB down falls under the range's gate,
+    // and only the windows across the step between the halves add some
+    [Theory]
+    [InlineData(-20, -20, 0, 0.1)]
+    [InlineData(-20, -30, 10, 0.5)]
+    [InlineData(-30, -20, 10, 0.5)]
+    [InlineData(-20, -50, 2.5, 1.5)]
+    public void LoudnessRangeIsTheSpreadOfTheShortTermLoudness(double first, double second, double range, double within)
+    {
+        var signal = Sine(997, first, 12).Concat(Sine(997, second, 12)).ToArray();
+        Assert.InRange(LoudnessMeter.LoudnessRange([signal, signal], Rate), range - within, range + within);
+    }
+
     [Fact]
     public void SilenceReadsMinusInfinityAndIsGatedOutOfAQuietPause()
     {

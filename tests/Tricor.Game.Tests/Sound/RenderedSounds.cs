@@ -20,6 +20,17 @@ public sealed class RenderedSounds
     public IReadOnlyDictionary<string, ClipPlan> Plans { get; }
     public IReadOnlyDictionary<string, short[]> Samples { get; }
 
+    /// <summary>A clip's channels apart (one for mono), in -1..1.</summary>
+    public float[][] ChannelsOf(string name) => SignalChecks.Channels(Samples[name], Plans[name].Channels);
+
+    /// <summary>A clip's channels apart, as 16-bit samples.</summary>
+    public short[][] SidesOf(string name)
+    {
+        var samples = Samples[name];
+        var channels = Plans[name].Channels;
+        return Enumerable.Range(0, channels).Select(c => Enumerable.Range(0, samples.Length / channels).Select(i => samples[i * channels + c]).ToArray()).ToArray();
+    }
+
     public static TheoryData<string> Names() => new(SoundCatalogue.Plans().Select(s => s.Name));
 
     public static TheoryData<string> Loops() => new(SoundCatalogue.Plans().Select(s => s.Name).Where(IsLoop));

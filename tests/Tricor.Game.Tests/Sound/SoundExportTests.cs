@@ -4,24 +4,30 @@ namespace Tricor.Game.Tests.Sound;
 
 public class SoundExportTests
 {
-    [Fact]
-    public void ExportWritesEveryClipAsMono16BitWaveUnderItsName()
+    // the music in stereo at 44.1 kHz, an effect in mono
+    [Theory]
+    [InlineData("music/Brisquel/intro", 2)]
+    [InlineData("music/InGame/loop2", 2)]
+    [InlineData("sfx/gong", 1)]
+    public void ExportWritesEachClipAs16BitWaveUnderItsNameWithItsChannels(string name, int channels)
     {
         var dir = Directory.CreateTempSubdirectory("tricor-sounds-").FullName;
         try
         {
             var written = SoundExport.ExportAll(dir);
             Assert.Equal(SoundCatalogue.Clips.Count, written);
-            var clip = SoundCatalogue.Clips.First(c => c.Name == SoundNames.MusicIntro(SoundNames.Brisquel));
-            var bytes = File.ReadAllBytes(Path.Combine(dir, "music", "Brisquel", "intro.wav"));
+            var clip = SoundCatalogue.Clips.First(c => c.Name == name);
+            var bytes = File.ReadAllBytes(Path.Combine([dir, .. (name + ".wav").Split('/')]));
             Assert.Equal("RIFF"u8.ToArray(), bytes[..4]);
             Assert.Equal("WAVE"u8.ToArray(), bytes[8..12]);
-            Assert.Equal(1, BitConverter.ToInt16(bytes, 22)); // mono
-            Assert.Equal(clip.SampleRate, BitConverter.ToInt32(bytes, 24));
+            Assert.Equal(channels, BitConverter.ToInt16(bytes, 22));
+            Assert.Equal(name.StartsWith("music/") ? 44100 : clip.SampleRate, BitConverter.ToInt32(bytes, 24));
+            Assert.Equal(clip.SampleRate * channels * 2, BitConverter.ToInt32(bytes, 28));
+            Assert.Equal(channels * 2, BitConverter.ToInt16(bytes, 32));
             Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
-            Assert.Equal(clip.LengthSamples * 2, BitConverter.ToInt32(bytes, 40));
-            Assert.Equal(44 + clip.LengthSamples * 2, bytes.Length);
-            Assert.Equal(clip.EnsureRendered()[1000], BitConverter.ToInt16(bytes, 44 + 2000));
+            Assert.Equal(clip.LengthSamples * channels * 2, BitConverter.ToInt32(bytes, 40));
+            Assert.Equal(44 + clip.LengthSamples * channels * 2, bytes.Length);
+            Assert.Equal(clip.EnsureRendered()[1001], BitConverter.ToInt16(bytes, 44 + 2002));
         }
         finally
         {

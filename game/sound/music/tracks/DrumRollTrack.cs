@@ -12,7 +12,7 @@ public static class DrumRollTrack
     {
         Intro = [Roll()],
         RingSeconds = 0.4f,
-        Reverb = new Reverb(0.4f, 0.25f),
+        Hall = new Hall(2.0f, 0.25f),
         Gain = 0.5f,
     };
 
@@ -23,7 +23,7 @@ public static class DrumRollTrack
         var roll = new Pattern(ThirtySeconds, hits, RollSteps + 4);
         var end = RollSteps / (float)ThirtySeconds * 0.5f;
         return new Section(
-            new Channel(Snare, roll, 0.8f, Wet: true),
+            new Channel(Snare, roll, 0.8f, Wet: true) { Pan = -0.1f },
             new Channel(Kick, new Pattern(ThirtySeconds, [new NoteEvent(RollSteps, 1, [], 1.3f)], RollSteps + 4), 1f))
         {
             Extras =
