@@ -23,22 +23,6 @@ public sealed class Image : UiGraphic
     /// <summary>Draws game art into the rect; the painter is in the element's space and already tinted by the colour.</summary>
     public Action<Painter, Rect>? CustomDraw { get; set; }
 
-    /// <summary>
-    /// Game art that rarely changes, drawn under <see cref="CustomDraw"/>: a backend that keeps pictures draws it
-    /// once and shows the picture while <see cref="CacheKey"/> gives the same number and the rect keeps its size
-    /// (layered panels and buttons cost a software renderer their every layer's pixels each frame otherwise). The
-    /// art may reach <see cref="CacheMargin"/> pixels outside the rect, for a shadow; it must not depend on where
-    /// the rect is.
-    /// </summary>
-    public Action<Painter, Rect>? CachedDraw { get; set; }
-    /// <summary>Sums up everything <see cref="CachedDraw"/> depends on; a new value draws a new picture.</summary>
-    public Func<int>? CacheKey { get; set; }
-    public float CacheMargin { get; set; }
-
-    private CachedLayer? kept;
-    private Vector2 keptSize;
-    private int keptKey;
-
     /// <summary>0..1; values outside are clamped and NaN is ignored.</summary>
     public float FillAmount
     {
@@ -50,11 +34,10 @@ public sealed class Image : UiGraphic
     {
         var shownPart = FillMethod == ImageFillMethod.None ? 1f : fillAmount;
         if (shownPart <= 0f) return;
-        if (CustomDraw != null || CachedDraw != null)
+        if (CustomDraw != null)
         {
             painter.Tint *= Color;
-            if (CachedDraw != null) DrawKept(painter, rect);
-            CustomDraw?.Invoke(painter, rect);
+            CustomDraw(painter, rect);
             return;
         }
         if (Texture != null)
@@ -65,28 +48,6 @@ public sealed class Image : UiGraphic
         UiShapes.RoundedRect(outline, rect, CornerRadius, painter.Scale);
         var shape = shownPart >= 1f ? outline : Cut(rect, shownPart);
         painter.FillConvex(CollectionsMarshal.AsSpan(shape), Color);
-    }
-
-    private void DrawKept(Painter painter, Rect rect)
-    {
-        var m = CacheMargin;
-        if (rect.Width + 2 * m <= 0 || rect.Height + 2 * m <= 0) return;
-        var key = CacheKey?.Invoke() ?? 0;
-        if (kept == null || rect.Size != keptSize)
-        {
-            // the picture is drawn in the rect's own space, from its top-left corner
-            keptSize = rect.Size;
-            kept = new CachedLayer(new Rect(-m, -m, rect.Width + 2 * m, rect.Height + 2 * m), p => CachedDraw?.Invoke(p, new Rect(0, 0, keptSize.X, keptSize.Y)));
-            keptKey = key;
-        }
-        else if (key != keptKey)
-        {
-            keptKey = key;
-            kept.Invalidate();
-        }
-        painter.Push(Matrix3x2.CreateTranslation(rect.X, rect.Y));
-        painter.DrawCached(kept);
-        painter.Pop();
     }
 
     private List<Vector2> Cut(Rect rect, float part)

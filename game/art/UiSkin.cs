@@ -14,8 +14,6 @@ public static class UiSkin
     public const float Lip = 6f;
     public const float Radius = 16f;
     public const float PanelRadius = 26f;
-    /// <summary>How far a shadow reaches out of its control's rect (most of it below).</summary>
-    public const float ShadowReach = 16f;
 
     public static void Shadow(Painter p, Rect r, float radius)
     {
@@ -51,6 +49,7 @@ public static class UiSkin
         if (look.Usable) Shadow(p, r with { Y = r.Y + Lip * 0.5f, Height = r.Height - Lip }, radius);
         var lip = look.Usable ? UiPalette.Darker(look.Accent, 0.38f) : UiPalette.Darker(UiPalette.Disabled, 0.3f);
         p.RoundedRect(face.X, face.Y + Lip, face.Width, face.Height, radius, lip, Ink.Line, Outline);
+        if (look.Focused) FocusRing(p, r, radius, look.Accent, look.Clock);
     }
 
     /// <summary>The face: flat accent (brighter under the pointer, grey when disabled) with a glossy band.</summary>
@@ -79,16 +78,15 @@ public static class UiSkin
     /// <summary>A pill cut in equal parts with the chosen part raised in the accent; the labels are the control's children.</summary>
     public static void Choice(Painter p, Rect r, WidgetLook look, Choice choice)
     {
-        var radius = ChoiceRadius(r);
+        var radius = Math.Min(Radius, r.Height / 2);
         p.RoundedRect(r.X, r.Y, r.Width, r.Height, radius, UiPalette.Lighter(UiPalette.Track, 0.06f * choice.HoverAmount), Ink.Line, Outline);
         var part = r.Width / choice.Count;
         var pick = new Rect(r.X + part * choice.SlideAmount + 4, r.Y + 4, part - 8, r.Height - 8 - 3);
         var fill = look.Usable ? look.Accent : UiPalette.Disabled;
         p.FillRoundedRect(pick.X, pick.Y + 3, pick.Width, pick.Height, radius - 4, UiPalette.Darker(fill, 0.38f));
         p.FillRoundedRect(pick.X, pick.Y, pick.Width, pick.Height, radius - 4, fill);
+        if (look.Focused) FocusRing(p, r, radius, look.Accent, look.Clock);
     }
-
-    public static float ChoiceRadius(Rect r) => Math.Min(Radius, r.Height / 2);
 
     public static void Slider(Painter p, Rect r, WidgetLook look, Slider slider)
     {

@@ -79,8 +79,7 @@ public static class AttackOptionsBuilder
         var tag = UiBuilder.Rect(world, button.Face!.Entity, "Key", new Vector2(1, 1), new Vector2(-4, -4), new Vector2(KeyTag, KeyTag), new Vector2(0.5f, 0.5f));
         var badge = tag.AddComponent<Image>();
         badge.RaycastTarget = false;
-        badge.CachedDraw = (p, r) => UiSkin.Badge(p, r, UiPalette.Track);
-        badge.CacheMargin = UiSkin.ShadowReach;
+        badge.CustomDraw = (p, r) => UiSkin.Badge(p, r, UiPalette.Track);
         var label = UiBuilder.Label(world, tag, "Label", new Vector2(0.5f, 0.5f), new Vector2(0, -1), KeyTag, AttackButton.KeyName(key), 20f,
             bold: true, role: FontRoles.Numbers);
         label.RaycastTarget = false;

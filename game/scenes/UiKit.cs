@@ -29,7 +29,7 @@ public static class UiKit
     public static Entity Panel(Entity parent, Vector2 size, string name = "Panel")
     {
         var e = Element(parent, name, size);
-        Skin(e, (p, r) => UiSkin.Panel(p, r), () => 0);
+        e.AddComponent<Image>().CustomDraw = (p, r) => UiSkin.Panel(p, r);
         return e;
     }
 
@@ -96,9 +96,7 @@ public static class UiKit
         RectTransform.Of(art).Stretch();
         var image = art.AddComponent<Image>();
         image.RaycastTarget = false;
-        // the icons are still art; their outlines reach a little past the face
-        image.CachedDraw = icon;
-        image.CacheMargin = UiSkin.ShadowReach;
+        image.CustomDraw = icon;
         if (onClick != null) button.OnClick += onClick;
         return button;
     }
@@ -147,7 +145,7 @@ public static class UiKit
         choice.Count = options.Count;
         choice.SetSelectedWithoutNotify(selected);
         var look = Look(e, choice, UiPalette.Grape);
-        Skin(e, (p, r) => UiSkin.Choice(p, r, look, choice), () => HashCode.Combine(look.Usable, look.Accent, choice.HoverAmount, choice.SlideAmount, choice.Count), look, UiSkin.ChoiceRadius);
+        e.AddComponent<Image>().CustomDraw = (p, r) => UiSkin.Choice(p, r, look, choice);
         for (var i = 0; i < options.Count; i++)
         {
             var part = Element(e, options[i], Vector2.Zero);
@@ -207,8 +205,7 @@ public static class UiKit
         var fill = colour ?? UiPalette.Coral;
         var badge = e.AddComponent<Image>();
         badge.RaycastTarget = false;
-        badge.CachedDraw = (p, r) => UiSkin.Badge(p, r, fill);
-        badge.CacheMargin = UiSkin.ShadowReach;
+        badge.CustomDraw = (p, r) => UiSkin.Badge(p, r, fill);
         var text = FillText(e, "", 24);
         text.FontRole = FontRoles.Numbers;
         var counter = e.AddComponent<CounterLabel>();
@@ -267,24 +264,6 @@ public static class UiKit
 
     // ---- parts ----
 
-    /// <summary>
-    /// Skin art on an element, kept as a picture while its key holds (a control's layers are many pixels for a
-    /// software renderer to fill every frame); the focus ring, which pulses, is drawn over it as it is.
-    /// </summary>
-    private static Image Skin(Entity e, Action<Painter, Rect> art, Func<int> key, WidgetLook? look = null, Func<Rect, float>? ringRadius = null)
-    {
-        var image = e.AddComponent<Image>();
-        image.CachedDraw = art;
-        image.CacheKey = key;
-        image.CacheMargin = UiSkin.ShadowReach;
-        if (look != null)
-            image.CustomDraw = (p, r) =>
-            {
-                if (look.Focused) UiSkin.FocusRing(p, r, ringRadius?.Invoke(r) ?? UiSkin.Radius, look.Accent, look.Clock);
-            };
-        return image;
-    }
-
     private static Button BareButton(Entity parent, string name, Vector2 size, Color accent)
     {
         var e = Element(parent, name, size);
@@ -292,15 +271,13 @@ public static class UiKit
         button.TintsTarget = false;
         button.PressDepth = UiSkin.Lip;
         var look = Look(e, button, accent);
-        Skin(e, (p, r) => UiSkin.ButtonBase(p, r, look), () => HashCode.Combine(look.Usable, look.Accent), look, _ => UiSkin.Radius);
+        e.AddComponent<Image>().CustomDraw = (p, r) => UiSkin.ButtonBase(p, r, look);
         var face = Element(e, "Face", Vector2.Zero);
         var rt = RectTransform.Of(face);
         (rt.AnchorMin, rt.AnchorMax, rt.SizeDelta, rt.AnchoredPosition) = (Vector2.Zero, Vector2.One, new(0, -UiSkin.Lip), new(0, -UiSkin.Lip / 2));
         var faceLook = face.AddComponent<Image>();
         faceLook.RaycastTarget = false;
-        faceLook.CachedDraw = (p, r) => UiSkin.ButtonFace(p, r, look, button.HoverAmount);
-        faceLook.CacheKey = () => HashCode.Combine(look.Usable, look.Accent, button.HoverAmount);
-        faceLook.CacheMargin = UiSkin.ShadowReach;
+        faceLook.CustomDraw = (p, r) => UiSkin.ButtonFace(p, r, look, button.HoverAmount);
         button.Face = face.Transform;
         return button;
     }

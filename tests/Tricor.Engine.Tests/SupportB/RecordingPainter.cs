@@ -4,7 +4,7 @@ using Tricor.Engine;
 namespace Tricor.Engine.Tests.SupportB;
 
 /// <summary>Records what was drawn: each fill's colour, screen area, centroid and clip; each text with its screen position, size and turn; each clip change.</summary>
-internal class RecordingPainter : Painter
+internal sealed class RecordingPainter : Painter
 {
     public List<(Color color, float area, Vector2 centroid)> Fills { get; } = [];
     public List<Rect?> FillClips { get; } = [];
