@@ -117,19 +117,9 @@ public sealed record Hall(float Seconds, float Mix)
                 var o = outputs[k].AsSpan(0, n);
                 var toLeft = OutputScale * (mid - ((k & 1) == 0 ? side : -side));
                 var toRight = OutputScale * (mid + ((k & 1) == 0 ? side : -side));
-                AddScaled(o, left, toLeft);
-                AddScaled(o, right, toRight);
+                Summing.AddScaled(o, left, toLeft);
+                Summing.AddScaled(o, right, toRight);
             }
-        }
-
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static void AddScaled(ReadOnlySpan<float> from, Span<float> into, float scale)
-        {
-            var wide = from.Length - from.Length % Vector<float>.Count;
-            var wideFrom = MemoryMarshal.Cast<float, Vector<float>>(from[..wide]);
-            var wideInto = MemoryMarshal.Cast<float, Vector<float>>(into[..wide]);
-            for (var i = 0; i < wideFrom.Length; i++) wideInto[i] += wideFrom[i] * scale;
-            for (var i = wide; i < from.Length; i++) into[i] += from[i] * scale;
         }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]

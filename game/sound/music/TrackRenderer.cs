@@ -207,16 +207,9 @@ public static class TrackRenderer
             var place = Math.Clamp(note.Pan + played.Pan, -1, 1) * song.Width;
             var toLeft = 1 - place;
             var toRight = 1 + place;
-            var left = bus.Left.Slice(first, count);
-            var right = bus.Right.Slice(first, count);
-            for (var i = 0; i < count; i++)
-            {
-                left[i] += sound[i] * toLeft;
-                right[i] += sound[i] * toRight;
-            }
-            if (!note.Wet) continue;
-            var send = bus.Send.Slice(first, count);
-            for (var i = 0; i < count; i++) send[i] += sound[i];
+            Summing.AddScaled(sound, bus.Left.Slice(first, count), toLeft);
+            Summing.AddScaled(sound, bus.Right.Slice(first, count), toRight);
+            if (note.Wet) Summing.Add(sound, bus.Send.Slice(first, count));
         }
     }
 
@@ -307,15 +300,9 @@ public static class TrackRenderer
         {
             var count = Math.Min(other.Length, Length - at);
             if (count <= 0) return;
-            Sum(other.Left[..count], Left.Slice(at, count));
-            Sum(other.Right[..count], Right.Slice(at, count));
-            Sum(other.Send[..count], Send.Slice(at, count));
-        }
-
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static void Sum(ReadOnlySpan<float> from, Span<float> into)
-        {
-            for (var i = 0; i < from.Length; i++) into[i] += from[i];
+            Summing.Add(other.Left[..count], Left.Slice(at, count));
+            Summing.Add(other.Right[..count], Right.Slice(at, count));
+            Summing.Add(other.Send[..count], Send.Slice(at, count));
         }
 
         public void Dispose()
