@@ -25,6 +25,7 @@ public sealed class Shake : Behaviour
     public List<Vector2> UIInitialPositions = [];
 
     private Entity? shakenCamera;
+    private StageFraming? framing;
     // the tagged canvases of the loaded scenes, searched once per scene rather than at every clash
     private readonly List<Entity> taggedCanvases = [];
     private bool canvasesFound;
@@ -49,6 +50,7 @@ public sealed class Shake : Behaviour
         var camera = World.MainCamera;
         isShaking = true;
         shakenCamera = camera?.Entity;
+        framing = camera?.Entity.GetComponentInParent<StageFraming>();
         if (shakenCamera != null) cameraInitialPosition = shakenCamera.Transform.LocalPosition;
         UICanvas.Clear();
         UIInitialPositions.Clear();
@@ -71,7 +73,7 @@ public sealed class Shake : Behaviour
     {
         if (!isShaking || Time.TimeScale != 1f) return;
         if (shakenCamera is { IsDestroyed: false })
-            shakenCamera.Transform.LocalPosition = cameraInitialPosition + RandomInUnitSphere() * CurrentMagnitude;
+            shakenCamera.Transform.LocalPosition = cameraInitialPosition + OnStage(RandomInUnitSphere());
         for (var i = 0; i < UICanvas.Count; i++)
             if (!UICanvas[i].IsDestroyed)
                 UICanvas[i].Transform.LocalPosition = UIInitialPositions[i] + RandomInUnitSphere() * magnitudeGUI;
@@ -96,6 +98,18 @@ public sealed class Shake : Behaviour
     public Sequence ShakeThis(Entity target, float time) => StartSequence(ShakeTarget(target, time, ui: false));
 
     public Sequence ShakeThisUI(Entity target, float time) => StartSequence(ShakeTarget(target, time, ui: true));
+
+    /// <summary>
+    /// The camera's shake for a random offset of length at most one: on a framed stage each direction is scaled to the
+    /// room the view has that way, so the shake spreads over what is painted instead of sticking to its edge.
+    /// </summary>
+    private Vector2 OnStage(Vector2 unit)
+    {
+        var m = CurrentMagnitude;
+        if (framing is not { IsDestroyed: false }) return unit * m;
+        var (low, high) = framing.RoomAt(cameraInitialPosition);
+        return new Vector2(unit.X * MathF.Min(m, unit.X < 0 ? -low.X : high.X), unit.Y * MathF.Min(m, unit.Y < 0 ? -low.Y : high.Y));
+    }
 
     private float CurrentMagnitude => customMagnitude != 0 ? customMagnitude : magnitude;
 

@@ -279,6 +279,8 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
         camera.Size = cameraSizeOriginal;
         camera.Transform.LocalRotation = 0;
         if (camera.Transform.Parent is { } rig) rig.LocalPosition = rigOriginal;
+        // this may come after the frame's framing (a super destroyed at the end of the frame): frame it again
+        camera.Entity.GetComponentInParent<StageFraming>()?.Frame();
     }
 
     public void CreateAnimeSpeedFX()

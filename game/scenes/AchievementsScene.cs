@@ -39,18 +39,27 @@ public static class AchievementsScene
         row.id = id;
         var look = card.AddComponent<Image>();
         look.RaycastTarget = false;
-        look.CustomDraw = (p, r) =>
-        {
-            MedalArt.Card(p, r, row.earned);
-            MedalArt.Medal(p, new Vector2(r.X + 56, r.Center.Y + 8), 28, row.earned);
-            if (!row.earned && row.progress > 0) UiSkin.Progress(p, new Rect(r.Right - 220, r.Center.Y + 12, 190, 20), UiPalette.Mint, row.progress / 100f);
-        };
+        look.CustomDraw = (p, r) => MedalArt.Card(p, r, row.earned);
         var left = new Vector2(0, 0);
+        // the medal and the progress bar are placed like the labels, so a right-to-left language mirrors them too
+        Graphic(world, card, "Medal", left, new Vector2(56, RowHeight / 2 + 8), new Vector2(56, 56),
+            (p, r) => MedalArt.Medal(p, r.Center, r.Width / 2, row.earned));
+        Graphic(world, card, "Progress", new Vector2(1, 0), new Vector2(-125, RowHeight / 2 + 22), new Vector2(190, 20), (p, r) =>
+        {
+            if (!row.earned && row.progress > 0) UiSkin.Progress(p, r, UiPalette.Mint, row.progress / 100f);
+        });
         row.nameLabel = UiBuilder.Label(world, card, "Name", left, new Vector2(110, 30), 560, "", 28, bold: true, align: TextAlign.Left);
         row.descriptionLabel = UiBuilder.Label(world, card, "Description", left, new Vector2(110, 64), 600, "", 21, align: TextAlign.Left,
             color: HandoColors.white.WithAlpha(0.8f));
         row.statusLabel = UiBuilder.Label(world, card, "Status", new Vector2(1, 0), new Vector2(-125, 30), 220, "", 22, bold: true, color: UiPalette.Sun);
         row.descriptionLabel.BestFit = true;
         return row;
+    }
+
+    private static void Graphic(World world, Entity card, string name, Vector2 anchor, Vector2 centre, Vector2 size, Action<Painter, Rect> draw)
+    {
+        var image = UiBuilder.Rect(world, card, name, anchor, centre, size, new Vector2(0.5f, 0.5f)).AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.CustomDraw = draw;
     }
 }

@@ -30,7 +30,7 @@ public static class DuelScreenBuilder
         var camera = world.CreateEntity("Main Camera", rig.Transform).AddComponent<Camera2D>();
         camera.Size = CameraSize;
         scene.CreateEntity("Shake").AddComponent<Shake>();
-        var arena = ArenaBuilder.Build(world);
+        var arena = ScreenScaffold.Stage(scene);
         arena.clearOfPropsX = [StageLayout.LeftFighter.X, StageLayout.RightFighter.X];
         var referee = RefereeBuilder.Build(world, StageLayout.RefereeSpot);
         // side bubbles rise beside the referee's head and stop short of the opponent's attack bubble

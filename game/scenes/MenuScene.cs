@@ -17,7 +17,7 @@ public static class MenuScene
         var world = scene.World;
         var ui = ScreenScaffold.Begin(scene, out var loader);
         var canvas = ui.Entity;
-        ArenaBuilder.Build(world);
+        ScreenScaffold.Stage(scene);
         var controller = scene.CreateEntity(nameof(MenuController)).AddComponent(new MenuController
         {
             currentMusic = Music.Menu,

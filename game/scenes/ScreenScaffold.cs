@@ -20,11 +20,20 @@ public static class ScreenScaffold
         return canvas;
     }
 
+    /// <summary>The stage and its crowd behind a screen, with the screen's camera kept on it whatever the window's shape.</summary>
+    public static ArenaController Stage(Scene scene)
+    {
+        var arena = ArenaBuilder.Build(scene.World);
+        if (scene.AllEntities().Select(e => e.GetComponent<Camera2D>()).OfType<Camera2D>().FirstOrDefault() is { } camera)
+            StageFraming.Around(camera);
+        return arena;
+    }
+
     /// <summary>The stage and its crowd behind a screen, dimmed so panels read over it.</summary>
     public static void Backdrop(Canvas canvas)
     {
         var world = canvas.World;
-        ArenaBuilder.Build(world);
+        Stage(canvas.Entity.Scene!);
         var dim = UiBuilder.Rect(world, canvas.Entity, "Dim", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         RectTransform.Of(dim).Stretch();
         var image = dim.AddComponent<Image>();

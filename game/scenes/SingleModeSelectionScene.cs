@@ -16,7 +16,7 @@ public static class SingleModeSelectionScene
         var canvasComponent = ScreenScaffold.Begin(scene, out var loader);
         var canvas = canvasComponent.Entity;
         scene.CreateEntity(nameof(SingleModeSession)).AddComponent<SingleModeSession>();
-        ArenaBuilder.Build(world);
+        ScreenScaffold.Stage(scene);
 
         var root = scene.CreateEntity(nameof(PJDisplayer));
         var voice = root.AddComponent<AudioSource>();

@@ -18,6 +18,9 @@ public static class SingleModeSelectionTypeScene
         (SuperPowers.Tricor, "shop.tricor", 200, ArtIcon.Tricor),
     ];
 
+    /// <summary>The two cards stand 440 apart: their texts use that width less a gap, so a short line needs no second.</summary>
+    private const float DescriptionWidth = 420;
+
     public static void Build(Scene scene)
     {
         var world = scene.World;
@@ -56,8 +59,10 @@ public static class SingleModeSelectionTypeScene
         var button = ScreenWidgets.Place(UiKit.Button(parent, "", go, accent, new Vector2(380, 96), descriptionKey.Split('.')[1]), ScreenWidgets.Centre, at);
         caption = ScreenWidgets.Caption(button);
         caption.FontSize = 40;
-        var description = UiBuilder.Label(world, parent, descriptionKey, ScreenWidgets.Centre, at + new Vector2(0, 84), 400, "", 22);
+        var description = UiBuilder.Label(world, parent, descriptionKey, ScreenWidgets.Centre, at + new Vector2(0, 84), DescriptionWidth, "", 22);
         description.Wrap = true;
+        // it stands over the busy crowd: outlined like the other texts over the stage
+        description.OutlineColor = Ink.Line;
         RunScreenUi.Ui(description, descriptionKey);
         return button;
     }

@@ -17,7 +17,7 @@ public static class TestArena
     {
         scene.CreateEntity("Main Camera").AddComponent<Camera2D>();
         scene.CreateEntity("Shake").AddComponent<Shake>();
-        var arena = ArenaBuilder.Build(scene.World);
+        var arena = ScreenScaffold.Stage(scene);
         var referee = RefereeBuilder.Build(scene.World, StageLayout.RefereeSpot);
         if (!playRounds) return;
         var loop = arena.Entity.AddComponent<TestArenaLoop>();

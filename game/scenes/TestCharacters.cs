@@ -34,7 +34,7 @@ public static class TestCharacters
     private static void Build(Scene scene, int fighter, InGameStates state, Attacks attack, bool masked, bool superPower)
     {
         scene.CreateEntity("Main Camera").AddComponent<Camera2D>();
-        ArenaBuilder.Build(scene.World);
+        ScreenScaffold.Stage(scene);
         var controller = scene.CreateEntity("TestCharacters").AddComponent<TestCharactersController>();
         controller.fighterIndex = fighter;
         controller.startState = state;

@@ -12,7 +12,7 @@ public static class UnlockedCharacterScene
     {
         var world = scene.World;
         var canvas = ScreenScaffold.Begin(scene, out _).Entity;
-        ArenaBuilder.Build(world);
+        ScreenScaffold.Stage(scene);
         var pool = scene.CreateEntity(nameof(CharacterPool)).AddComponent<CharacterPool>();
         FighterRoster.Fill(pool);
 
