@@ -43,6 +43,9 @@ public sealed class ArenaController : Behaviour
 
     public SkyPalette CurrentSky { get; private set; } = SkyPalette.Noon;
 
+    /// <summary>Every spectator's look, support characters included, lit anew at each sky (kept, so a re-roll allocates nothing).</summary>
+    private readonly List<CrowdRenderer> spectatorLooks = [];
+
     protected override void Awake()
     {
         if (World.MainCamera is { } camera)
@@ -60,6 +63,7 @@ public sealed class ArenaController : Behaviour
         Place(floor, backgroundSortingOrder, SpritesSortingLayers.ArenaPlatform);
         foreach (var c in crowd) AddBody(c.Entity);
         foreach (var e in backFrontCrowd) AddBody(e);
+        if (supportCrowdParent != null) spectatorLooks.AddRange(supportCrowdParent.Entity.GetComponentsInChildren<CrowdRenderer>(includeInactive: true));
         Config();
     }
 
@@ -102,10 +106,18 @@ public sealed class ArenaController : Behaviour
     {
         if (backgroundColor.Count == 0) return;
         CurrentSky = backgroundColor[World.Random.Range(0, backgroundColor.Count)];
-        foreach (var r in new[] { background, cloudsFront, cloudsBack, wall, floor })
-            if (r != null) r.Sky = CurrentSky;
-        if (supportCrowdParent != null)
-            foreach (var spectator in supportCrowdParent.Entity.GetComponentsInChildren<CrowdRenderer>(includeInactive: true)) spectator.Light(CurrentSky);
+        Light(background);
+        Light(cloudsFront);
+        Light(cloudsBack);
+        Light(wall);
+        Light(floor);
+        foreach (var spectator in spectatorLooks)
+            if (!spectator.IsDestroyed) spectator.Light(CurrentSky);
+    }
+
+    private void Light(StageRenderer? part)
+    {
+        if (part != null) part.Sky = CurrentSky;
     }
 
     private void ShuffleCrowd()
@@ -136,11 +148,9 @@ public sealed class ArenaController : Behaviour
     private void ConfigureSupportCrowd()
     {
         var rnd = World.Random;
-        var missing = Enumerable.Range(0, supportCrowdTemplate.Count)
-            .Where(i => !supportCrowdIdentifiers.Contains(TemplateIdentifier(i))).ToList();
         if (rnd.Value < 0.5f)
-            foreach (var i in missing)
-                if (rnd.Value < 0.5f) CreateSupport(TemplateIdentifier(i), null);
+            for (var i = 0; i < supportCrowdTemplate.Count; i++)
+                if (!supportCrowdIdentifiers.Contains(TemplateIdentifier(i)) && rnd.Value < 0.5f) CreateSupport(TemplateIdentifier(i), null);
         foreach (var s in supportCrownObjects)
         {
             var sign = rnd.Value < 0.5f ? -1f : 1f;
@@ -168,7 +178,11 @@ public sealed class ArenaController : Behaviour
             root.Transform.LocalPosition = new Vector2(0, y);
             template.Build(root);
         }), supportCrowdParent);
-        e.GetComponent<CrowdRenderer>()?.Light(CurrentSky);
+        foreach (var look in e.GetComponentsInChildren<CrowdRenderer>(includeInactive: true))
+        {
+            look.Light(CurrentSky);
+            spectatorLooks.Add(look);
+        }
         var support = e.GetComponent<SupportCrowd>();
         if (support == null)
         {

@@ -1,20 +1,28 @@
 // One process of load bots. Modes:
-//   game URLS ROOMS GAMES THINK_MS FIRST — rooms of eight (numbered from FIRST) play whole games; bot j of room r uses URLS[(r + j) % n]
+//   game URLS ROOMS GAMES THINK_MS FIRST [PLAY_S] — rooms of eight (numbered from FIRST) play whole games; bot j of room r
+//                                          uses URLS[(r + j) % n]; with PLAY_S, they start no game after that many seconds
 //   echo URL CLIENTS THINK_MS       — pings the echo server until SIGTERM
-//   public URL CLIENTS THINK_MS     — players of the public match, duel after duel, until SIGTERM
+//   public URL CLIENTS THINK_MS DOORS_MS — players of the public match, duel after duel, until SIGTERM; like the
+//                                          game's client they attack only once the doors are open, DOORS_MS after "OPEN"
 //   flood URL CHANGES               — one room of eight; its owner sends CHANGES fighter changes at once
 // Prints {"ready":true} once connected where it waits for SIGTERM, then one JSON line of results.
 import { performance } from "node:perf_hooks";
 import { io, type Socket } from "socket.io-client";
 
-const [mode, urlArg, countArg, gamesArg, thinkArg, firstArg] = process.argv.slice(2) as [string, string, string, string?, string?, string?];
+const [mode, urlArg, countArg, gamesArg, thinkArg, firstArg, playArg] = process.argv.slice(2) as [string, string, string, string?, string?, string?, string?];
 const urls = urlArg.split(",");
 /** Longest pause before a bot answers (a person takes seconds; 0 hammers the server with back-to-back duels). */
 const THINK_MS = Number((mode === "game" ? thinkArg : gamesArg) ?? 0);
+/** Public match: the time the game's client takes to open its doors after "OPEN"; no attack goes before. */
+const doorsMs = mode === "public" ? Number(thinkArg ?? 0) : 0;
 const think = (fn: () => void) => (THINK_MS > 0 ? setTimeout(fn, Math.random() * THINK_MS) : fn());
 const ROOM_SIZE = 8;
+/** Rooms start no game after this moment. */
+const playUntil = playArg === undefined ? Infinity : performance.now() + Number(playArg) * 1000;
 const samples: number[] = [];
 const extra: Record<string, unknown> = {};
+/** Figures taken at the moment the result line is written. */
+let lastWords = (): Record<string, unknown> => ({});
 
 /**
  * Connects as the game does (polling first) and waits for the upgrade to websocket, so every run
@@ -33,7 +41,7 @@ async function connect(url: string): Promise<Socket> {
 
 function connectOnce(url: string): Promise<Socket> {
   return new Promise((resolve, reject) => {
-    const socket = io(url, { path: "/socket.io/", reconnection: false, forceNew: true, timeout: 60_000 });
+    const socket = io(url, { path: "/socket.io/", reconnection: false, forceNew: true, timeout: 20_000 });
     socket.once("connect_error", reject);
     socket.once("connect", () => {
       const engine = socket.io.engine;
@@ -89,12 +97,18 @@ async function echo(clients: number): Promise<void> {
 async function publicPlayers(clients: number): Promise<void> {
   const sockets = await connectMany(clients, (i) => urls[i % urls.length] as string);
   let duels = 0;
+  // Read when the line is written, also by the watchdog, so that a run cut short still reports them.
+  lastWords = () => ({ duels, connected: sockets.filter((s) => s.connected).length });
   for (const [i, socket] of sockets.entries()) {
     const setup = () => socket.emit("SETUP", { name: `pub${i}`, character: "boylee", connectionType: "PUBLIC" });
     socket.on("OPEN", (open: { room: string; turns: number }) =>
-      think(() => {
-        for (let t = 0; t < open.turns; t++) socket.emit(open.room, { attack: Math.floor(Math.random() * 3) });
-      }),
+      setTimeout(
+        () =>
+          think(() => {
+            for (let t = 0; t < open.turns; t++) socket.emit(open.room, { attack: Math.floor(Math.random() * 3) });
+          }),
+        doorsMs,
+      ),
     );
     socket.on("RESULTS", () => duels++);
     socket.on("ENDSESSION", () => setTimeout(setup, 500));
@@ -102,8 +116,8 @@ async function publicPlayers(clients: number): Promise<void> {
   }
   process.stdout.write(`${JSON.stringify({ ready: true })}\n`);
   await untilTerm();
-  extra.duels = duels;
-  extra.connected = sockets.filter((s) => s.connected).length;
+  const final = lastWords();
+  lastWords = () => final;
   for (const s of sockets) s.disconnect();
 }
 
@@ -186,7 +200,7 @@ async function playRoom(room: number, games: number): Promise<void> {
   }
   // A busy machine may drop the owner: the room then plays no more games.
   const ownerGone = new Promise<void>((resolve) => owner.once("disconnect", () => resolve()));
-  for (let game = 0; game < games && owner.connected; game++) {
+  for (let game = 0; game < games && owner.connected && performance.now() < playUntil; game++) {
     gameType = game % 2;
     owner.emit(code, { type: "SETUP", match_type: gameType });
     owner.emit(code, { type: "SETUP", lives: 2 });
@@ -217,7 +231,7 @@ async function flood(changes: number): Promise<void> {
   for (const b of bots) b.disconnect();
 }
 
-const report = () => process.stdout.write(`${JSON.stringify({ samples, ...extra })}\n`, () => process.exit(0));
+const report = () => process.stdout.write(`${JSON.stringify({ samples, ...extra, ...lastWords() })}\n`, () => process.exit(0));
 // Never runs for ever: what was measured so far is reported, marked as cut short.
 const watchdog = setTimeout(() => {
   process.stderr.write(`bots (${mode}) ran out of time\n`);

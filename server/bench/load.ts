@@ -2,14 +2,16 @@
 //   one     — 2,000 bots in 250 rooms of 8 on one process, no think time
 //   three   — three times that on three processes sharing one Redis, each room's bots spread over them
 //   flood   — a member of a room of 8 sends 5,000 fighter changes at once
-//   public  — 5,000 players in the public match while 25 private rooms play
+//   public  — 5,000 players in the public match while 25 private rooms play for a minute
 // Each room scenario runs as many clients against bare socket.io echo servers at the same time, so
 // both see the same machine, and reports the latency from a duel's last attack to its "RESULTS",
 // the echo round trip, their ratio, and the servers' CPU and peak memory.
 // Usage: npm run bench [-- one three flood public]   (default: all four)
 import { type ChildProcess, spawn } from "node:child_process";
 import { readFileSync } from "node:fs";
+import { cpus, loadavg } from "node:os";
 import { fileURLToPath } from "node:url";
+import { DEFAULT_CONFIG } from "../src/config.ts";
 import { freePort, TestRedis } from "../test/support/processes.ts";
 
 const here = fileURLToPath(new URL(".", import.meta.url));
@@ -19,6 +21,9 @@ const SERVER_ENV = {
   HOST: "127.0.0.1", LOG_LEVEL: process.env.BENCH_LOG_LEVEL ?? "error", BETWEEN_DUELS_MS: "100", MATCH_READY_TIMEOUT_MS: "3000",
   READY_TO_MATCH_TIMEOUT_MS: "3000", AUTO_START_MS: "60000", DRAIN_MS: "0",
 };
+
+/** Node flags for the servers only, e.g. BENCH_SERVER_FLAGS="--cpu-prof --cpu-prof-dir=/tmp/prof" to see where their time goes. */
+const serverFlags = (process.env.BENCH_SERVER_FLAGS ?? "").split(" ").filter((f) => f !== "");
 
 const children: ChildProcess[] = [];
 // Whatever happens, no server, echo server or bot outlives the run.
@@ -95,7 +100,7 @@ async function startServers(count: number, env: Record<string, string> = {}) {
   const pids: number[] = [];
   for (let i = 0; i < count; i++) {
     const port = await freePort();
-    const child = spawnChild(["dist/main.js"], { ...SERVER_ENV, ...env, PORT: String(port) });
+    const child = spawnChild([...serverFlags, "dist/main.js"], { ...SERVER_ENV, ...env, PORT: String(port) });
     urls.push(`http://127.0.0.1:${port}`);
     pids.push(child.pid as number);
   }
@@ -163,29 +168,44 @@ async function flood() {
   console.log(`updates each other member got  ${result.updatesPerMember.join(", ")} (at most ${Math.ceil((result.seconds * 1000) / 100)} allowed: one per 100 ms tick)`);
 }
 
+/** How long the private rooms play beside the public crowd; the event loop is watched meanwhile. */
+const PUBLIC_PLAY_S = 60;
+
 async function publicMatch() {
   const servers = await startServers(1);
   const url = servers.urls[0]!;
-  const crowd = Array.from({ length: 5 }, () => runTs("bench/bots.ts", ["public", url, "1000", "2000"]));
+  const crowd = Array.from({ length: 5 }, () => runTs("bench/bots.ts", ["public", url, "1000", "2000", String(DEFAULT_CONFIG.publicOpenDelayMs)]));
   // Read each child's lines from the start: a line sent before anyone listens is lost.
   const finalTallies = Promise.all(crowd.map((p) => line(p, 1)));
   await Promise.all(crowd.map((p) => line(p)));
   const atStart = await health(url);
   const windows: number[] = [];
+  let heaviest = { rss: 0, heapUsed: 0, external: 0, unsent: 0 };
   let unanswered = 0;
   // A health check the server does not answer within 5 s counts as such, not as a failed run.
   const watch = setInterval(async () => {
     try {
       const report = await (await fetch(`${url}/health`, { signal: AbortSignal.timeout(5_000) })).json();
       windows.push(report.eventLoopDelayMs.p99);
+      if (report.memoryMb.rss > heaviest.rss) heaviest = report.memoryMb;
     } catch {
       unanswered++;
     }
   }, 5_000);
-  const privateRooms = runTs("bench/bots.ts", ["game", url, "25", "2", "0", "0"]);
+  // As many clients as the private rooms have ping a bare echo server meanwhile: the machine's own noise.
+  const [echo] = await startEchoServers(1);
+  const pinger = runTs("bench/bots.ts", ["echo", echo!, String(25 * ROOM_SIZE), "0"]);
+  const pings = sortedSamples([pinger], 1);
+  await line(pinger);
+  const cpuBefore = servers.cpu();
+  const started = performance.now();
+  const privateRooms = runTs("bench/bots.ts", ["game", url, "25", "1000", "0", "0", String(PUBLIC_PLAY_S)]);
   const duels = (await line(privateRooms)).samples.sort((a: number, b: number) => a - b);
-  await new Promise((r) => setTimeout(r, 5_500));
   clearInterval(watch);
+  const cpu = servers.cpu() - cpuBefore;
+  const seconds = (performance.now() - started) / 1000;
+  pinger.kill("SIGTERM");
+  const bare = await pings;
   const atEnd = await health(url);
   servers.stop();
   for (const p of crowd) p.kill("SIGTERM");
@@ -194,7 +214,10 @@ async function publicMatch() {
   console.log(`public match: ${atStart.publicPlayers} players (${atEnd.publicPlayers} at the end, ${tallies.reduce((s, t) => s + t.connected, 0)} still connected), ${tallies.reduce((s, t) => s + t.duels, 0)} results received`);
   console.log(`event-loop delay p99 per 5 s window: median ${percentile(sortedWindows, 50)} ms, worst ${sortedWindows.at(-1)} ms (${windows.length} windows, ${unanswered} health checks unanswered within 5 s)`);
   console.log(row("private rooms meanwhile", duels));
-  console.log(`server memory                peak RSS ${servers.peaks[0]!.toFixed(0)} MB`);
+  console.log(row("bare socket.io echo", bare));
+  console.log(`ratio to bare echo           p50 x${(percentile(duels, 50) / percentile(bare, 50)).toFixed(2)}  p99 x${(percentile(duels, 99) / percentile(bare, 99)).toFixed(2)}`);
+  console.log(`server CPU                   ${cpu.toFixed(1)} s over ${seconds.toFixed(1)} s (${((100 * cpu) / seconds).toFixed(0)} % of one core)`);
+  console.log(`server memory                peak RSS ${servers.peaks[0]!.toFixed(0)} MB; heaviest health report: RSS ${heaviest.rss} MB, heap in use ${heaviest.heapUsed} MB, outside the heap ${heaviest.external} MB, unsent ${heaviest.unsent} MB`);
 }
 
 const scenarios: Record<string, () => Promise<void>> = { one, three, flood, public: publicMatch };
@@ -207,7 +230,9 @@ const deadline = setTimeout(() => {
 try {
   for (const name of chosen.length > 0 ? chosen : Object.keys(scenarios)) {
     console.log(`\n== ${name}`);
+    const before = loadavg();
     await scenarios[name]!();
+    console.log(`load average                ${before.map((l) => l.toFixed(2)).join(" ")} before, ${loadavg().map((l) => l.toFixed(2)).join(" ")} after (1, 5, 15 min; ${cpus().length} cores)`);
     for (const c of children.splice(0)) c.kill("SIGTERM");
     await new Promise((r) => setTimeout(r, 1_000));
   }

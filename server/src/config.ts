@@ -37,6 +37,8 @@ export interface Config {
   updateTickMs: number;
   /** Least time between two rounds of public-match head counts and rankings. */
   publicTickMs: number;
+  /** Public-match head counts and rankings sent per second at most, whatever the crowd: a round for thousands takes longer. */
+  publicFiguresPerSecond: number;
   /** Events one connection may send per second, and in one burst. */
   eventsPerSecond: number;
   eventBurst: number;
@@ -95,6 +97,7 @@ const INT_SETTINGS: IntSetting[] = [
   { key: "publicLives", env: "PUBLIC_LIVES", fallback: 3, min: 1, max: 3 },
   { key: "updateTickMs", env: "UPDATE_TICK_MS", fallback: 100, min: 0, max: 5000 },
   { key: "publicTickMs", env: "PUBLIC_TICK_MS", fallback: 500, min: 0, max: 10000 },
+  { key: "publicFiguresPerSecond", env: "PUBLIC_FIGURES_PER_SECOND", fallback: 2500, min: 100, max: 1_000_000 },
   { key: "eventsPerSecond", env: "EVENTS_PER_SECOND", fallback: 50, min: 1, max: 100000 },
   { key: "eventBurst", env: "EVENT_BURST", fallback: 100, min: 1, max: 100000 },
   { key: "roomEventsPerSecond", env: "ROOM_EVENTS_PER_SECOND", fallback: 80, min: 1, max: 100000 },

@@ -52,16 +52,28 @@ describe("floods", () => {
     assert.equal(world.lastUpdate(ids[1]!).lives, 5);
   });
 
-  test("the public match with 2,000 players: head counts and rankings coalesced, not one round per arrival", () => {
+  test("the public match with 2,000 players: head counts and rankings coalesced, not one round per arrival, and paced", () => {
     const tickMs = 500;
-    const world = new World({ publicTickMs: tickMs, publicOpenDelayMs: 1_000 });
+    const perSecond = 1_000;
+    const world = new World({ publicTickMs: tickMs, publicOpenDelayMs: 1_000, publicFiguresPerSecond: perSecond });
+    const isFigure = (m: { event: string }) => m.event === "UPDATEPLAYERS" || m.event === "UPDATERANKING";
     const players = Array.from({ length: 2_000 }, (_, i) => {
       const id = world.newSocket();
       world.publicMatch.join(id, { name: `P${i}`, fighter: "boylee", connectionType: "PUBLIC" });
       return id;
     });
-    world.clock.advance(tickMs);
-    const figures = world.net.sent.filter((m) => m.event === "UPDATEPLAYERS" || m.event === "UPDATERANKING");
+    // The round of 4,000 figures goes out over four seconds, never faster than the pace allows.
+    const perStep: number[] = [];
+    for (let step = 0; step < 50; step++) {
+      const before = world.net.sent.filter(isFigure).length;
+      world.clock.advance(100);
+      perStep.push(world.net.sent.filter(isFigure).length - before);
+    }
+    for (let i = 0; i + 10 <= perStep.length; i++) {
+      const inOneSecond = perStep.slice(i, i + 10).reduce((a, b) => a + b, 0);
+      assert.ok(inOneSecond <= perSecond + 100, `${inOneSecond} figure messages in one second`);
+    }
+    const figures = world.net.sent.filter(isFigure);
     assert.ok(figures.length <= 3 * players.length, `${figures.length} figure messages for ${players.length} arrivals`);
     assert.deepEqual(world.net.last(players[0]!, "UPDATEPLAYERS"), { players: 2_000 });
     assert.deepEqual(world.net.last(players[1_999]!, "UPDATERANKING"), { ranking: 2_000, total: 2_000 });
@@ -75,5 +87,29 @@ describe("floods", () => {
     const rankings = world.net.sent.slice(open).filter((m) => m.event === "UPDATERANKING");
     assert.ok(rankings.length <= 2, `${rankings.length} ranking messages for one result`);
     assert.deepEqual(world.net.last(players[1]!, "UPDATERANKING"), { ranking: 1, total: 2_000 });
+  });
+
+  test("the public match under constant change holds at most one round of figures: they stop one round after the changes", () => {
+    const perSecond = 1_000;
+    const world = new World({ publicTickMs: 500, publicOpenDelayMs: 60_000, publicFiguresPerSecond: perSecond });
+    const join = () => {
+      const id = world.newSocket();
+      world.publicMatch.join(id, { name: id, fighter: "boylee", connectionType: "PUBLIC" });
+      return id;
+    };
+    const players = Array.from({ length: 1_000 }, join);
+    // Ten seconds of arrivals and departures, one every 100 ms: every round finds the figures changed.
+    for (let i = 0; i < 100; i++) {
+      world.publicMatch.leave(players.shift()!, false);
+      players.push(join());
+      world.clock.advance(100);
+    }
+    world.net.clear();
+    // One round is 2,000 messages, two seconds at this pace; a backlog of rounds would go on for much longer.
+    world.clock.advance(2_500);
+    const late = world.net.sent.length;
+    world.clock.advance(10_000);
+    assert.equal(world.net.sent.length, late, "no figures left over once the last round is out");
+    assert.deepEqual(world.net.last(players.at(-1)!, "UPDATEPLAYERS"), { players: 1_000 });
   });
 });

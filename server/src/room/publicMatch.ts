@@ -18,8 +18,11 @@ export interface PublicMatchDeps {
 export const PUBLIC_STREAK_FOR_LIFE = 3;
 /** Floors that are multiples of this play three-turn duels. */
 export const TRIPLE_FLOOR_EVERY = 5;
-/** Recipients of figures served in one turn of the event loop; the rest wait for the next turn. */
-const FIGURES_PER_TURN = 500;
+/**
+ * Figure messages sent in one turn of the event loop; the rest wait for a later turn, paced so
+ * that no more than `publicFiguresPerSecond` go out a second.
+ */
+const FIGURES_PER_TURN = 100;
 
 interface Contestant {
   readonly socketId: string;
@@ -65,8 +68,12 @@ export class PublicMatch {
   private countChanged = false;
   private rankingChanged = false;
   private readonly shownRanking = new Map<Contestant, { ranking: number; total: number }>();
-  /** Figures still to send, at most FIGURES_PER_TURN recipients per turn, so that thousands of players never stall the loop. */
+  /**
+   * The round being sent, at most FIGURES_PER_TURN recipients per turn, so that thousands of
+   * players never stall the loop; the next round is made only once this one is out.
+   */
   private figures: { recipients: number; send: () => void }[] = [];
+  private nextFigure = 0;
   private readonly pump: TimerSlot;
   private closing = false;
 
@@ -273,7 +280,12 @@ export class PublicMatch {
   private changed(count: boolean): void {
     this.countChanged ||= count;
     this.rankingChanged = true;
-    if (this.tick.pending) return;
+    this.scheduleRound();
+  }
+
+  /** The next round goes once the last one is out and a tick old; a round still going out schedules it when done. */
+  private scheduleRound(): void {
+    if (this.tick.pending || this.nextFigure < this.figures.length) return;
     const wait = this.lastTickAt + this.deps.config.publicTickMs - this.deps.clock.now();
     if (wait > 0) this.tick.set(wait, () => this.sendFigures());
     else this.sendFigures();
@@ -281,6 +293,8 @@ export class PublicMatch {
 
   private sendFigures(): void {
     this.lastTickAt = this.deps.clock.now();
+    this.figures = [];
+    this.nextFigure = 0;
     if (this.countChanged) this.sendHeadcount();
     if (this.rankingChanged) this.sendRankings();
     this.countChanged = false;
@@ -290,15 +304,17 @@ export class PublicMatch {
 
   private serveFigures(): void {
     let served = 0;
-    let next = 0;
-    for (; next < this.figures.length; next++) {
-      const figure = this.figures[next] as { recipients: number; send: () => void };
+    for (; this.nextFigure < this.figures.length; this.nextFigure++) {
+      const figure = this.figures[this.nextFigure] as { recipients: number; send: () => void };
       if (served > 0 && served + figure.recipients > FIGURES_PER_TURN) break;
       served += figure.recipients;
       figure.send();
     }
-    this.figures = next === this.figures.length ? [] : this.figures.slice(next);
-    if (this.figures.length > 0 && !this.pump.pending) this.pump.set(0, () => this.serveFigures());
+    if (this.nextFigure < this.figures.length) {
+      this.pump.set((1000 * served) / this.deps.config.publicFiguresPerSecond, () => this.serveFigures());
+    } else if (this.countChanged || this.rankingChanged) {
+      this.scheduleRound();
+    }
   }
 
   private sendHeadcount(): void {

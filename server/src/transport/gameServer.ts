@@ -32,6 +32,8 @@ export interface Health {
   publicPlayers: number;
   connections: number;
   eventLoopDelayMs: { p50: number; p99: number; max: number };
+  /** The process's memory: resident, the JavaScript heap in use, what lives outside it (buffers), and the data its clients have not yet taken. */
+  memoryMb: { rss: number; heapUsed: number; external: number; unsent: number };
   redis: "none" | "ok" | "unreachable";
 }
 
@@ -99,6 +101,9 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
   let cluster: Cluster;
   const broadcaster: Broadcaster = {
     send(socketIds, event, payload) {
+      // Most messages go to one socket: straight to it, without building a broadcast.
+      const only = socketIds.length === 1 ? io.sockets.sockets.get(socketIds[0] as string) : undefined;
+      if (only) return void (payload === undefined ? only.emit(event) : only.emit(event, payload));
       const local: string[] = [];
       const remote: string[] = [];
       for (const id of socketIds) (io.sockets.sockets.has(id) ? local : remote).push(id);
@@ -236,9 +241,12 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
   });
 
   // Readers that fall behind are dropped before what they leave unread can swell the process.
+  let unsentTotal = 0;
   const outputSweep = setInterval(() => {
+    unsentTotal = 0;
     for (const socket of io.sockets.sockets.values()) {
       const bytes = unsentBytes(socket);
+      unsentTotal += bytes;
       if (bytes <= config.maxBufferedBytes) continue;
       baseLog.warn("connection dropped: too much unsent data", { socketId: socket.id, bytes, limit: config.maxBufferedBytes });
       cutOff(socket);
@@ -249,6 +257,12 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
     loopWindow = { p50: ms(loopDelay.percentile(50)), p99: ms(loopDelay.percentile(99)), max: ms(loopDelay.max) };
     loopDelay.reset();
   }, LOOP_WINDOW_MS).unref();
+
+  const memoryMb = () => {
+    const { rss, heapUsed, external } = process.memoryUsage();
+    const mb = (bytes: number) => Math.round(bytes / 2 ** 20);
+    return { rss: mb(rss), heapUsed: mb(heapUsed), external: mb(external), unsent: mb(unsentTotal) };
+  };
 
   async function health(): Promise<Health> {
     const redisOk = config.redisUrl ? await cluster.reachable() : true;
@@ -266,6 +280,7 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
       publicPlayers: publicMatch.size,
       connections: io.sockets.sockets.size,
       eventLoopDelayMs: loopWindow,
+      memoryMb: memoryMb(),
       redis: config.redisUrl ? (redisOk ? "ok" : "unreachable") : "none",
     };
   }
