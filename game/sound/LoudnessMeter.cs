@@ -98,11 +98,21 @@ public static class LoudnessMeter
         var ends = new double[blocks];
         var filter = new KWeighting(sampleRate);
         var energy = 0.0;
+        // the next block to start and the next to end, and where they do
+        int started = 0, ended = 0, nextStart = 0, nextEnd = block;
         for (var i = 0; ; i++)
         {
             // energy is now the sum of the first i squares
-            if (i % step == 0 && i / step < blocks) starts[i / step] = energy;
-            if (i >= block && (i - block) % step == 0 && (i - block) / step < blocks) ends[(i - block) / step] = energy;
+            if (i == nextStart && started < blocks)
+            {
+                starts[started++] = energy;
+                nextStart += step;
+            }
+            if (i == nextEnd && ended < blocks)
+            {
+                ends[ended++] = energy;
+                nextEnd += step;
+            }
             if (i == channel.Length) break;
             var y = filter.Next(channel[i]);
             energy += y * y;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Tricor;
 
@@ -106,8 +108,7 @@ public sealed record Hall(float Seconds, float Mix)
             }
             for (var d = 0; d < diffusers.Length; d++) Diffuse(diffusers[d], ref diffuserPositions[d], x);
             var total = sum.AsSpan(0, n);
-            total.Clear();
-            for (var k = 0; k < Lines; k++) ReadLine(k, total);
+            ReadLines(total);
             // a Householder mix: every line hears every other, and no energy is made or lost
             for (var k = 0; k < Lines; k++) WriteLine(k, total, x, (k & 2) == 0 ? 1 : -1);
             if (left.IsEmpty) return;
@@ -116,11 +117,8 @@ public sealed record Hall(float Seconds, float Mix)
                 var o = outputs[k].AsSpan(0, n);
                 var toLeft = OutputScale * (mid - ((k & 1) == 0 ? side : -side));
                 var toRight = OutputScale * (mid + ((k & 1) == 0 ? side : -side));
-                for (var i = 0; i < n; i++)
-                {
-                    left[i] += o[i] * toLeft;
-                    right[i] += o[i] * toRight;
-                }
+                Summing.AddScaled(o, left, toLeft);
+                Summing.AddScaled(o, right, toRight);
             }
         }
 
@@ -133,7 +131,16 @@ public sealed record Hall(float Seconds, float Mix)
                 var run = Math.Min(x.Length - done, line.Length - position);
                 var delayed = line.AsSpan(position, run);
                 var values = x.Slice(done, run);
-                for (var i = 0; i < run; i++)
+                var wide = run - run % Vector<float>.Count;
+                var wideDelayed = MemoryMarshal.Cast<float, Vector<float>>(delayed[..wide]);
+                var wideValues = MemoryMarshal.Cast<float, Vector<float>>(values[..wide]);
+                for (var i = 0; i < wideValues.Length; i++)
+                {
+                    var v = wideValues[i] + DiffuserGain * wideDelayed[i];
+                    wideValues[i] = wideDelayed[i] - DiffuserGain * v;
+                    wideDelayed[i] = v;
+                }
+                for (var i = wide; i < run; i++)
                 {
                     var v = values[i] + DiffuserGain * delayed[i];
                     values[i] = delayed[i] - DiffuserGain * v;
@@ -151,26 +158,33 @@ public sealed record Hall(float Seconds, float Mix)
             return (first, count - first);
         }
 
-        private void ReadLine(int k, Span<float> total)
-        {
-            var line = lines[k];
-            var (first, second) = Runs(positions[k], line.Length, total.Length);
-            var o = outputs[k].AsSpan(0, total.Length);
-            var state = damped[k];
-            state = Read(line.AsSpan(positions[k], first), o[..first], total[..first], state, damping[k], gains[k]);
-            damped[k] = Read(line.AsSpan(0, second), o[first..], total[first..], state, damping[k], gains[k]);
-        }
-
+        /// <summary>
+        /// Reads the block's stretch of every line, darkened, into its output and their sum into <paramref name="total"/>.
+        /// The lines go side by side, sample by sample: each darkening is a chain of its own, so they run at once.
+        /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static float Read(ReadOnlySpan<float> line, Span<float> o, Span<float> total, float state, float coefficient, float gain)
+        private void ReadLines(Span<float> total)
         {
-            for (var i = 0; i < line.Length; i++)
+            Span<int> at = stackalloc int[Lines];
+            Span<float> state = stackalloc float[Lines];
+            positions.CopyTo(at);
+            damped.CopyTo(state);
+            for (var i = 0; i < total.Length; i++)
             {
-                state += coefficient * (line[i] - state);
-                o[i] = state * gain;
-                total[i] += o[i];
+                var sum = 0f;
+                for (var k = 0; k < Lines; k++)
+                {
+                    var line = lines[k];
+                    var darker = state[k] + damping[k] * (line[at[k]] - state[k]);
+                    state[k] = darker;
+                    var o = darker * gains[k];
+                    outputs[k][i] = o;
+                    sum += o;
+                    if (++at[k] == line.Length) at[k] = 0;
+                }
+                total[i] = sum;
             }
-            return state;
+            state.CopyTo(damped);
         }
 
         private void WriteLine(int k, ReadOnlySpan<float> total, ReadOnlySpan<float> x, float sign)
@@ -188,7 +202,13 @@ public sealed record Hall(float Seconds, float Mix)
         private static void Write(Span<float> line, ReadOnlySpan<float> o, ReadOnlySpan<float> total, ReadOnlySpan<float> x, float sign)
         {
             const float mixBack = 2f / Lines;
-            for (var i = 0; i < line.Length; i++) line[i] = o[i] - mixBack * total[i] + sign * x[i];
+            var wide = line.Length - line.Length % Vector<float>.Count;
+            var wideLine = MemoryMarshal.Cast<float, Vector<float>>(line[..wide]);
+            var wideO = MemoryMarshal.Cast<float, Vector<float>>(o[..wide]);
+            var wideTotal = MemoryMarshal.Cast<float, Vector<float>>(total[..wide]);
+            var wideX = MemoryMarshal.Cast<float, Vector<float>>(x[..wide]);
+            for (var i = 0; i < wideLine.Length; i++) wideLine[i] = wideO[i] - mixBack * wideTotal[i] + sign * wideX[i];
+            for (var i = wide; i < line.Length; i++) line[i] = o[i] - mixBack * total[i] + sign * x[i];
         }
     }
 }

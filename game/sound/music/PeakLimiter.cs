@@ -32,7 +32,9 @@ public readonly record struct PeakLimiter(float CeilingDbtp)
         // the smallest need over the last ahead + 1 positions: a queue of positions whose needs rise from front to back
         var queue = new int[ahead + 2];
         var queued = new float[ahead + 2];
+        // the queue's ends as slots of its ring
         int front = 0, back = 0;
+        var slot = 0;
         var ramp = new float[ahead];
         Array.Fill(ramp, 1f);
         var sum = (double)ahead;
@@ -46,23 +48,27 @@ public readonly record struct PeakLimiter(float CeilingDbtp)
             var at = i < 0 ? i + length : i;
             var peak = MathF.Max(Peak(left, firstLeft, at, wrap, ceiling), Peak(right, firstRight, at, wrap, ceiling));
             var here = peak > ceiling ? ceiling / peak : 1;
-            while (back > front && queued[(back - 1) % queue.Length] >= here) back--;
-            queue[back % queue.Length] = i;
-            queued[back % queue.Length] = here;
-            back++;
-            while (queue[front % queue.Length] < i - ahead) front++;
-            var need = queued[front % queue.Length];
+            while (back != front && queued[Before(back, queue.Length)] >= here) back = Before(back, queue.Length);
+            queue[back] = i;
+            queued[back] = here;
+            back = After(back, queue.Length);
+            while (queue[front] < i - ahead) front = After(front, queue.Length);
+            var need = queued[front];
             held = need < held ? need : held + release * (need - held);
             // the mean of the held gain over the look-ahead: it has reached a peak's need when the peak is played
-            var slot = (i + prime) % ahead;
             sum += held - ramp[slot];
             ramp[slot] = held;
+            slot = After(slot, ahead);
             if (output < 0) continue;
             var gain = (float)(sum / ahead);
             left[output] *= gain;
             right[output] *= gain;
         }
     }
+
+    private static int After(int slot, int length) => slot + 1 == length ? 0 : slot + 1;
+
+    private static int Before(int slot, int length) => slot == 0 ? length - 1 : slot - 1;
 
     // a read before the start of a loop is its end, and past its end its start as it was; around a one-off, silence
     private static float Read(Span<float> side, float[] first, int i, bool wrap) =>
@@ -79,10 +85,17 @@ public readonly record struct PeakLimiter(float CeilingDbtp)
         var next = MathF.Abs(Read(side, first, i + 1, wrap));
         if (here < ceiling / 2 && next < ceiling / 2) return here;
         var peak = here;
+        var from = i - Behind;
+        // away from the ends the taps read the side itself, without a check per read
+        var inside = from >= 0 && from + LoudnessMeter.TapsPerPhase <= side.Length;
+        var window = inside ? side.Slice(from, LoudnessMeter.TapsPerPhase) : default;
         foreach (var taps in Between)
         {
             var sum = 0f;
-            for (var k = 0; k < taps.Length; k++) sum += taps[k] * Read(side, first, i - Behind + k, wrap);
+            if (inside)
+                for (var k = 0; k < taps.Length; k++) sum += taps[k] * window[k];
+            else
+                for (var k = 0; k < taps.Length; k++) sum += taps[k] * Read(side, first, from + k, wrap);
             peak = MathF.Max(peak, MathF.Abs(sum));
         }
         return peak;

@@ -130,6 +130,7 @@ public static class TrackRenderer
         var notes = Notes(song, sections).ToList();
         var slices = notes.GroupBy(n => (int)(n.Start / SliceSeconds)).OrderBy(g => g.Key).ToList();
         var threads = Math.Max(1, Environment.ProcessorCount / ThreadsPerSliceRender);
+        using var cache = new LayerCache(notes.SelectMany(n => n.Layers), Song.SampleRate);
         for (var wave = 0; wave < slices.Count; wave += threads)
         {
             var batch = slices.Skip(wave).Take(threads).ToList();
@@ -142,7 +143,7 @@ public static class TrackRenderer
                 var slice = new Bus(Math.Min(bus.Length - first, (int)(seconds * Song.SampleRate) + 1));
                 // a pooled work buffer for the layers: a fresh one per slice would be a large object each time
                 using var work = new Scratch(Song.SampleRate * LayerWorkSeconds);
-                foreach (var note in batch[k]) Place(song, note, slice, first, work.Span);
+                foreach (var note in batch[k]) Place(song, note, slice, first, work.Span, cache);
                 rendered[k] = (first, slice);
             });
             foreach (var (first, slice) in rendered)
@@ -188,10 +189,10 @@ public static class TrackRenderer
     /// <summary>
     /// Renders each layer of a note apart and adds it to both sides by its place (the channel's and its own), and
     /// to the send if wet; <paramref name="offset"/> is where the bus begins in the part, <paramref name="work"/>
-    /// the work buffer a layer renders into (a longer layer gets one of its own).
+    /// the work buffer a layer renders into (a longer layer gets one of its own), <paramref name="cache"/> the layers heard more than once.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Place(Song song, Played note, Bus bus, int offset, Span<float> work)
+    private static void Place(Song song, Played note, Bus bus, int offset, Span<float> work, LayerCache cache)
     {
         var rate = Song.SampleRate;
         foreach (var layer in note.Layers)
@@ -202,20 +203,13 @@ public static class TrackRenderer
             if (count <= 0) continue;
             var sound = count <= work.Length ? work[..count] : new float[count];
             sound.Clear();
-            played.RenderInto(sound, rate, -played.Start);
+            cache.Render(played, sound);
             var place = Math.Clamp(note.Pan + played.Pan, -1, 1) * song.Width;
             var toLeft = 1 - place;
             var toRight = 1 + place;
-            var left = bus.Left.Slice(first, count);
-            var right = bus.Right.Slice(first, count);
-            for (var i = 0; i < count; i++)
-            {
-                left[i] += sound[i] * toLeft;
-                right[i] += sound[i] * toRight;
-            }
-            if (!note.Wet) continue;
-            var send = bus.Send.Slice(first, count);
-            for (var i = 0; i < count; i++) send[i] += sound[i];
+            Summing.AddScaled(sound, bus.Left.Slice(first, count), toLeft);
+            Summing.AddScaled(sound, bus.Right.Slice(first, count), toRight);
+            if (note.Wet) Summing.Add(sound, bus.Send.Slice(first, count));
         }
     }
 
@@ -306,15 +300,9 @@ public static class TrackRenderer
         {
             var count = Math.Min(other.Length, Length - at);
             if (count <= 0) return;
-            Sum(other.Left[..count], Left.Slice(at, count));
-            Sum(other.Right[..count], Right.Slice(at, count));
-            Sum(other.Send[..count], Send.Slice(at, count));
-        }
-
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private static void Sum(ReadOnlySpan<float> from, Span<float> into)
-        {
-            for (var i = 0; i < from.Length; i++) into[i] += from[i];
+            Summing.Add(other.Left[..count], Left.Slice(at, count));
+            Summing.Add(other.Right[..count], Right.Slice(at, count));
+            Summing.Add(other.Send[..count], Send.Slice(at, count));
         }
 
         public void Dispose()
