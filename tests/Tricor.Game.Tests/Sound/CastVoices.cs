@@ -10,7 +10,7 @@ public sealed class CastVoices
 
     public static IReadOnlyList<CastVoice> All => all.Value;
 
-    public sealed record CastVoice(string Name, string Fighter, IReadOnlyDictionary<string, float[]> Calls, float MedianHz, Spectrum Spectrum)
+    public sealed record CastVoice(string Name, string Fighter, IReadOnlyDictionary<string, float[]> Calls, float MedianHz, Timbre Timbre)
     {
         public IReadOnlyDictionary<string, List<(float Seconds, float Hz)>> Tracks { get; } =
             Calls.ToDictionary(c => c.Key, c => PitchTracker.Track(c.Value, SoundRecipe.SampleRate));
@@ -30,7 +30,7 @@ public sealed class CastVoices
                 c => c.Name[prefix.Length..],
                 c => (c with { Voice = voice }).Render().Select(s => s / 32768f).ToArray());
             var median = PitchTracker.MedianHz(rendered.Values.SelectMany(r => PitchTracker.Track(r, SoundRecipe.SampleRate)));
-            return new CastVoice(name, fighter, rendered, median, new Spectrum(rendered.Values, SoundRecipe.SampleRate));
+            return new CastVoice(name, fighter, rendered, median, new Timbre(rendered.Values, SoundRecipe.SampleRate));
         }).ToList();
     }
 }

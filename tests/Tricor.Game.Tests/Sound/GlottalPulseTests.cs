@@ -17,7 +17,7 @@ public class GlottalPulseTests
     [Fact]
     public void PressedFoldsRingBrighterThanBreathyOnes()
     {
-        var (pressed, breathy) = (new Spectrum([Pulses(180, 0.35f)], Rate), new Spectrum([Pulses(180, 0.85f)], Rate));
+        var (pressed, breathy) = (new Timbre([Pulses(180, 0.35f)], Rate), new Timbre([Pulses(180, 0.85f)], Rate));
         Assert.True(pressed.Share(1000, 8000) > 2 * breathy.Share(1000, 8000),
             $"above 1 kHz: pressed {pressed.Share(1000, 8000):P1}, breathy {breathy.Share(1000, 8000):P1}");
     }

@@ -47,7 +47,7 @@ public class VoiceMeasureTests
     [InlineData(500f, 400, 600, 0.95)]
     public void SpectrumFindsAToneInItsBand(float hz, double low, double high, double share)
     {
-        var spectrum = new Spectrum([Sine(hz)], Rate);
+        var spectrum = new Timbre([Sine(hz)], Rate);
         Assert.InRange(spectrum.Share(low, high), share, share + 0.05);
         Assert.InRange(spectrum.RolloffHz(0.85), hz - 2 * spectrum.HzPerBin, hz + 2 * spectrum.HzPerBin);
     }
@@ -56,8 +56,8 @@ public class VoiceMeasureTests
     public void TimbreDistanceIsNilForTheSameVoiceAndWideForAMaskedOne()
     {
         var open = new VoiceProfile(200, 1.1f);
-        var spectrum = new Spectrum([Steady(open, "aa")], Rate);
-        Assert.Equal(0, Spectrum.TimbreDistance(spectrum, new Spectrum([Steady(open, "aa")], Rate)), 6);
-        Assert.True(Spectrum.TimbreDistance(spectrum, new Spectrum([Steady(open with { MuffleHz = 900 }, "aa")], Rate)) > 20);
+        var spectrum = new Timbre([Steady(open, "aa")], Rate);
+        Assert.Equal(0, Timbre.TimbreDistance(spectrum, new Timbre([Steady(open, "aa")], Rate)), 6);
+        Assert.True(Timbre.TimbreDistance(spectrum, new Timbre([Steady(open with { MuffleHz = 900 }, "aa")], Rate)) > 20);
     }
 }

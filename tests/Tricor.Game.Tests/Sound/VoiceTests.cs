@@ -26,14 +26,14 @@ public class VoiceTests(ITestOutputHelper output)
         foreach (var v in voices)
         {
             var nearest = voices.Where(o => o != v).MinBy(o => Math.Abs(Semitones(v, o)))!;
-            output.WriteLine($"{v.Name,-13} {v.MedianHz,4:F0} Hz  2-4 kHz {v.Spectrum.Share(2000, 4000),6:P1}  85 % under {v.Spectrum.RolloffHz(0.85),5:F0} Hz  " +
-                             $"nearest {nearest.Name,-13} {Semitones(v, nearest),5:F2} st, timbre {Spectrum.TimbreDistance(v.Spectrum, nearest.Spectrum),4:F1} dB");
+            output.WriteLine($"{v.Name,-13} {v.MedianHz,4:F0} Hz  2-4 kHz {v.Timbre.Share(2000, 4000),6:P1}  85 % under {v.Timbre.RolloffHz(0.85),5:F0} Hz  " +
+                             $"nearest {nearest.Name,-13} {Semitones(v, nearest),5:F2} st, timbre {Timbre.TimbreDistance(v.Timbre, nearest.Timbre),4:F1} dB");
         }
         var alike = (from a in voices
                      from b in voices
                      where string.CompareOrdinal(a.Name, b.Name) < 0
                      let semitones = Math.Abs(Semitones(a, b))
-                     let timbre = Spectrum.TimbreDistance(a.Spectrum, b.Spectrum)
+                     let timbre = Timbre.TimbreDistance(a.Timbre, b.Timbre)
                      where semitones < OneSemitone && timbre < TimbresApartDb
                      select $"{a.Name}~{b.Name} {semitones:F2} st, timbre {timbre:F1} dB").ToList();
         Assert.True(alike.Count == 0, $"voices that blur: {string.Join("; ", alike)}");
@@ -43,7 +43,7 @@ public class VoiceTests(ITestOutputHelper output)
     [MemberData(nameof(CastVoiceNames))]
     public void EveryVoiceCarriesPresenceAndIsNotAllLowHum(string name)
     {
-        var spectrum = CastVoices.All.Single(v => v.Name == name).Spectrum;
+        var spectrum = CastVoices.All.Single(v => v.Name == name).Timbre;
         Assert.True(spectrum.Share(2000, 4000) >= LeastPresence, $"{name}: {spectrum.Share(2000, 4000):P1} of the energy at 2-4 kHz");
         Assert.True(spectrum.RolloffHz(0.85) >= LeastRolloffHz, $"{name}: 85 % of the energy under {spectrum.RolloffHz(0.85):F0} Hz");
     }

@@ -5,7 +5,7 @@ namespace Tricor.Game.Tests.Sound;
 /// share of energy in a band, the frequency under which most of it lies, and the mel cepstrum that sums up the
 /// spectral envelope as a listener's ear groups it.
 /// </summary>
-public sealed class Spectrum
+public sealed class Timbre
 {
     private const int Size = 2048;
     private const int MelBands = 32;
@@ -17,7 +17,7 @@ public sealed class Spectrum
     private readonly double[] logMel = new double[MelBands];
     private readonly int rate;
 
-    public Spectrum(IEnumerable<float[]> clips, int sampleRate)
+    public Timbre(IEnumerable<float[]> clips, int sampleRate)
     {
         rate = sampleRate;
         var frames = clips.SelectMany(Frames).ToList();
@@ -71,7 +71,7 @@ public sealed class Spectrum
     }
 
     /// <summary>How far apart two spectral envelopes are: the distance of their cepstra, in dB.</summary>
-    public static double TimbreDistance(Spectrum a, Spectrum b)
+    public static double TimbreDistance(Timbre a, Timbre b)
     {
         var (x, y) = (a.Cepstrum(), b.Cepstrum());
         return Math.Sqrt(x.Zip(y, (p, q) => (p - q) * (p - q)).Sum());
