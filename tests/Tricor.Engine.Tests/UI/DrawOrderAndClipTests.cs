@@ -147,4 +147,25 @@ public class DrawOrderAndClipTests
 
         Assert.Equal(drawn, string.Join(" ", painter.Fills.Select(f => names[f.color])));
     }
+
+    [Fact]
+    public void DrawingAFrameInTwoPartsAllocatesNothing()
+    {
+        var stage = new UiStage();
+        stage.World.CreateEntity("camera").AddComponent<Camera2D>().BackdropLayer = "ArenaCrowd";
+        var sky = stage.World.CreateEntity("sky").AddComponent<Swatch>();
+        sky.SortingLayer = "ArenaBackground";
+        stage.World.CreateEntity("fighter").AddComponent<Swatch>().SortingLayer = "Arena";
+        stage.Host.Step();
+        var painter = stage.Host.Painter;
+        void Frame()
+        {
+            stage.World.Render(painter, FramePart.Backdrop);
+            stage.World.Render(painter, FramePart.Foreground);
+        }
+        Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
