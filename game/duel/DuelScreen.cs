@@ -6,7 +6,9 @@ namespace Tricor;
 /// <summary>
 /// The duel screen's parts, as its builder made them: the camera on its rig, the stage, the referee, the
 /// show, the player's controls and the two attack stacks (by screen side). It places the two fighters,
-/// the player on the left, or on the right when the control-side preference mirrors the layout.
+/// the player on the left, or on the right when the control-side preference mirrors the layout. Every frame it
+/// fits the duel's rest view to the window (see <see cref="FitToWindow"/>) and keeps the attack stacks under the
+/// fighters' spots and the referee's bubbles inside the view.
 /// </summary>
 public sealed class DuelScreen : Behaviour
 {
@@ -18,6 +20,23 @@ public sealed class DuelScreen : Behaviour
     public AttackStack? leftStack;
     public AttackStack? rightStack;
     public Transform? fightersParent;
+    public Canvas? canvas;
+
+    /// <summary>How far a fighter's drawing reaches out from the stage's middle: the side panels leave it clear.</summary>
+    public const float FighterReach = StageLayout.FighterX + 1.05f;
+    /// <summary>Reference pixels from the window's bottom to the fighters' feet, so a tutorial's plate stays under them.</summary>
+    public const float FeetHeight = 172f;
+    /// <summary>Reference pixels below the feet that the stacks need, with their gaps: the feet never go lower.</summary>
+    public const float StackRoom = 106f;
+    /// <summary>Reference pixels between a fighter's feet and the top of its stack.</summary>
+    public const float StackGap = 12f;
+    /// <summary>World units the referee's bubbles keep from the view's top.</summary>
+    public const float BubbleMargin = 0.12f;
+
+    private StageFraming? framing;
+
+    /// <summary>The duel's view at rest in this window: half its height, and its lowest world height.</summary>
+    public (float Size, float Bottom) RestView { get; private set; } = (DuelScreenBuilder.CameraSize, DuelScreenBuilder.CameraCenter.Y - DuelScreenBuilder.CameraSize);
 
     public CharacterInGameController? Player { get; private set; }
     public CharacterInGameController? Opponent { get; private set; }
@@ -28,6 +47,70 @@ public sealed class DuelScreen : Behaviour
     /// <summary>The stack under the player's fighter and the one under the opponent's.</summary>
     public AttackStack? PlayerStack => PlayerOnRight ? rightStack : leftStack;
     public AttackStack? OpponentStack => PlayerOnRight ? leftStack : rightStack;
+
+    // before the framing's late update, so this frame's view is already the fitted one
+    protected override void Update() => FitToWindow();
+
+    /// <summary>
+    /// The rest view for this window's shape: as wide as the fighters need to stand clear of the side panels (a narrow
+    /// window widens it, zooms included), as the stage allows (a very wide one narrows it); then as low as puts the
+    /// feet over a tutorial's plate, unless that cuts the referee's bubbles at the top, but never so high that the
+    /// stacks lose their room under the feet. What still does not fit comes off the bubbles' rise.
+    /// </summary>
+    public void FitToWindow()
+    {
+        var screen = World.ScreenSize;
+        if (screen.X <= 0 || screen.Y <= 0) return;
+        framing ??= camera?.Entity.GetComponentInParent<StageFraming>();
+        var aspect = screen.X / screen.Y;
+        var referenceHeight = canvas?.ReferenceResolution.Y ?? 720f;
+        var size = MathF.Max(DuelScreenBuilder.CameraSize, SizeClearOfPanels(screen, referenceHeight));
+        if (framing != null) size = MathF.Min(size, framing.FittingSize(aspect, 0));
+        var perUnit = referenceHeight / (2 * size);
+        var bubbleTop = StageLayout.RefereeSpot.Y + RefereeBuilder.BubbleHeight + (referee?.BubbleReach ?? 0) + BubbleMargin;
+        var overPlate = MathF.Max(StageLayout.FeetY - FeetHeight / perUnit, bubbleTop - 2 * size);
+        var bottom = MathF.Max(StageLayout.Bottom, MathF.Min(StageLayout.FeetY - StackRoom / perUnit, overPlate));
+        RestView = (size, bottom);
+        if (framing != null)
+        {
+            framing.scale = size / DuelScreenBuilder.CameraSize;
+            framing.lift = (bottom + size - DuelScreenBuilder.CameraCenter.Y) / size;
+        }
+        PlaceStack(leftStack, StageLayout.LeftFighter.X, bottom, perUnit);
+        PlaceStack(rightStack, StageLayout.RightFighter.X, bottom, perUnit);
+        if (referee?.dialogBubble is { } bubble)
+        {
+            var top = bottom + 2 * size - BubbleMargin - referee.BubbleReach - StageLayout.RefereeSpot.Y;
+            bubble.Transform.LocalPosition = new Vector2(0, MathF.Min(RefereeBuilder.BubbleHeight, top));
+        }
+    }
+
+    /// <summary>The least half-height at which the fighters' drawings stay clear of the side panels' inner edges.</summary>
+    private float SizeClearOfPanels(Vector2 screen, float referenceHeight)
+    {
+        if (canvas == null || controls == null) return 0;
+        var middle = canvas.Size(screen).X / 2;
+        var room = MathF.Min(RoomBeside(controls.attacksContainer, middle), RoomBeside(controls.superAttacksContainer, middle));
+        // no room at all (a window narrower than its panels): as wide as the stage lets it
+        return room <= 1 ? float.MaxValue : referenceHeight / 2 * FighterReach / room;
+    }
+
+    /// <summary>Reference pixels from the canvas's middle to the panel's inner edge.</summary>
+    private static float RoomBeside(RectTransform? panel, float middle)
+    {
+        if (panel == null) return float.MaxValue;
+        var r = panel.CanvasRect;
+        return r.Center.X < middle ? middle - r.Right : r.X - middle;
+    }
+
+    /// <summary>A stack centred under the fighter's spot, its top just under the feet, as the rest view shows them.</summary>
+    private static void PlaceStack(AttackStack? stack, float spotX, float bottom, float perUnit)
+    {
+        if (stack == null) return;
+        var rt = RectTransform.Of(stack.Entity);
+        var feet = (StageLayout.FeetY - bottom) * perUnit;
+        rt.AnchoredPosition = new Vector2(spotX * perUnit, -(feet - StackGap - rt.SizeDelta.Y));
+    }
 
     /// <summary>
     /// Replaces both fighters with fresh ones, facing each other on their spots, hands them to the show and
