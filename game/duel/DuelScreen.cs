@@ -32,6 +32,14 @@ public sealed class DuelScreen : Behaviour
     public const float StackGap = 12f;
     /// <summary>World units the referee's bubbles keep from the view's top.</summary>
     public const float BubbleMargin = 0.12f;
+    /// <summary>Where the announcement's ribbon hangs when the view has room: over the fighters' attack bubbles.</summary>
+    public const float BannerHeight = 1.4f;
+    /// <summary>How far its tails may reach each side over the bubbles, clear of the HUD's corners.</summary>
+    public const float BannerReachWide = 3f;
+    /// <summary>How far they may reach when it must come down beside the bubbles: short of them.</summary>
+    public static readonly float BannerReachNarrow = StageLayout.FighterX - StageLayout.BubbleOffset.X - 0.65f;
+    /// <summary>The top of the fighters' attack bubbles.</summary>
+    public static readonly float AttackBubblesTop = StageLayout.FeetY + StageLayout.BubbleOffset.Y + 0.55f;
 
     private StageFraming? framing;
 
@@ -78,11 +86,27 @@ public sealed class DuelScreen : Behaviour
         }
         PlaceStack(leftStack, StageLayout.LeftFighter.X, bottom, perUnit);
         PlaceStack(rightStack, StageLayout.RightFighter.X, bottom, perUnit);
+        var viewTop = bottom + 2 * size;
         if (referee?.dialogBubble is { } bubble)
         {
-            var top = bottom + 2 * size - BubbleMargin - referee.BubbleReach - StageLayout.RefereeSpot.Y;
+            var top = viewTop - BubbleMargin - referee.BubbleReach - StageLayout.RefereeSpot.Y;
             bubble.Transform.LocalPosition = new Vector2(0, MathF.Min(RefereeBuilder.BubbleHeight, top));
         }
+        PlaceBanner(viewTop);
+    }
+
+    /// <summary>
+    /// The announcement hangs over the attack bubbles, as wide as the HUD's corners allow; in a view too short for
+    /// that it comes down beside them, short enough to miss them (the HUD's middle steps aside while it shows).
+    /// </summary>
+    private void PlaceBanner(float viewTop)
+    {
+        // placed while down: a banner showing is being shaken about its place
+        if (referee?.announcement is not { ActiveSelf: false } banner || banner.GetComponent<BannerRenderer>() is not { } ribbon) return;
+        var half = ribbon.Size.Y / 2;
+        var y = MathF.Min(BannerHeight, viewTop - BubbleMargin - half);
+        banner.Transform.Position = new Vector2(0, y);
+        ribbon.MaxWidth = BannerRenderer.WidthWithin(y - half >= AttackBubblesTop ? BannerReachWide : BannerReachNarrow);
     }
 
     /// <summary>The least half-height at which the fighters' drawings stay clear of the side panels' inner edges.</summary>

@@ -92,9 +92,9 @@ public static class RefereeBuilder
         ribbon.SortingLayer = SpritesSortingLayers.Foreground;
         ribbon.OrderInLayer = 10;
         var words = world.CreateEntity("Text", banner.Transform);
-        words.Transform.LocalPosition = new Vector2(0, -0.13f);
+        words.Transform.LocalPosition = new Vector2(0, -0.11f);
         var wordsText = words.AddComponent<TextRenderer>();
-        wordsText.Size = 0.62f;
+        ribbon.words = wordsText;
         banner.SetActive(false);
         referee.announcement = banner;
         referee.announcementText = wordsText;
