@@ -32,6 +32,8 @@ public sealed class DuelScreen : Behaviour
     public const float StackGap = 12f;
     /// <summary>World units the referee's bubbles keep from the view's top.</summary>
     public const float BubbleMargin = 0.12f;
+    /// <summary>World units the announcement keeps from the view's top: more than its shake.</summary>
+    public const float BannerMargin = 0.3f;
     /// <summary>Where the announcement's ribbon hangs when the view has room: over the fighters' attack bubbles.</summary>
     public const float BannerHeight = 1.4f;
     /// <summary>How far its tails may reach each side over the bubbles, clear of the HUD's corners.</summary>
@@ -75,7 +77,8 @@ public sealed class DuelScreen : Behaviour
         var size = MathF.Max(DuelScreenBuilder.CameraSize, SizeClearOfPanels(screen, referenceHeight));
         if (framing != null) size = MathF.Min(size, framing.FittingSize(aspect, 0));
         var perUnit = referenceHeight / (2 * size);
-        var bubbleTop = StageLayout.RefereeSpot.Y + RefereeBuilder.BubbleHeight + (referee?.BubbleReach ?? 0) + BubbleMargin;
+        // the referee stands on the platform, as the fighters do
+        var bubbleTop = StageLayout.FeetY + RefereeBuilder.BubbleHeight + (referee?.BubbleReach ?? 0) + BubbleMargin;
         var overPlate = MathF.Max(StageLayout.FeetY - FeetHeight / perUnit, bubbleTop - 2 * size);
         var bottom = MathF.Max(StageLayout.Bottom, MathF.Min(StageLayout.FeetY - StackRoom / perUnit, overPlate));
         RestView = (size, bottom);
@@ -89,7 +92,7 @@ public sealed class DuelScreen : Behaviour
         var viewTop = bottom + 2 * size;
         if (referee?.dialogBubble is { } bubble)
         {
-            var top = viewTop - BubbleMargin - referee.BubbleReach - StageLayout.RefereeSpot.Y;
+            var top = viewTop - BubbleMargin - referee.BubbleReach - StageLayout.FeetY;
             bubble.Transform.LocalPosition = new Vector2(0, MathF.Min(RefereeBuilder.BubbleHeight, top));
         }
         PlaceBanner(viewTop);
@@ -104,7 +107,7 @@ public sealed class DuelScreen : Behaviour
         // placed while down: a banner showing is being shaken about its place
         if (referee?.announcement is not { ActiveSelf: false } banner || banner.GetComponent<BannerRenderer>() is not { } ribbon) return;
         var half = ribbon.Size.Y / 2;
-        var y = MathF.Min(BannerHeight, viewTop - BubbleMargin - half);
+        var y = MathF.Min(BannerHeight, viewTop - BannerMargin - half);
         banner.Transform.Position = new Vector2(0, y);
         ribbon.MaxWidth = BannerRenderer.WidthWithin(y - half >= AttackBubblesTop ? BannerReachWide : BannerReachNarrow);
     }

@@ -80,7 +80,6 @@ public sealed class Referee : Behaviour
         sortingOrder = (own?.OrderInLayer ?? 0) + 1;
         backupAnimator = backup?.GetComponentInChildren<Animator>(includeInactive: true);
         backupSprite = backup?.GetComponentInChildren<Renderer>(includeInactive: true);
-        bubbleRadius = (dialogBubble?.GetComponent<CountdownBubbleRenderer>()?.Size ?? 1f) * 0.55f;
         var bannerOrder = announcement?.GetComponent<Renderer>()?.OrderInLayer ?? 0;
         foreach (var t in new[] { tutorialText, announcementText })
         {
@@ -275,8 +274,8 @@ public sealed class Referee : Behaviour
     public Body2D? Body => body;
 
     /// <summary>How far above the template's place a countdown bubble's top rises, at the end of its move.</summary>
-    public float BubbleReach => distance * distanceYFactorStart * 0.5f + bubbleRadius;
+    public float BubbleReach => distance * distanceYFactorStart * 0.5f + BubbleRadius;
 
     // the bubble's round, with its outline
-    private float bubbleRadius;
+    private float BubbleRadius => (dialogBubble?.GetComponent<CountdownBubbleRenderer>()?.Size ?? 1f) * 0.55f;
 }
