@@ -164,7 +164,9 @@ public static class SingleModeScene
             var column = textCanvas.AddComponent<ColumnLayout>();
             column.Align = LayoutAlign.End;
             column.Padding = new Padding(TutorialPlateSide, 0, TutorialPlateSide, UiKit.ScreenMargin + TutorialPlateRim);
-            var plate = UiBuilder.Rect(world, textCanvas, "Plate", new Vector2(0.5f, 1), Vector2.Zero, TutorialPlateSize, new Vector2(0.5f, 0.5f));
+            // where the column puts it, before its canvas first lays out
+            var rest = new Vector2(0, -column.Padding.Bottom - TutorialPlateSize.Y / 2);
+            var plate = UiBuilder.Rect(world, textCanvas, "Plate", new Vector2(0.5f, 1), rest, TutorialPlateSize, new Vector2(0.5f, 0.5f));
             var longText = UiBuilder.Label(world, plate, "LongText", new Vector2(0.5f, 0.5f), Vector2.Zero, 780, "", 26, bold: true);
             longText.Wrap = true;
             // a long text in a narrow plate is set smaller rather than cut
