@@ -7,8 +7,8 @@ namespace Tricor;
 /// The duel screen's parts, as its builder made them: the camera on its rig, the stage, the referee, the
 /// show, the player's controls and the two attack stacks (by screen side). It places the two fighters,
 /// the player on the left, or on the right when the control-side preference mirrors the layout. Every frame it
-/// fits the duel's rest view to the window (see <see cref="FitToWindow"/>) and keeps the attack stacks under the
-/// fighters' spots and the referee's bubbles inside the view.
+/// fits the duel's rest view to the window (see <see cref="FitToWindow"/>), keeps the referee's bubbles inside it,
+/// and keeps the attack stacks under the fighters' spots as the view moves.
 /// </summary>
 public sealed class DuelScreen : Behaviour
 {
@@ -30,6 +30,8 @@ public sealed class DuelScreen : Behaviour
     public const float StackRoom = 106f;
     /// <summary>Reference pixels between a fighter's feet and the top of its stack.</summary>
     public const float StackGap = 12f;
+    /// <summary>Reference pixels a stack keeps from the window's bottom.</summary>
+    public const float StackEdge = 8f;
     /// <summary>World units the referee's bubbles keep from the view's top.</summary>
     public const float BubbleMargin = 0.12f;
     /// <summary>World units the announcement keeps from the view's top: more than its shake.</summary>
@@ -87,8 +89,6 @@ public sealed class DuelScreen : Behaviour
             framing.scale = size / DuelScreenBuilder.CameraSize;
             framing.lift = (bottom + size - DuelScreenBuilder.CameraCenter.Y) / size;
         }
-        PlaceStack(leftStack, StageLayout.LeftFighter.X, bottom, perUnit);
-        PlaceStack(rightStack, StageLayout.RightFighter.X, bottom, perUnit);
         var viewTop = bottom + 2 * size;
         if (referee?.dialogBubble is { } bubble)
         {
@@ -130,13 +130,26 @@ public sealed class DuelScreen : Behaviour
         return r.Center.X < middle ? middle - r.Right : r.X - middle;
     }
 
-    /// <summary>A stack centred under the fighter's spot, its top just under the feet, as the rest view shows them.</summary>
-    private static void PlaceStack(AttackStack? stack, float spotX, float bottom, float perUnit)
+    // once the camera is framed for this frame: the stacks follow the view through the show's zooms and shakes
+    protected override void LateUpdate()
+    {
+        if (camera is not { IsDestroyed: false } || canvas == null) return;
+        framing?.Frame();
+        PlaceStack(leftStack, StageLayout.LeftFighter.X);
+        PlaceStack(rightStack, StageLayout.RightFighter.X);
+    }
+
+    /// <summary>A stack centred under the fighter's spot, its top just under the feet, wherever the view shows them.</summary>
+    private void PlaceStack(AttackStack? stack, float spotX)
     {
         if (stack == null) return;
+        var screen = World.ScreenSize;
+        var feet = canvas!.ScreenToCanvas(camera!.WorldToScreenPoint(new Vector2(spotX, StageLayout.FeetY), screen), screen);
+        var size = canvas.Size(screen);
         var rt = RectTransform.Of(stack.Entity);
-        var feet = (StageLayout.FeetY - bottom) * perUnit;
-        rt.AnchoredPosition = new Vector2(spotX * perUnit, -(feet - StackGap - rt.SizeDelta.Y));
+        // hung from the bottom middle by its bottom edge; a close-up that sinks the feet to the bottom keeps it whole
+        var y = MathF.Min(feet.Y + StackGap + rt.SizeDelta.Y - size.Y, -StackEdge);
+        rt.AnchoredPosition = new Vector2(feet.X - size.X / 2, y);
     }
 
     /// <summary>
