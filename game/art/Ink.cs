@@ -67,6 +67,15 @@ public static class Ink
         p.FillConvex(OvalPoints(ref round, c, rx, ry, rotationDegrees, Segments(Math.Max(rx, ry) * p.Scale)), color);
     }
 
+    /// <summary>The part of an oval outside a smaller one that lies inside it.</summary>
+    public static void OvalRing(Painter p, Vector2 c, float rx, float ry, Vector2 innerCentre, float innerRx, float innerRy, Color color)
+    {
+        if (color.A <= 0 || rx <= 0 || ry <= 0) return;
+        var n = Segments(Math.Max(rx, ry) * p.Scale);
+        var outer = OvalPoints(ref grown, c, rx, ry, 0, n);
+        p.FillBand(OvalPoints(ref round, innerCentre, innerRx, innerRy, 0, n), outer, color);
+    }
+
     private static Span<Vector2> OvalPoints(ref Vector2[]? buffer, Vector2 c, float rx, float ry, float rotationDegrees, int n)
     {
         if (buffer == null || buffer.Length < n) buffer = new Vector2[Math.Max(n, 128)];
