@@ -176,7 +176,9 @@ class RedisCluster implements Cluster {
     try {
       await this.redis.set(this.key("room", claimed), this.options.serverId);
     } catch (error) {
+      // Still reserved for this process: the next claim writes it again.
       this.inUse.delete(claimed);
+      this.pool.push(claimed);
       throw error;
     }
     return claimed;
@@ -189,6 +191,7 @@ class RedisCluster implements Cluster {
     return code;
   }
 
+  /** The code is one of this process's rooms' from now on; the pool is topped up ahead of need. */
   private own(code: string): string {
     this.inUse.add(code);
     if (this.pool.length < POOL_LOW && !this.steppedDown) void this.fill().catch(() => {});
