@@ -18,8 +18,8 @@ public static class SingleModeSelectionTypeScene
         (SuperPowers.Tricor, "shop.tricor", 200, ArtIcon.Tricor),
     ];
 
-    /// <summary>The two cards stand 440 apart: their texts use that width less a gap, so a short line needs no second.</summary>
-    private const float DescriptionWidth = 420;
+    /// <summary>A card's text keeps under its own button, so the two cards' texts never run into each other.</summary>
+    private const float DescriptionWidth = 380;
 
     public static void Build(Scene scene)
     {
