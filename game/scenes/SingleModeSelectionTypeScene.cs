@@ -92,7 +92,7 @@ public static class SingleModeSelectionTypeScene
             items.Add(new ShopItem { superPower = power, price = price, button = buy, howManyText = stock });
         }
         var coins = HudBuilder.BuildCoins(world, parent);
-        var failure = UiBuilder.Label(world, panel, "SaveFailed", new Vector2(0.5f, 1), new Vector2(0, -24), 600, "", 20, bold: true, color: UiPalette.Coral);
+        var failure = UiBuilder.Label(world, panel, "PurchaseNotice", new Vector2(0.5f, 1), new Vector2(0, -24), 600, "", 20, bold: true, color: UiPalette.Coral);
         failure.Entity.SetActive(false);
         return parent.AddComponent(new HandoShop { shopItems = items, coinsDisplayer = coins, screen = screen, failureLabel = failure });
     }

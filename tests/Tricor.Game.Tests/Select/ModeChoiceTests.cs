@@ -84,7 +84,7 @@ public sealed class ModeChoiceTests : IDisposable
         Assert.Equal(1000, Session.coins);
         Assert.Equal(0, Session.playerTricor);
         Assert.Equal(0, GameController.GetSuperPower(SuperPowers.Tricor));
-        Assert.True(rig.World.Find("Canvas/PanelWithShop/Shop/SaveFailed")!.ActiveInHierarchy);
+        Assert.True(rig.World.Find("Canvas/PanelWithShop/Shop/PurchaseNotice")!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -94,6 +94,10 @@ public sealed class ModeChoiceTests : IDisposable
         rig.Host.Tap(BuyButton("shop.timeMaster").Entity);
         Assert.Equal(99, GameController.Load().coins);
         Assert.Equal(0, GameController.GetSuperPower(SuperPowers.TimeMaster));
+        var line = rig.World.Find("Canvas/PanelWithShop/Shop/PurchaseNotice")!;
+        Assert.Equal("Not enough coins", line.GetComponent<Text>()!.Value);
+        rig.Host.RunFor(Purchase.TooFewCoinsSeconds + 0.5f);
+        Assert.False(line.ActiveInHierarchy);
     }
 
     [Theory]
