@@ -72,7 +72,8 @@ public sealed class StageFraming : Behaviour
     private Vector2 Placed(Vector2 local) => camera!.Transform.Position - camera.Transform.LocalPosition + local - Transform.LocalPosition;
 
     /// <summary>How far the centre moves so that the anchor's height stays in place while the view is zoomed in to fit.</summary>
-    private Vector2 ZoomShift => new(0, (wantedSize - shownSize) * (2 * fitAnchor - 1));
+    /// <remarks>None before the first frame has shown a size: a shake started then would read NaN, and a NaN frame never recovers.</remarks>
+    private Vector2 ZoomShift => float.IsNaN(shownSize) ? Vector2.Zero : new(0, (wantedSize - shownSize) * (2 * fitAnchor - 1));
 
     /// <summary>The lowest and highest centre the camera's view may have and stay on the stage.</summary>
     private (Vector2 Low, Vector2 High) CentreBounds()
