@@ -3,18 +3,25 @@ using System.Runtime.InteropServices;
 namespace Tricor;
 
 /// <summary>
-/// Runs work on threads of their own that take only the processor time nothing else wants, so the main thread and
-/// the GL driver's threads get the cores first and a frame is not held up by background work.
+/// Runs work on threads of their own. Idle threads take only the processor time nothing else wants, so the main
+/// thread and the GL driver's threads get the cores first and a frame is not held up by background work.
 /// </summary>
 public static partial class BackgroundThreads
 {
-    /// <summary>Takes the items in order from <paramref name="threads"/> threads and returns when all are done.</summary>
-    public static void ForEach<T>(IReadOnlyList<T> items, int threads, string name, Action<T> work)
+    [ThreadStatic] private static bool onIdleThread;
+
+    /// <summary>
+    /// Takes the items in order from <paramref name="threads"/> threads and returns when all are done. With
+    /// <paramref name="idle"/> the threads run idle; else they run as the calling thread does, so a clip a player
+    /// waits for (rendered on first use) keeps its pace, and one the warm-up renders stays idle.
+    /// </summary>
+    public static void ForEach<T>(IReadOnlyList<T> items, int threads, string name, Action<T> work, bool idle)
     {
         var next = -1;
+        var lower = idle || onIdleThread;
         var workers = Enumerable.Range(0, Math.Max(1, Math.Min(threads, items.Count))).Select(i => new Thread(() =>
         {
-            Lower();
+            if (lower) Lower();
             for (var n = Interlocked.Increment(ref next); n < items.Count; n = Interlocked.Increment(ref next)) work(items[n]);
         })
         {
@@ -31,6 +38,7 @@ public static partial class BackgroundThreads
     // waking thread takes the core at once, and a core that runs only idle threads counts as free.
     private static void Lower()
     {
+        onIdleThread = true;
         if (!OperatingSystem.IsLinux())
         {
             Thread.CurrentThread.Priority = ThreadPriority.Lowest;
