@@ -21,6 +21,7 @@ public abstract class Painter : ITextMeasurer
     private readonly List<Vector2> inOffset = new(256);
     private readonly List<Vector2> outOffset = new(256);
     private readonly List<Vector2> sharpCorners = new(64);
+    private readonly List<Vector2> band = new(512);
 
     public Matrix3x2 Matrix { get; private set; } = Matrix3x2.Identity;
     public Color Tint { get; set; } = Color.White;
@@ -265,23 +266,105 @@ public abstract class Painter : ITextMeasurer
     }
 
     // ---- outlined shapes: the outline is the same shape grown by the outline width, drawn first ----
-    public void Circle(Vector2 center, float radius, Color fill, Color outline, float outlineWidth)
-    {
-        FillCircle(center, radius + outlineWidth, outline);
-        FillCircle(center, radius, fill);
-    }
+    public void Circle(Vector2 center, float radius, Color fill, Color outline, float outlineWidth) =>
+        Ellipse(center, radius, radius, fill, outline, outlineWidth);
 
     public void Ellipse(Vector2 center, float rx, float ry, Color fill, Color outline, float outlineWidth, float rotationDegrees = 0)
     {
-        FillEllipse(center, rx + outlineWidth, ry + outlineWidth, outline, rotationDegrees);
-        FillEllipse(center, rx, ry, fill, rotationDegrees);
+        if (outlineWidth <= 0 || !DrawsOutlineAsBand(Math.Min(rx, ry), fill))
+        {
+            FillEllipse(center, rx + outlineWidth, ry + outlineWidth, outline, rotationDegrees);
+            FillEllipse(center, rx, ry, fill, rotationDegrees);
+            return;
+        }
+        // the outer points use the inner ones' step count, so the band and the fill share their edge exactly
+        var n = SegmentsFor(Math.Max(rx, ry) + outlineWidth, 360);
+        EllipsePoints(center, rx + outlineWidth, ry + outlineWidth, rotationDegrees, 0, 360, n);
+        band.Clear();
+        band.AddRange(scratch);
+        EllipsePoints(center, rx, ry, rotationDegrees, 0, 360, n);
+        FillBand(CollectionsMarshal.AsSpan(scratch), CollectionsMarshal.AsSpan(band), outline);
+        FillConvex(CollectionsMarshal.AsSpan(scratch), fill);
     }
 
     public void RoundedRect(float x, float y, float w, float h, float radius, Color fill, Color outline, float outlineWidth)
     {
         var o = outlineWidth;
-        FillRoundedRect(x - o, y - o, w + 2 * o, h + 2 * o, radius + o, outline);
-        FillRoundedRect(x, y, w, h, radius, fill);
+        var r = Math.Clamp(radius, 0, Math.Min(w, h) / 2f);
+        if (r <= 0.0001f || o <= 0 || !DrawsOutlineAsBand(Math.Min(w, h) / 2f, fill))
+        {
+            FillRoundedRect(x - o, y - o, w + 2 * o, h + 2 * o, radius + o, outline);
+            FillRoundedRect(x, y, w, h, radius, fill);
+            return;
+        }
+        // the outer corners are the inner ones' arcs grown by the outline, point for point
+        var n = Math.Max(3, SegmentsFor(r + o, 90));
+        RoundedRectPoints(x - o, y - o, w + 2 * o, h + 2 * o, r + o, n);
+        band.Clear();
+        band.AddRange(scratch);
+        RoundedRectPoints(x, y, w, h, r, n);
+        FillBand(CollectionsMarshal.AsSpan(scratch), CollectionsMarshal.AsSpan(band), outline);
+        FillConvex(CollectionsMarshal.AsSpan(scratch), fill);
+    }
+
+    /// <summary>
+    /// A rounded rect with a rounded hole, for what lies under an opaque shape and only shows around it (a
+    /// drop shadow): software GL pays for every pixel, hidden or not. The hole must lie inside the rect.
+    /// </summary>
+    public void FillRoundedRectAround(Rect outer, float outerRadius, Rect hole, float holeRadius, Color color)
+    {
+        if (hole.Width <= 0 || hole.Height <= 0)
+        {
+            FillRoundedRect(outer.X, outer.Y, outer.Width, outer.Height, outerRadius, color);
+            return;
+        }
+        var n = Math.Max(3, SegmentsFor(Math.Max(outerRadius, holeRadius), 90));
+        // both shapes need rounded corners for their points to pair up, one for one
+        RoundedRectPoints(outer.X, outer.Y, outer.Width, outer.Height, Math.Max(outerRadius, 0.01f), n);
+        band.Clear();
+        band.AddRange(scratch);
+        RoundedRectPoints(hole.X, hole.Y, hole.Width, hole.Height, Math.Max(holeRadius, 0.01f), n);
+        FillBand(CollectionsMarshal.AsSpan(scratch), CollectionsMarshal.AsSpan(band), color);
+    }
+
+    /// <summary>
+    /// Whether an outlined shape of that half size (its smaller one, in local units) with that fill draws its outline
+    /// as a band around the fill rather than as a whole shape under it. Software GL pays for every pixel, so a large
+    /// shape's outline drawn whole costs its area twice; small shapes keep the cheaper fan of few triangles. A fill
+    /// that lets light through keeps the outline underneath, as it always looked.
+    /// </summary>
+    public bool DrawsOutlineAsBand(float halfSize, Color fill) => halfSize * Scale >= BandFromHalfSize && Apply(fill).A >= 1f;
+
+    /// <summary>Half the smaller side, in screen pixels, from which an outline is drawn as a band.</summary>
+    private const float BandFromHalfSize = 24f;
+
+    /// <summary>
+    /// The band between two closed outlines of as many points, each paired with the same point of the other. Drawn
+    /// before the fill it surrounds, which covers any fold of a sharp corner.
+    /// </summary>
+    public void FillBand(ReadOnlySpan<Vector2> inner, ReadOnlySpan<Vector2> outer, Color color)
+    {
+        var count = Math.Min(inner.Length, outer.Length);
+        if (count < 3 || color.A <= 0) return;
+        var shown = Apply(color);
+        if (shown.A <= 0) return;
+        // each point is moved to the screen once, not once for every triangle it belongs to
+        CollectionsMarshal.SetCount(tri, 6 * count);
+        var quads = CollectionsMarshal.AsSpan(tri);
+        var m = Matrix;
+        Vector2 firstIn = Vector2.Transform(inner[0], m), firstOut = Vector2.Transform(outer[0], m);
+        var (a, b) = (firstIn, firstOut);
+        for (int i = 0, k = 0; i < count; i++, k += 6)
+        {
+            var last = i + 1 == count;
+            var c = last ? firstIn : Vector2.Transform(inner[i + 1], m);
+            var d = last ? firstOut : Vector2.Transform(outer[i + 1], m);
+            (quads[k], quads[k + 1], quads[k + 2]) = (a, b, d);
+            (quads[k + 3], quads[k + 4], quads[k + 5]) = (a, d, c);
+            (a, b) = (c, d);
+        }
+        TriangleCount += 2 * count;
+        DrawTrianglesScreen(quads, shown);
     }
 
     /// <summary>Any simple polygon with a stroked outline of the given width centred on its edge.</summary>
@@ -361,11 +444,11 @@ public abstract class Painter : ITextMeasurer
         return Math.Max(3, (int)MathF.Ceiling(full * MathF.Abs(sweepDegrees) / 360f));
     }
 
-    private void EllipsePoints(Vector2 c, float rx, float ry, float rotationDegrees, float startDegrees, float sweepDegrees)
+    private void EllipsePoints(Vector2 c, float rx, float ry, float rotationDegrees, float startDegrees, float sweepDegrees, int steps = 0)
     {
         scratch.Clear();
         var full = MathF.Abs(sweepDegrees) >= 360f;
-        var n = SegmentsFor(Math.Max(rx, ry), sweepDegrees);
+        var n = steps > 0 ? steps : SegmentsFor(Math.Max(rx, ry), sweepDegrees);
         var rot = rotationDegrees * MathF.PI / 180f;
         var (sr, cr) = MathF.SinCos(rot);
         var count = full ? n : n + 1;
@@ -415,7 +498,7 @@ public abstract class Painter : ITextMeasurer
         return points;
     }
 
-    private void RoundedRectPoints(float x, float y, float w, float h, float radius)
+    private void RoundedRectPoints(float x, float y, float w, float h, float radius, int steps = 0)
     {
         var r = Math.Clamp(radius, 0, Math.Min(w, h) / 2f);
         scratch.Clear();
@@ -424,7 +507,7 @@ public abstract class Painter : ITextMeasurer
             scratch.Add(new(x, y)); scratch.Add(new(x + w, y)); scratch.Add(new(x + w, y + h)); scratch.Add(new(x, y + h));
             return;
         }
-        var n = Math.Max(3, SegmentsFor(r, 90));
+        var n = steps > 0 ? steps : Math.Max(3, SegmentsFor(r, 90));
         var unit = CornerTable(n);
         CollectionsMarshal.SetCount(scratch, unit.Length);
         var points = CollectionsMarshal.AsSpan(scratch);

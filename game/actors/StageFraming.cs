@@ -84,7 +84,8 @@ public sealed class StageFraming : Behaviour
     private float ScaledSize => wantedSize * scale;
 
     /// <summary>How far the centre moves for this window: the lift, and what keeps the anchor's height in place while the view is zoomed to fit.</summary>
-    private Vector2 ZoomShift => new(0, lift * shownSize + (ScaledSize - shownSize) * (2 * fitAnchor - 1));
+    /// <remarks>None before the first frame has shown a size: a shake started then would read NaN, and a NaN frame never recovers.</remarks>
+    private Vector2 ZoomShift => float.IsNaN(shownSize) ? Vector2.Zero : new(0, lift * shownSize + (ScaledSize - shownSize) * (2 * fitAnchor - 1));
 
     /// <summary>The lowest and highest centre the camera's view may have and stay on the stage.</summary>
     private (Vector2 Low, Vector2 High) CentreBounds()

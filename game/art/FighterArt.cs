@@ -73,9 +73,28 @@ public static class FighterArt
         var x = facingLeft ? -pose.OffsetX : pose.OffsetX;
         var top = HeadTopOf(look);
         var centre = new Vector2(x, top * 0.56f + pose.Lift);
-        // nested ovals fade the light out toward its edge
-        for (var i = 0; i < 3; i++) Ink.Oval(p, centre + new Vector2(0, top * 0.04f * i), top * (0.44f - 0.08f * i), top * (0.62f - 0.1f * i), HaloColor);
+        // three nested ovals of faint light fade it out toward its edge; each ring between two is filled once, as
+        // bright as the layers over it, since a faint glow this size is much of what a frame costs to draw
+        var tint = p.Tint.A;
+        if (tint <= 0) return;
+        for (var i = 0; i < HaloLayers; i++)
+        {
+            var layers = 1 - MathF.Pow(1 - HaloColor.A * tint, i + 1);
+            var color = HaloColor.WithAlpha(layers / tint);
+            var (c, rx, ry) = HaloOval(centre, top, i);
+            if (i == HaloLayers - 1) Ink.Oval(p, c, rx, ry, color);
+            else
+            {
+                var (ci, rxi, ryi) = HaloOval(centre, top, i + 1);
+                Ink.OvalRing(p, c, rx, ry, ci, rxi, ryi, color);
+            }
+        }
     }
+
+    private const int HaloLayers = 3;
+
+    private static (Vector2 Centre, float Rx, float Ry) HaloOval(Vector2 centre, float top, int layer) =>
+        (centre + new Vector2(0, top * 0.04f * layer), top * (0.44f - 0.08f * layer), top * (0.62f - 0.1f * layer));
 
     private static void Shadow(Painter p, in FighterPose pose, float width, bool facingLeft)
     {

@@ -5,7 +5,8 @@ namespace Tricor;
 
 /// <summary>
 /// The one dark outline every figure shares, and outlined shapes drawn with it. The outline is the shape
-/// grown by <see cref="Width"/> and filled first, so overlapping parts keep clean contours.
+/// grown by <see cref="Width"/> and filled first, so overlapping parts keep clean contours; on large solid parts
+/// only its band around the fill is drawn, which looks the same and spares the pixels under the fill.
 /// </summary>
 public static class Ink
 {
@@ -38,14 +39,20 @@ public static class Ink
     public static InkScope Scaled(Painter p, Vector2 at, float scale, float rotationDegrees = 0, bool mirror = false) =>
         new(p, at, scale, rotationDegrees, mirror);
 
-    public static void Circle(Painter p, Vector2 c, float r, Color fill)
-    {
-        if (Outlined) Disc(p, c, r + Width, Line);
-        Disc(p, c, r, fill);
-    }
+    public static void Circle(Painter p, Vector2 c, float r, Color fill) => Ellipse(p, c, r, r, fill);
 
     public static void Ellipse(Painter p, Vector2 c, float rx, float ry, Color fill, float rotationDegrees = 0)
     {
+        if (Outlined && p.DrawsOutlineAsBand(Math.Min(rx, ry), fill) && rx > 0 && ry > 0)
+        {
+            // both ovals at the outer one's steps, so the band meets the fill edge for edge
+            var n = Segments((Math.Max(rx, ry) + Width) * p.Scale);
+            var inner = OvalPoints(ref round, c, rx, ry, rotationDegrees, n);
+            var outer = Grown(inner, c, rx, ry, Width, rotationDegrees);
+            p.FillBand(inner, outer, Line);
+            p.FillConvex(inner, fill);
+            return;
+        }
         if (Outlined) Oval(p, c, rx + Width, ry + Width, Line, rotationDegrees);
         Oval(p, c, rx, ry, fill, rotationDegrees);
     }
@@ -57,16 +64,45 @@ public static class Ink
     public static void Oval(Painter p, Vector2 c, float rx, float ry, Color color, float rotationDegrees = 0)
     {
         if (color.A <= 0 || rx <= 0 || ry <= 0) return;
+        p.FillConvex(OvalPoints(ref round, c, rx, ry, rotationDegrees, Segments(Math.Max(rx, ry) * p.Scale)), color);
+    }
+
+    /// <summary>The part of an oval outside a smaller one that lies inside it.</summary>
+    public static void OvalRing(Painter p, Vector2 c, float rx, float ry, Vector2 innerCentre, float innerRx, float innerRy, Color color)
+    {
+        if (color.A <= 0 || rx <= 0 || ry <= 0) return;
         var n = Segments(Math.Max(rx, ry) * p.Scale);
-        if (round == null || round.Length < n) round = new Vector2[64];
+        var outer = OvalPoints(ref grown, c, rx, ry, 0, n);
+        p.FillBand(OvalPoints(ref round, innerCentre, innerRx, innerRy, 0, n), outer, color);
+    }
+
+    /// <summary>The points of an oval grown by <paramref name="by"/>, each at its inner point's angle.</summary>
+    private static Span<Vector2> Grown(ReadOnlySpan<Vector2> oval, Vector2 c, float rx, float ry, float by, float rotationDegrees)
+    {
+        if (grown == null || grown.Length < oval.Length) grown = new Vector2[Math.Max(oval.Length, 128)];
+        var (sr, cr) = MathF.SinCos(rotationDegrees * MathF.PI / 180f);
+        // back to the unrotated offset, scaled from (rx, ry) to (rx + by, ry + by): no trigonometry per point
+        var (sx, sy) = ((rx + by) / rx, (ry + by) / ry);
+        for (var i = 0; i < oval.Length; i++)
+        {
+            var d = oval[i] - c;
+            var x = (d.X * cr + d.Y * sr) * sx; var y = (-d.X * sr + d.Y * cr) * sy;
+            grown[i] = new Vector2(c.X + x * cr - y * sr, c.Y + x * sr + y * cr);
+        }
+        return grown.AsSpan(0, oval.Length);
+    }
+
+    private static Span<Vector2> OvalPoints(ref Vector2[]? buffer, Vector2 c, float rx, float ry, float rotationDegrees, int n)
+    {
+        if (buffer == null || buffer.Length < n) buffer = new Vector2[Math.Max(n, 128)];
         var (sr, cr) = MathF.SinCos(rotationDegrees * MathF.PI / 180f);
         for (var i = 0; i < n; i++)
         {
             var (s, co) = MathF.SinCos(i * MathF.Tau / n);
             var x = co * rx; var y = s * ry;
-            round[i] = new Vector2(c.X + x * cr - y * sr, c.Y + x * sr + y * cr);
+            buffer[i] = new Vector2(c.X + x * cr - y * sr, c.Y + x * sr + y * cr);
         }
-        p.FillConvex(round.AsSpan(0, n), color);
+        return buffer.AsSpan(0, n);
     }
 
     private static int Segments(float radiusPixels) => Math.Clamp((int)(MathF.Sqrt(Math.Max(radiusPixels, 0)) * 2.5f), 6, 40);
@@ -155,7 +191,8 @@ public static class Ink
         if (Outlined)
         {
             var outline = Grow(points, Width);
-            if (convex) p.FillConvex(outline, Line); else p.FillPolygon(outline, Line);
+            if (p.DrawsOutlineAsBand(HalfSize(points), fill)) p.FillBand(points, outline, Line);
+            else if (convex) p.FillConvex(outline, Line); else p.FillPolygon(outline, Line);
         }
         if (convex) p.FillConvex(points, fill); else p.FillPolygon(points, fill);
     }
@@ -188,6 +225,14 @@ public static class Ink
             grown[i] = cur + bis * miter;
         }
         return grown.AsSpan(0, n);
+    }
+
+    /// <summary>Half the smaller side of the points' bounds.</summary>
+    private static float HalfSize(ReadOnlySpan<Vector2> points)
+    {
+        Vector2 min = points[0], max = points[0];
+        foreach (var q in points) (min, max) = (Vector2.Min(min, q), Vector2.Max(max, q));
+        return Math.Min(max.X - min.X, max.Y - min.Y) / 2;
     }
 
     private static Vector2 Normalize(Vector2 v)

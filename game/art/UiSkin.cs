@@ -15,10 +15,20 @@ public static class UiSkin
     public const float Radius = 16f;
     public const float PanelRadius = 26f;
 
-    public static void Shadow(Painter p, Rect r, float radius)
+    /// <summary>
+    /// The soft shadow under a shape in <paramref name="r"/>; <paramref name="hidden"/> is a part of it that an opaque
+    /// shape drawn next covers whole, left out because drawing unseen pixels is most of what a frame costs.
+    /// </summary>
+    public static void Shadow(Painter p, Rect r, float radius, Rect? hidden = null)
     {
-        p.FillRoundedRect(r.X - 2, r.Y + 5, r.Width + 4, r.Height + 4, radius + 2, Ink.Line.WithAlpha(0.16f));
-        p.FillRoundedRect(r.X - 5, r.Y + 8, r.Width + 10, r.Height + 6, radius + 5, Ink.Line.WithAlpha(0.09f));
+        ShadowLayer(p, new Rect(r.X - 2, r.Y + 5, r.Width + 4, r.Height + 4), radius + 2, hidden, 0.16f);
+        ShadowLayer(p, new Rect(r.X - 5, r.Y + 8, r.Width + 10, r.Height + 6), radius + 5, hidden, 0.09f);
+    }
+
+    private static void ShadowLayer(Painter p, Rect layer, float radius, Rect? hidden, float alpha)
+    {
+        if (hidden is { } hole) p.FillRoundedRectAround(layer, radius, hole, Radius / 2, Ink.Line.WithAlpha(alpha));
+        else p.FillRoundedRect(layer.X, layer.Y, layer.Width, layer.Height, radius, Ink.Line.WithAlpha(alpha));
     }
 
     /// <summary>A navy panel with the outline and a faint lighter rim inside its top edge.</summary>
@@ -46,8 +56,10 @@ public static class UiSkin
     public static void ButtonBase(Painter p, Rect r, WidgetLook look, float radius = Radius)
     {
         var face = r with { Height = r.Height - Lip };
-        if (look.Usable) Shadow(p, r with { Y = r.Y + Lip * 0.5f, Height = r.Height - Lip }, radius);
         var lip = look.Usable ? UiPalette.Darker(look.Accent, 0.38f) : UiPalette.Darker(UiPalette.Disabled, 0.3f);
+        // the lip below stays put whatever the face does, so the shadow under it never shows while it is solid
+        Rect? underLip = p.Apply(lip).A >= 1 ? new Rect(r.X + 2, r.Y + 14, r.Width - 4, r.Height - 16) : null;
+        if (look.Usable) Shadow(p, r with { Y = r.Y + Lip * 0.5f, Height = r.Height - Lip }, radius, underLip);
         p.RoundedRect(face.X, face.Y + Lip, face.Width, face.Height, radius, lip, Ink.Line, Outline);
         if (look.Focused) FocusRing(p, r, radius, look.Accent, look.Clock);
     }
@@ -121,7 +133,9 @@ public static class UiSkin
     public static void Badge(Painter p, Rect r, Color fill)
     {
         var radius = r.Height / 2;
-        p.FillRoundedRect(r.X, r.Y + 3, r.Width, r.Height, radius, Ink.Line.WithAlpha(0.3f));
+        var shadow = new Rect(r.X, r.Y + 3, r.Width, r.Height);
+        if (p.Apply(fill).A >= 1) p.FillRoundedRectAround(shadow, radius, new Rect(r.X + 2, r.Y + 5, r.Width - 4, r.Height - 7), radius - 4, Ink.Line.WithAlpha(0.3f));
+        else p.FillRoundedRect(shadow.X, shadow.Y, shadow.Width, shadow.Height, radius, Ink.Line.WithAlpha(0.3f));
         p.RoundedRect(r.X, r.Y, r.Width, r.Height, radius, fill, Ink.Line, Outline);
         p.FillRoundedRect(r.X + 4, r.Y + 3, r.Width - 8, r.Height * 0.32f, radius * 0.5f, Color.White.WithAlpha(0.3f));
     }

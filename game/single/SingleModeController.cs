@@ -341,6 +341,9 @@ public class SingleModeController : SceneController, IIlluminatiController
         if (s.level == floor || done) attackOptions?.ReadyToUseSuperPowers();
         NormalAttacksOff = s.level == floor && !done;
         attackOptions?.ToggleNormalAttacks(!NormalAttacksOff);
+        // with the hands off, a slow-down would use up the duel's one super power and leave nothing to play:
+        // the lesson floor puts the clock away
+        if (attackOptions != null) attackOptions.timeMasterEnable = !NormalAttacksOff;
         if (NormalAttacksOff && s.GetMagicWand() == 0) s.AddSuperPower((int)SuperPowers.MagicWand, 1);
         attackOptions?.UpdateUI();
     }

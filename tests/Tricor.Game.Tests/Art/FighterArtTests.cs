@@ -215,3 +215,37 @@ public class FighterArtTests
             }
     }
 }
+
+public class FighterHaloTests
+{
+    // the glow was three faint ovals stacked; now each point is lit once, as brightly as the layers that covered it
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void TheHaloLightsEachPointOnceAsBrightlyAsItsStackedLayers(float tint)
+    {
+        var painter = new RecordingPainter();
+        painter.BeginWorld(100);
+        painter.Tint = Color.White.WithAlpha(tint);
+        FighterArt.Halo(painter, FighterLooks.For(Characters.BOYLEE), new FighterFrame(InGameStates.Stand, 0));
+        var (min, max) = painter.Bounds();
+        var centre = (min + max) / 2;
+        var height = max.Y - min.Y;
+        const float layer = 0.05f;
+        // from the edge inward: one, two and three layers of the glow
+        var expected = new[] { 0.47f, 0.43f, 0.2f }.Select((up, i) => (Point: centre + new Vector2(0, height * up), Layers: i + 1));
+        foreach (var (point, layers) in expected)
+        {
+            var covering = painter.Triangles.Where(t => Inside(point, t.A, t.B, t.C)).ToList();
+            Assert.Single(covering);
+            Assert.Equal(1 - MathF.Pow(1 - layer * tint, layers), covering[0].Color.A, 1e-4f);
+        }
+    }
+
+    private static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Cross(Vector2 o, Vector2 u, Vector2 v) => (u.X - o.X) * (v.Y - o.Y) - (u.Y - o.Y) * (v.X - o.X);
+        var (d1, d2, d3) = (Cross(a, b, p), Cross(b, c, p), Cross(c, a, p));
+        return !((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0));
+    }
+}
