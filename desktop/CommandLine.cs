@@ -18,6 +18,7 @@ public static class CommandLine
         new("--headless", null, "no window: run the scene as fast as it can for --frames N frames, print the last scene, exit", (o, _) => o with { Headless = true }),
         new("--measure-frames", "N", "print the median and 95th percentile time of N steady frames (after the sound warm-up), exit", (o, v) => o with { MeasureFrames = Count(v) }),
         new("--measure-press", "KEY", "with --measure-frames: press KEY every " + MeasurePressEvery + " frames, to measure a screen while it moves (Right slides the fighter carousel)", (o, v) => o with { MeasurePress = KeyName(v) }),
+        new("--press", "KEY@F,...", "with --screenshot or --frames: press KEY before frame F, e.g. Tab@40,Enter@45 (to show what a key opens)", (o, v) => o with { Presses = Presses(v) }),
         new("--language", "CODE", "start in that language as if chosen (" + string.Join(", ", Tricor.StringDatabase.KnownLocales.Select(l => l.Identifier)) + ")", (o, v) => o with { Language = LanguageCode(v) }),
         new("--measure-start", null, "print when the first frame showed and the sound was ready, the frame times while the sound warmed up and for 60 frames after, exit", (o, _) => o with { MeasureStart = true }),
         new("--data-dir", "DIR", "keep saves, settings and the log in DIR", (o, v) => o with { DataDir = v }),
@@ -64,6 +65,7 @@ public static class CommandLine
         if (options.Headless) modes.Add("--headless");
         if (modes.Count > 1) return Fail($"{string.Join(" and ", modes)} cannot be combined");
         if (options.MeasurePress != null && options.MeasureFrames == null) return Fail("--measure-press needs --measure-frames");
+        if (options.Presses.Count > 0 && options.Screenshot == null && options.Frames == null) return Fail("--press needs --screenshot or --frames");
         return new ParsedCommandLine(options, null);
     }
 
@@ -113,6 +115,13 @@ public static class CommandLine
         v.Length > 0 && char.IsLetter(v[0]) && Enum.TryParse<Tricor.Engine.Key>(v, ignoreCase: false, out var key) && key != Tricor.Engine.Key.None && Enum.IsDefined(key)
             ? key
             : throw new FormatException($"'{v}' is not a key (Right, Left, Enter, Space, A...)");
+
+    private static KeyPress[] Presses(string v) => [.. v.Split(',').Select(p =>
+    {
+        var at = p.LastIndexOf('@');
+        if (at <= 0) throw new FormatException($"'{p}' is not KEY@FRAME");
+        return new KeyPress(KeyName(p[..at]), Count(p[(at + 1)..]));
+    })];
 
     private static int Quality(string v) => v is "1" or "2" ? Integer(v) : throw new FormatException($"'{v}' is not 1 or 2");
 }

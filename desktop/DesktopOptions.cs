@@ -12,6 +12,8 @@ public sealed record DesktopOptions
     public int? MeasureFrames { get; init; }
     /// <summary>A key pressed now and then while frames are measured.</summary>
     public Tricor.Engine.Key? MeasurePress { get; init; }
+    /// <summary>Keys pressed at given frames of a screenshot or a counted run.</summary>
+    public IReadOnlyList<KeyPress> Presses { get; init; } = [];
     public string? DataDir { get; init; }
     public string? Language { get; init; }
     public int? Seed { get; init; }

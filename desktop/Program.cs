@@ -175,19 +175,28 @@ public static class Program
             // the sound warm-up keeps every core but one busy: it starts once the first frame shows
             host.FirstFrameShown += () => CollectorHold.During(() => GameBoot.WarmUpSounds(world), world.Log);
             if (!Boot(world, options, warmUpSounds: false)) return 2;
-            if (options.Screenshot != null) return Screenshot(host, options.Screenshot, options.Frames ?? DefaultToolFrames);
+            if (options.Screenshot != null) return Screenshot(host, options.Screenshot, options.Frames ?? DefaultToolFrames, options.Presses);
             if (options.MeasureFrames is { } n) return Measure(host, n, options.MeasurePress);
             if (options.MeasureStart) return MeasureStart(host);
             if (options.Frames is { } frames)
-                for (var i = 0; i < frames && !host.ShouldClose; i++) host.RunFrame();
+                for (var i = 1; i <= frames && !host.ShouldClose; i++)
+                {
+                    KeyPress.Before(options.Presses, world.Input, i);
+                    host.RunFrame();
+                }
             else host.Run();
             return 0;
         }
     }
 
-    private static int Screenshot(RaylibHost host, string path, int frames)
+    private static int Screenshot(RaylibHost host, string path, int frames, IReadOnlyList<KeyPress> presses)
     {
-        for (var i = 1; i < frames; i++) host.RunFrame();
+        for (var i = 1; i < frames; i++)
+        {
+            KeyPress.Before(presses, host.World.Input, i);
+            host.RunFrame();
+        }
+        KeyPress.Before(presses, host.World.Input, frames);
         if (!host.RunFrame(path)) return 1;
         host.World.Log.Info($"screenshot saved to {path}");
         return 0;

@@ -55,11 +55,16 @@ public static class TextLayout
         return lines;
     }
 
+    private const string NoLineStart = "。、，．！？：；）」』】〉》・ー～…,.!?:;)]}ぁぃぅぇぉっゃゅょァィゥェォッャュョ";
+
     private static int FittingPrefix(ITextMeasurer measurer, float scale, string word, float size, string fontRole, bool bold, float limit, ILineShaper? shaper)
     {
         var n = 1;
         while (n < word.Length && Width(measurer, scale, word[..(n + 1)], size, fontRole, bold, shaper) <= limit) n++;
         if (n < word.Length && char.IsHighSurrogate(word[n - 1])) n = n > 1 ? n - 1 : n + 1; // never split a surrogate pair
+        // Japanese and Chinese break between any two characters, but a line never starts with closing punctuation:
+        // the character before it goes down with it
+        while (n > 1 && n < word.Length && NoLineStart.Contains(word[n])) n--;
         return n;
     }
 

@@ -53,7 +53,9 @@ public static class SingleModeSelectionScene
         price.OutlineColor = Ink.Line;
         displayer.priceButton = buy;
         displayer.priceLabel = price;
-        var failure = UiBuilder.Label(world, canvas, "SaveFailed", new Vector2(0.5f, 1), new Vector2(0, -116), 760, "", 22, bold: true, color: UiPalette.Coral);
+        var failure = UiBuilder.Label(world, canvas, "PurchaseNotice", ScreenWidgets.Top, new Vector2(0, 200), 760, "", 26, bold: true, color: UiPalette.Coral);
+        // under the how-to-unlock line, over the sky: outlined like the other texts over the stage
+        failure.OutlineColor = Ink.Line;
         failure.Entity.SetActive(false);
         shop.failureLabel = failure;
         var more = ScreenWidgets.Place(UiKit.Button(canvas, "", displayer.MoreInfo, UiPalette.Sky, new Vector2(200, 72), "MoreInfo"), new Vector2(0.5f, 1), new Vector2(-320, -56));

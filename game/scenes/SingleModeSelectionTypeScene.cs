@@ -18,8 +18,8 @@ public static class SingleModeSelectionTypeScene
         (SuperPowers.Tricor, "shop.tricor", 200, ArtIcon.Tricor),
     ];
 
-    /// <summary>The two cards stand 440 apart: their texts use that width less a gap, so a short line needs no second.</summary>
-    private const float DescriptionWidth = 420;
+    /// <summary>A card's text keeps under its own button, so the two cards' texts never run into each other.</summary>
+    private const float DescriptionWidth = 380;
 
     public static void Build(Scene scene)
     {
@@ -92,7 +92,7 @@ public static class SingleModeSelectionTypeScene
             items.Add(new ShopItem { superPower = power, price = price, button = buy, howManyText = stock });
         }
         var coins = HudBuilder.BuildCoins(world, parent);
-        var failure = UiBuilder.Label(world, panel, "SaveFailed", new Vector2(0.5f, 1), new Vector2(0, -24), 600, "", 20, bold: true, color: UiPalette.Coral);
+        var failure = UiBuilder.Label(world, panel, "PurchaseNotice", new Vector2(0.5f, 1), new Vector2(0, -24), 600, "", 20, bold: true, color: UiPalette.Coral);
         failure.Entity.SetActive(false);
         return parent.AddComponent(new HandoShop { shopItems = items, coinsDisplayer = coins, screen = screen, failureLabel = failure });
     }

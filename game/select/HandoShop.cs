@@ -13,7 +13,7 @@ public sealed class HandoShop : Behaviour
     public List<ShopItem> shopItems = [];
     public CoinsDisplayer? coinsDisplayer;
     public SceneController? screen;
-    /// <summary>Tells the player a purchase could not be saved.</summary>
+    /// <summary>Tells the player why a purchase did not happen: too few coins, or a save that failed.</summary>
     public Text? failureLabel;
 
     protected override void Start()
@@ -47,7 +47,7 @@ public sealed class HandoShop : Behaviour
         if (item.howMany >= Shop.limitPerItem || item.price <= 0) return;
         if (session.coins < item.price)
         {
-            MasterSFXPlayer._player?.Error();
+            Purchase.TellTooFewCoins(this, failureLabel);
             return;
         }
         var stock = GameController.GetSuperPower(item.superPower);

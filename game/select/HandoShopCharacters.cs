@@ -9,7 +9,7 @@ public sealed class HandoShopCharacters : Behaviour
     public CoinsDisplayer? coinsDisplayer;
     public PJDisplayer? displayer;
     public SceneController? screen;
-    /// <summary>Tells the player a purchase could not be saved.</summary>
+    /// <summary>Tells the player why a purchase did not happen: too few coins, or a save that failed.</summary>
     public Text? failureLabel;
     /// <summary>Where the focus goes when the price button it was on disappears with the purchase.</summary>
     public Button? playButton;
@@ -29,7 +29,7 @@ public sealed class HandoShopCharacters : Behaviour
         if (price <= 0 || UnlockedCharacterController.IsUnlocked(identifier)) return;
         if (session.coins < price)
         {
-            MasterSFXPlayer._player?.Error();
+            Purchase.TellTooFewCoins(this, failureLabel);
             return;
         }
         var owned = UnlockedCharacterController.OwnedWith(identifier);

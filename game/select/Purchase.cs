@@ -26,6 +26,9 @@ public static class Purchase
         return true;
     }
 
+    /// <summary>Seconds the line about too few coins stays.</summary>
+    public const float TooFewCoinsSeconds = 2f;
+
     /// <summary>The error sound and a line on screen: the coins are still the player's.</summary>
     public static void TellFailure(Text? label)
     {
@@ -33,5 +36,24 @@ public static class Purchase
         if (label == null) return;
         label.Entity.SetActive(true);
         ScreenText.Ui(label, "select.saveFailed");
+    }
+
+    /// <summary>
+    /// The error sound and, for a moment, why nothing was bought: the price buttons stay pressable with too few
+    /// coins, so the sound alone would leave the player guessing. A failed save's line is never cut short.
+    /// </summary>
+    public static void TellTooFewCoins(Behaviour owner, Text? label)
+    {
+        MasterSFXPlayer._player?.Error();
+        if (label == null || label.Entity.ActiveSelf) return;
+        label.Entity.SetActive(true);
+        ScreenText.Ui(label, "common.notEnoughCoins");
+        owner.StartSequence(HideLater(label));
+    }
+
+    private static System.Collections.IEnumerator HideLater(Text label)
+    {
+        yield return Wait.RealSeconds(TooFewCoinsSeconds);
+        if (label.Value != LocalizationHelper.Get(label.World, ScreenText.UiTable, "select.saveFailed")) label.Entity.SetActive(false);
     }
 }

@@ -341,6 +341,9 @@ public class SingleModeController : SceneController, IIlluminatiController
         if (s.level == floor || done) attackOptions?.ReadyToUseSuperPowers();
         NormalAttacksOff = s.level == floor && !done;
         attackOptions?.ToggleNormalAttacks(!NormalAttacksOff);
+        // with the hands off, a slow-down would use up the duel's one super power and leave nothing to play:
+        // the lesson floor puts the clock away
+        if (attackOptions != null) attackOptions.timeMasterEnable = !NormalAttacksOff;
         if (NormalAttacksOff && s.GetMagicWand() == 0) s.AddSuperPower((int)SuperPowers.MagicWand, 1);
         attackOptions?.UpdateUI();
     }
@@ -388,8 +391,14 @@ public class SingleModeController : SceneController, IIlluminatiController
 
     protected virtual bool TutorialChangesAttack(int floor) => Tutorial.LevelsWithChangeAttack(floor);
 
-    /// <summary>The run's main figure, hidden while the referee announces a special level.</summary>
-    protected virtual void ToggleMainDisplay(bool show) => scoreDisplayer?.Toggle(show);
+    /// <summary>The run's main figure and the combo, stepped aside while the referee's banner announces a special level.</summary>
+    protected virtual void ToggleMainDisplay(bool show)
+    {
+        scoreDisplayer?.Toggle(show);
+        ToggleCombo(show);
+    }
+
+    protected void ToggleCombo(bool show) => comboDisplayer?.SetValue(show ? singleModeSession?.currentCombo ?? 0 : 0, false);
 
     protected virtual float MainDisplayToggleTime => scoreDisplayer?.GetTimeToToggle() ?? 0;
 

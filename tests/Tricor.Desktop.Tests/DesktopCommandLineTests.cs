@@ -41,6 +41,10 @@ public sealed class DesktopCommandLineTests
     [InlineData("not a key", "--measure-frames", "5", "--measure-press", "None")]
     [InlineData("not a key", "--measure-frames", "5", "--measure-press", "5")]
     [InlineData("--measure-press needs --measure-frames", "--measure-press", "Right")]
+    [InlineData("not KEY@FRAME", "--frames", "9", "--press", "Enter")]
+    [InlineData("not a positive number", "--frames", "9", "--press", "Enter@0")]
+    [InlineData("not a key", "--frames", "9", "--press", "Tab@3,enter@5")]
+    [InlineData("--press needs --screenshot or --frames", "--press", "Tab@3")]
     [InlineData("only one", "tricor://a", "tricor://b")]
     [InlineData("cannot be combined", "--screenshot", "s.png", "--measure-frames", "5")]
     [InlineData("--screenshot and --headless cannot be combined", "--headless", "--screenshot", "s.png")]
@@ -51,6 +55,15 @@ public sealed class DesktopCommandLineTests
 
         Assert.Null(result.Options);
         Assert.Contains(expectedError, result.Error);
+    }
+
+    [Fact]
+    public void PressesAreReadInOrderWithTheirFrames()
+    {
+        var result = CommandLine.Parse(["--screenshot", "s.png", "--press", "Tab@40,Enter@45,Tab@45"]);
+
+        Assert.Null(result.Error);
+        Assert.Equal([new KeyPress(Tricor.Engine.Key.Tab, 40), new KeyPress(Tricor.Engine.Key.Enter, 45), new KeyPress(Tricor.Engine.Key.Tab, 45)], result.Options!.Presses);
     }
 
     [Fact]

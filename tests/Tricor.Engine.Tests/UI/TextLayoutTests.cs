@@ -12,6 +12,10 @@ public class TextLayoutTests
     [InlineData("aaaa bbbb cccc", 50f, new[] { "aaaa bbbb", "cccc" })]
     [InlineData("abcdefghij", 30f, new[] { "abcde", "fghij" })]
     [InlineData("one\ntwo", 500f, new[] { "one", "two" })]
+    // CJK: broken between any two characters, but never with closing punctuation or a small kana first on a line
+    [InlineData("あいうえお。", 30f, new[] { "あいうえ", "お。" })]
+    [InlineData("あいうえおかき", 30f, new[] { "あいうえお", "かき" })]
+    [InlineData("あいうえ、、か", 30f, new[] { "あいう", "え、、か" })]
     public void WrappingBreaksAtSpacesSplitsLongWordsAndKeepsLineBreaks(string text, float width, string[] expected)
     {
         Assert.Equal(expected, TextLayout.Lines(Painter, 1f, text, 10, FontRoles.Regular, false, width));

@@ -72,6 +72,8 @@ public class StageFramingTests
     [InlineData("Options", 2560, 1080)]
     [InlineData("SingleModeSelection", 1024, 768)]
     [InlineData("TestArena", 2560, 1080)]
+    // its doors open (and shake the view) before the stage has been framed once
+    [InlineData("UnlockedCharacter", 1280, 720)]
     public void ScreensOverTheStageStayOnIt(string scene, int width, int height)
     {
         using var rig = new GameRig();

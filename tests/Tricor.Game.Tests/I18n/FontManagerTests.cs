@@ -53,6 +53,23 @@ public class FontManagerTests
         Assert.Equal("ko", world.Fonts.Language);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    [InlineData("ko")]
+    [InlineData("zh")]
+    [InlineData("ar")]
+    [InlineData("ru")]
+    public void TheLogosLatinLettersKeepTheLatinDisplayFaceInEveryLanguage(string code)
+    {
+        var (world, _, _) = Boot(code);
+        var english = Boot("en").world.Fonts.FaceFor(FontRoles.Title, true);
+
+        var logo = world.Fonts.FaceFor(FontManager.GetLogoFont(), false);
+
+        Assert.Equal((english.Family, english.Bold), (logo.Family, logo.Bold));
+    }
+
     [Fact]
     public void TheArabicAtlasHoldsTheShapedForms()
     {

@@ -108,6 +108,12 @@ public sealed class FighterSelectionTests : IDisposable
         rig.Host.Tap(BuyButton.Entity);
         Assert.Equal(FighterRoster.BoyMask.priceToUnlock - 1, GameController.Load().coins);
         Assert.False(UnlockedCharacterController.IsUnlocked(Characters.BOYMASK));
+        // the screen says why, for a moment
+        var line = rig.World.Find("Canvas/PurchaseNotice")!;
+        Assert.True(line.ActiveInHierarchy);
+        Assert.Equal("Not enough coins", line.GetComponent<Text>()!.Value);
+        rig.Host.RunFor(Purchase.TooFewCoinsSeconds + 0.5f);
+        Assert.False(line.ActiveInHierarchy);
     }
 
     [Fact]
@@ -124,7 +130,7 @@ public sealed class FighterSelectionTests : IDisposable
         Assert.False(UnlockedCharacterController.IsUnlocked(Characters.BOYMASK));
         UnlockedCharacterController.Reset();
         Assert.False(UnlockedCharacterController.IsUnlocked(Characters.BOYMASK));
-        Assert.True(rig.World.Find("Canvas/SaveFailed")!.ActiveInHierarchy);
+        Assert.True(rig.World.Find("Canvas/PurchaseNotice")!.ActiveInHierarchy);
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class ModeChoiceTests : IDisposable
         Assert.Equal(1000, Session.coins);
         Assert.Equal(0, Session.playerTricor);
         Assert.Equal(0, GameController.GetSuperPower(SuperPowers.Tricor));
-        Assert.True(rig.World.Find("Canvas/PanelWithShop/Shop/SaveFailed")!.ActiveInHierarchy);
+        Assert.True(rig.World.Find("Canvas/PanelWithShop/Shop/PurchaseNotice")!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -94,6 +94,41 @@ public sealed class ModeChoiceTests : IDisposable
         rig.Host.Tap(BuyButton("shop.timeMaster").Entity);
         Assert.Equal(99, GameController.Load().coins);
         Assert.Equal(0, GameController.GetSuperPower(SuperPowers.TimeMaster));
+        var line = rig.World.Find("Canvas/PanelWithShop/Shop/PurchaseNotice")!;
+        Assert.Equal("Not enough coins", line.GetComponent<Text>()!.Value);
+        rig.Host.RunFor(Purchase.TooFewCoinsSeconds + 0.5f);
+        Assert.False(line.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("classic", SceneNames.SingleMode)]
+    [InlineData("survival", SceneNames.SurvivalMode)]
+    public void WinningTheWandLessonInEitherModeOpensTheShopOnTheWayBack(string button, string mode)
+    {
+        Open(500, shopTutorialDone: false);
+        GameController.SaveTutorial([0, 5, 6]);
+        // the run has climbed to the lesson floor
+        Session.level = Tutorial.superPowerTutorialAtLevel;
+        new KeyboardWalk(rig).Press(button);
+        rig.RunUntilShowing(mode);
+        var player = new Single.ClassicPlayer(rig, mouse: false);
+        Assert.True(player.Match.NormalAttacksOff, "the lesson floor plays the wand alone");
+        player.Duel(win: true);
+        Assert.Contains(Tutorial.superPowerTutorialAtLevel, GameController.LoadTutorials().tutorials);
+
+        // pause, and Back leads to the mode choice, where the shop now stands
+        Assert.True(rig.Host.RunUntil(() => player.Match.AcceptsChoice || rig.ActiveScene != mode, 20));
+        if (rig.ActiveScene == mode)
+        {
+            rig.Host.PressKey(Key.Escape);
+            player.PressButton("Back");
+        }
+        rig.RunUntilShowing(SceneNames.SingleModeSelectionType);
+        Assert.True(rig.World.Find("Canvas/PanelWithShop")!.ActiveSelf);
+        var walk = new KeyboardWalk(rig);
+        walk.FocusWith(Key.Tab, "shop.timeMaster.buy");
+        rig.Host.PressKey(Key.Enter);
+        Assert.Equal(1, GameController.GetSuperPower(SuperPowers.TimeMaster));
     }
 
     [Fact]

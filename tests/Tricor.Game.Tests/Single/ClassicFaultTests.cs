@@ -23,6 +23,25 @@ public class ClassicFaultTests
     }
 
     [Fact]
+    public void TheWandLessonPutsTheTimeMasterAwaySoItCannotUseUpTheDuelsSuperPower()
+    {
+        using var rig = new GameRig();
+        // stock kept from before the lesson record was lost: the lesson floor has no hands, only the super powers
+        GameController.TryChange(s => s.timeMaster = 1);
+        var player = ClassicPlayer.StartAt(rig, Tutorial.superPowerTutorialAtLevel, [0, 5, 6]);
+        Assert.True(rig.Host.RunUntil(() => player.Match.AcceptsChoice, 10));
+        Assert.True(player.Match.NormalAttacksOff);
+        rig.Host.PressKey(Key.Q);
+        rig.Host.PressKey(Key.W);
+        Assert.True(rig.Host.RunUntil(() => GameController.LoadTutorials().tutorials.Contains(Tutorial.superPowerTutorialAtLevel), 20),
+            "the lesson could not be won");
+        Assert.Equal(1, player.Session.GetTimeMaster());
+        // the next floor has its hands, and the clock with them
+        Assert.True(rig.Host.RunUntil(() => player.Session.level == Tutorial.superPowerTutorialAtLevel + 1 && player.Match.AcceptsChoice, 20));
+        Assert.True(player.Match.attackOptions!.timeMaster!.IsUsable);
+    }
+
+    [Fact]
     public void TheHeartsAreTheMostTheRunMayHoldSoAWonLifeShows()
     {
         using var rig = new GameRig();

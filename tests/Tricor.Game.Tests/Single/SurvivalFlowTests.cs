@@ -57,12 +57,14 @@ public sealed class SurvivalFlowTests : IDisposable
     };
 
     [Fact]
-    public void ARunPlaysWithTheKeyboardFromTheModeChoiceToTheResultsAndKeepsItsRecord()
+    public void ARunPlaysWithTheKeyboardFromTheMenuToTheResultsAndKeepsItsRecord()
     {
         GameController.SaveTutorial([.. AllTutorials]);
-        rig.Start(SceneNames.SingleModeSelectionType);
+        var walk = new KeyboardWalk(rig);
+        walk.MenuToFighterChoice();
+        walk.Press("Play");
         rig.RunUntilShowing(SceneNames.SingleModeSelectionType);
-        new ClassicPlayer(rig, mouse: false).PressButton("survival");
+        walk.Press("survival");
         rig.RunUntilShowing(SceneNames.SurvivalMode);
         Assert.True(Session.IsInSurvivalMode());
         Assert.Equal((1, 1), (Session.lives, Session.maxLives));
