@@ -32,11 +32,12 @@ public static partial class BackgroundThreads
         foreach (var worker in workers) worker.Join();
     }
 
-    // Software GL draws a frame on a thread per core, woken many times a frame. At nice 10 alone the warm-up still
-    // held each wake-up for up to a scheduler slice (about 3 ms), and the frames ran 20-40% longer than once the
-    // warm-up was done. With a slice of its own of 0.1 ms a warm-up thread gives the core up almost at once, and
-    // keeps the share of the time nice 10 gives it, so the sound is ready about as soon as before. (Linux's idle
-    // policy held the frames as well, but left the warm-up so little time that the sound took twice as long.)
+    // Software GL draws a frame on a thread per core, woken many times a frame. At nice 10 alone a warm-up thread
+    // keeps its core for up to a scheduler slice (about 3 ms) after a drawing thread wakes, and the frames ran 20-40%
+    // longer than once the warm-up was done. With a slice of 0.1 ms of its own it gives the core up almost at once
+    // and keeps the share nice 10 gives it, so the sound is ready about as soon as before. (Linux's idle policy kept
+    // the frames as short as after the warm-up, but on four busy cores left it so little time that the sound took
+    // twice as long.)
     private static void Lower()
     {
         onBackgroundThread = true;
