@@ -1,5 +1,6 @@
 import assert from "node:assert/strict";
 import { after, before, describe, test } from "node:test";
+import { Redis } from "ioredis";
 import { TestClient } from "./support/client.ts";
 import { listeningServer, type LoggedProcess, SlowLink, TestRedis } from "./support/processes.ts";
 
@@ -96,10 +97,30 @@ describe("several processes on one Redis", () => {
     const answer = new Promise<string>((resolve) => {
       guest.socket.once("JOINED", () => resolve("JOINED"));
       guest.socket.once("ZQERROR", (error: { code: string }) => resolve(error.code));
+      setTimeout(() => resolve("no answer"), 5_000).unref();
     });
     host.socket.once("JOINED", (joined: { roomId: string }) => guest.emit("SETUP", roomSetup("Kit", { roomId: joined.roomId })));
     host.emit("SETUP", roomSetup("Jo"));
     assert.equal(await answer, "JOINED");
+  });
+
+  test("players placed in an open public room leave no code claimed in the directory", async () => {
+    const players = await Promise.all([0, 0, 0, 0].map((on) => client(on)));
+    const joined: { roomId: string; serverID: string }[] = [];
+    for (const [i, p] of players.entries()) {
+      p.emit("SETUP", { ...roomSetup(`P${i}`), connectionType: "PUBLIC", gameType: "PUBLIC" });
+      joined.push(await p.next("JOINED"));
+    }
+    assert.equal(new Set(joined.map((j) => j.roomId)).size, 1, "one public room for all four");
+    const store = new Redis(redis.url);
+    try {
+      const keys = await store.keys("tricor:room:*");
+      const owners = keys.length > 0 ? await store.mget(...keys) : [];
+      const { rooms } = await (await fetch(`${servers[0]!.url}/health`)).json();
+      assert.equal(owners.filter((o) => o === joined[0]!.serverID).length, rooms, "one directory entry per room of the process");
+    } finally {
+      store.disconnect();
+    }
   });
 
   test("the public match pairs players connected to different processes", async () => {

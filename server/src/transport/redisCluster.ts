@@ -34,7 +34,9 @@ export interface RedisClusterOptions {
 /** Connects the three Redis connections (commands, the adapter's subscriber, ours) and starts the lease. */
 export async function connectRedisCluster(options: RedisClusterOptions) {
   const connect = async (name: string) => {
-    const client = new Redis(options.url, { lazyConnect: true, enableAutoPipelining: true, maxRetriesPerRequest: 3, connectionName: name });
+    // Each command goes out at once: auto-pipelining holds a connection's commands while its last
+    // batch awaits Redis, a round trip more for every message to a client of another process.
+    const client = new Redis(options.url, { lazyConnect: true, enableAutoPipelining: false, maxRetriesPerRequest: 3, connectionName: name });
     let lastError = "";
     client.on("error", (error: Error) => {
       if (error.message === lastError) return;
