@@ -3,22 +3,22 @@ using System.Runtime.InteropServices;
 namespace Tricor;
 
 /// <summary>
-/// Runs work on threads of their own. Idle threads take only the processor time nothing else wants, so the main
-/// thread and the GL driver's threads get the cores first and a frame is not held up by background work.
+/// Runs work on threads of their own. Background threads run below normal priority and give a core up the moment
+/// a frame's thread wakes, so the main thread and the GL driver's threads come first and a frame is not held up.
 /// </summary>
 public static partial class BackgroundThreads
 {
-    [ThreadStatic] private static bool onIdleThread;
+    [ThreadStatic] private static bool onBackgroundThread;
 
     /// <summary>
     /// Takes the items in order from <paramref name="threads"/> threads and returns when all are done. With
-    /// <paramref name="idle"/> the threads run idle; else they run as the calling thread does, so a clip a player
-    /// waits for (rendered on first use) keeps its pace, and one the warm-up renders stays idle.
+    /// <paramref name="background"/> the threads run in the background; else they run as the calling thread does,
+    /// so a clip a player waits for (rendered on first use) keeps its pace, and one the warm-up renders stays behind.
     /// </summary>
-    public static void ForEach<T>(IReadOnlyList<T> items, int threads, string name, Action<T> work, bool idle)
+    public static void ForEach<T>(IReadOnlyList<T> items, int threads, string name, Action<T> work, bool background)
     {
         var next = -1;
-        var lower = idle || onIdleThread;
+        var lower = background || onBackgroundThread;
         var workers = Enumerable.Range(0, Math.Max(1, Math.Min(threads, items.Count))).Select(i => new Thread(() =>
         {
             if (lower) Lower();
@@ -32,41 +32,57 @@ public static partial class BackgroundThreads
         foreach (var worker in workers) worker.Join();
     }
 
-    // Software GL draws a frame on a thread per core, woken many times a frame. Below normal priority (nice 10) the
-    // warm-up's threads still held those wake-ups up: a frame's drawing threads waited 150-330 ms in all in the run
-    // queue, against 75-125 ms once the warm-up was done, and the frame with them. Under Linux's idle policy a
-    // waking thread takes the core at once, and a core that runs only idle threads counts as free.
+    // Software GL draws a frame on a thread per core, woken many times a frame. At nice 10 alone a warm-up thread
+    // keeps its core for up to a scheduler slice (about 3 ms) after a drawing thread wakes, and the frames ran 20-40%
+    // longer than once the warm-up was done. With a slice of 0.1 ms of its own it gives the core up almost at once
+    // and keeps the share nice 10 gives it, so the sound is ready about as soon as before. (Linux's idle policy kept
+    // the frames as short as after the warm-up, but on four busy cores left it so little time that the sound took
+    // twice as long.)
     private static void Lower()
     {
-        onIdleThread = true;
+        onBackgroundThread = true;
         if (!OperatingSystem.IsLinux())
         {
-            Thread.CurrentThread.Priority = ThreadPriority.Lowest;
+            Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
             return;
         }
         try
         {
-            var none = new SchedParam();
-            // the lowest nice value is the next best, should the policy be refused (it needs no rights)
-            if (SetScheduler(0, IdlePolicy, ref none) != 0) _ = SetPriority(ProcessWhich, GetThreadId(), LowestNice);
+            // never above the thread's own nice value: a game started with a higher one keeps it
+            var nice = Math.Max(NiceValue, GetPriority(ProcessWhich, GetThreadId()));
+            var attributes = new SchedAttributes { Size = (uint)Marshal.SizeOf<SchedAttributes>(), Nice = nice, Runtime = SliceNanoseconds };
+            // kernels before 6.12 keep their own slice; one without the call still takes the nice value
+            if (SetAttributes(SchedSetAttrCall, 0, ref attributes, 0) != 0) _ = SetPriority(ProcessWhich, GetThreadId(), nice);
         }
         catch (DllNotFoundException) { }
         catch (EntryPointNotFoundException) { }
     }
 
-    private const int IdlePolicy = 5; // SCHED_IDLE
+    private const int NiceValue = 10;
+    private const ulong SliceNanoseconds = 100_000; // the shortest slice the kernel grants
+    private const long SchedSetAttrCall = 314; // x86-64; elsewhere the call fails and the nice value alone is set
     private const int ProcessWhich = 0; // PRIO_PROCESS: with a thread id, that one thread
-    private const int LowestNice = 19;
 
+    // the first version of struct sched_attr; policy 0 is SCHED_OTHER, and the runtime is the slice for it
     [StructLayout(LayoutKind.Sequential)]
-    private struct SchedParam
+    private struct SchedAttributes
     {
-        public int Priority;
+        public uint Size;
+        public uint Policy;
+        public ulong Flags;
+        public int Nice;
+        public uint Priority;
+        public ulong Runtime;
+        public ulong Deadline;
+        public ulong Period;
     }
 
     // pid 0: the calling thread
-    [LibraryImport("libc", EntryPoint = "sched_setscheduler", SetLastError = true)]
-    private static partial int SetScheduler(int pid, int policy, ref SchedParam param);
+    [LibraryImport("libc", EntryPoint = "syscall", SetLastError = true)]
+    private static partial int SetAttributes(long call, int pid, ref SchedAttributes attributes, uint flags);
+
+    [LibraryImport("libc", EntryPoint = "getpriority")]
+    private static partial int GetPriority(int which, int who);
 
     [LibraryImport("libc", EntryPoint = "setpriority", SetLastError = true)]
     private static partial int SetPriority(int which, int who, int prio);
