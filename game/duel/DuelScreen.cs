@@ -147,9 +147,10 @@ public sealed class DuelScreen : Behaviour
         var feet = canvas!.ScreenToCanvas(camera!.WorldToScreenPoint(new Vector2(spotX, StageLayout.FeetY), screen), screen);
         var size = canvas.Size(screen);
         var rt = RectTransform.Of(stack.Entity);
-        // hung from the bottom middle by its bottom edge; a close-up that sinks the feet to the bottom keeps it whole
+        // hung from the bottom middle by its bottom edge; a close-up that sinks the feet to the bottom keeps it whole.
+        // Moved by its transform, as a shake moves a canvas: it moves every frame, and no layout depends on it
         var y = MathF.Min(feet.Y + StackGap + rt.SizeDelta.Y - size.Y, -StackEdge);
-        rt.AnchoredPosition = new Vector2(feet.X - size.X / 2, y);
+        stack.Transform.LocalPosition = new Vector2(feet.X - size.X / 2, y) - rt.AnchoredPosition;
     }
 
     /// <summary>

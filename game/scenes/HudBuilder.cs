@@ -63,7 +63,8 @@ public static class HudBuilder
         var root = UiBuilder.Rect(world, canvas, "RoundFloors", Vector2.Zero, new Vector2(24, 96), new Vector2(240, 30), Vector2.Zero);
         Text? shown = null;
         Plate(world, root, new Vector2(-12, -3), new Vector2(210, 36), () => shown?.Color.A ?? 1);
-        var caption = UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 15), 120, "", 20, bold: true, align: TextAlign.Left, role: FontRoles.Title);
+        // the caption ends before the value: a right-to-left language sets it against its box's far end
+        var caption = UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 15), 104, "", 20, bold: true, align: TextAlign.Left, role: FontRoles.Title);
         var value = UiBuilder.Label(world, root, "Value", Vector2.Zero, new Vector2(112, 15), 120, "", 24, bold: true, align: TextAlign.Left,
             color: RunScreenUi.Gold, role: FontRoles.Numbers);
         shown = value;
@@ -77,7 +78,8 @@ public static class HudBuilder
         var root = UiBuilder.Rect(world, canvas, "Combo", Vector2.Zero, new Vector2(310, 14), new Vector2(190, 90), Vector2.Zero);
         Text? shown = null;
         Plate(world, root, new Vector2(-14, 0), new Vector2(120, 88), () => shown?.Color.A ?? 1);
-        var caption = RunScreenUi.Ui(UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 16), 190, "", 22, bold: true, align: TextAlign.Left,
+        // as wide as the plate, so a right-to-left language's caption stays on it
+        var caption = RunScreenUi.Ui(UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 16), 92, "", 22, bold: true, align: TextAlign.Left,
             color: RunScreenUi.Gold, role: FontRoles.Title), "hud.combo");
         var value = UiBuilder.Label(world, root, "Value", Vector2.Zero, new Vector2(0, 54), 90, "0", 46, bold: true, align: TextAlign.Left, role: FontRoles.Numbers);
         var record = UiBuilder.Rect(world, root, "NewRecord", Vector2.Zero, new Vector2(74, 56), new Vector2(116, 28), new Vector2(0, 0.5f));
