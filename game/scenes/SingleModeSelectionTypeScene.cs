@@ -61,6 +61,8 @@ public static class SingleModeSelectionTypeScene
         caption.FontSize = 40;
         var description = UiBuilder.Label(world, parent, descriptionKey, ScreenWidgets.Centre, at + new Vector2(0, 84), DescriptionWidth, "", 22);
         description.Wrap = true;
+        // a second line goes down, away from the button
+        description.VerticalAlignment = VerticalAlign.Top;
         // it stands over the busy crowd: outlined like the other texts over the stage
         description.OutlineColor = Ink.Line;
         RunScreenUi.Ui(description, descriptionKey);
