@@ -42,8 +42,8 @@ public static class SingleModeSelectionTypeScene
 
         var shopped = UiBuilder.Rect(world, canvas, "PanelWithShop", ScreenWidgets.Centre, Vector2.Zero, new Vector2(1280, 720), ScreenWidgets.Centre);
         RectTransform.Of(shopped).Stretch();
-        ModeCard(shopped, new Vector2(-380, -90), UiPalette.Sun, "mode.classic.description", controller.Classic, out controller.shopClassicText);
-        var shopSurvival = ModeCard(shopped, new Vector2(-380, 150), UiPalette.Sky, "mode.survival.description", controller.Survival, out controller.shopSurvivalText);
+        ModeCard(shopped, new Vector2(-380, -110), UiPalette.Sun, "mode.classic.description", controller.Classic, out controller.shopClassicText);
+        var shopSurvival = ModeCard(shopped, new Vector2(-380, 120), UiPalette.Sky, "mode.survival.description", controller.Survival, out controller.shopSurvivalText);
         shopSurvival.Interactable = survivalReady;
         var shop = ShopPanel(world, shopped, controller);
         controller.handoShop = shop;
