@@ -27,6 +27,15 @@ public sealed class BackendCheckInput : Behaviour
         var caption = Element(image.Entity, "Caption", new(110, 25), new(220, 50)).AddComponent<Text>();
         (caption.Value, caption.FontSize, caption.Alignment, caption.FontRole) = ("Click me", 24, TextAlign.Center, FontRoles.Title);
 
+        // as the UI draws: window pixels with y down, where the same shapes turn the other way round
+        var screen = Element(canvas.Entity, "ScreenSpace", new(640, 38), new(280, 44)).AddComponent<Image>();
+        screen.CustomDraw = (p, r) =>
+        {
+            p.RoundedRect(r.X, r.Y, r.Width, r.Height, 12, Color.Hex("#f4f1de"), Ink, 3);
+            p.Circle(new(r.X + 26, r.Center.Y), 12, Color.Hex("#e94f37"), Ink, 2);
+            p.DrawText("screen space, y down", new(r.X + 48, r.Center.Y), 20, Ink);
+        };
+
         check.label = Element(canvas.Entity, "Echo", new(370, 40), new(240, 50)).AddComponent<Text>();
         (check.label.FontSize, check.label.Color) = (20, Ink);
         check.Show();

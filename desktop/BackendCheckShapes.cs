@@ -36,24 +36,12 @@ public sealed class BackendCheckShapes : Renderer
         p.Push(new Vector2(2.5f, -2.6f), 20);
         p.DrawText("turned 20°", Vector2.Zero, 0.5f, Color.White, TextAlign.Center, FontRoles.Title);
         p.Pop();
-        DrawInScreenSpace(p);
 
         p.DrawText("じゃんけんぽん", new(1.0f, -3.9f), 0.4f, Ink, TextAlign.Center);
         p.DrawText("가위바위보", new(3.4f, -3.9f), 0.4f, Ink, TextAlign.Center);
         p.DrawText("石头剪刀布", new(5.6f, -3.9f), 0.4f, Ink, TextAlign.Center);
         // half a glass over the backdrop's ground
         p.FillCircle(new(7.5f, -4.5f), 0.4f, Color.White.WithAlpha(0.5f));
-    }
-
-    // as the UI draws: window pixels with y down, where the same shapes turn the other way round
-    private static void DrawInScreenSpace(Painter p)
-    {
-        Matrix3x2.Invert(p.Matrix, out var toScreen);
-        p.Push(toScreen);
-        p.RoundedRect(500, 16, 280, 44, 12, Color.Hex("#f4f1de"), Ink, 3);
-        p.Circle(new(526, 38), 12, Color.Hex("#e94f37"), Ink, 2);
-        p.DrawText("screen space, y down", new(548, 38), 20, Ink);
-        p.Pop();
     }
 
     private static Vector2[] MakeStar()

@@ -20,7 +20,7 @@ public static class CommandLine
         new("--measure-press", "KEY", "with --measure-frames: press KEY every " + MeasurePressEvery + " frames, to measure a screen while it moves (Right slides the fighter carousel)", (o, v) => o with { MeasurePress = KeyName(v) }),
         new("--press", "KEY@F,...", "with --screenshot or --frames: press KEY before frame F, e.g. Tab@40,Enter@45 (to show what a key opens)", (o, v) => o with { Presses = Presses(v) }),
         new("--language", "CODE", "start in that language as if chosen (" + string.Join(", ", Tricor.StringDatabase.KnownLocales.Select(l => l.Identifier)) + ")", (o, v) => o with { Language = LanguageCode(v) }),
-        new("--measure-start", null, "print how long the first frame took to show and the frame times while the sound warms up, exit", (o, _) => o with { MeasureStart = true }),
+        new("--measure-start", null, "print when the first frame showed and the sound was ready, the frame times while the sound warmed up and for 60 frames after, exit", (o, _) => o with { MeasureStart = true }),
         new("--data-dir", "DIR", "keep saves, settings and the log in DIR", (o, v) => o with { DataDir = v }),
         new("--demo", null, "the computer plays the player's side of classic or survival mode (attract mode; starts in SingleMode unless --scene)", (o, _) => o with { Demo = true }),
         new("--seed", "N", "fixed random seed (replays a run exactly)", (o, v) => o with { Seed = Integer(v) }),

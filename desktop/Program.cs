@@ -15,6 +15,7 @@ public static class Program
     /// <summary>About nine hours of game time: a demo run that has not ended by then is stuck.</summary>
     private const int DemoFrameLimit = 2_000_000;
     private const int DefaultToolFrames = 30;
+    private const int FramesAfterWarmUp = 60;
 
     public static int Main(string[] args)
     {
@@ -228,7 +229,8 @@ public static class Program
         return 0;
     }
 
-    // a normal start, sound and all: when the first frame shows, and how the frames fare while the sound renders
+    // a normal start, sound and all: when the first frame shows, how the frames fare while the sound renders, and,
+    // as the yardstick on a machine others share, how the same screen's frames fare once it is done
     private static int MeasureStart(RaylibHost host)
     {
         var times = new List<double>();
@@ -239,10 +241,19 @@ public static class Program
             host.RunFrame();
             times.Add(clock.Elapsed.TotalMilliseconds);
         } while (!GameBoot.SoundsReady.IsCompleted && !host.ShouldClose);
+        var soundReady = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var after = new List<double>(FramesAfterWarmUp);
+        for (var i = 0; i < FramesAfterWarmUp && !host.ShouldClose; i++)
+        {
+            clock.Restart();
+            host.RunFrame();
+            after.Add(clock.Elapsed.TotalMilliseconds);
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first frame: {host.FirstFrameAfterStart.TotalMilliseconds:F0} ms after start; during the sound warm-up: {times.Count} frames, " +
+            $"first frame: {host.FirstFrameAfterStart.TotalMilliseconds:F0} ms after start; sound ready {soundReady.TotalMilliseconds:F0} ms after start; during the sound warm-up: {times.Count} frames, " +
             $"median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms, " +
             $"longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1}), longest after the second {times.Skip(2).DefaultIfEmpty().Max():F2} ms, {times.Count(t => t > SlowFrameMs)} over {SlowFrameMs} ms; " +
+            $"the {after.Count} frames after it: median {FrameStatistics.Median(after.DefaultIfEmpty().ToList()):F2} ms, {after.Count(t => t > SlowFrameMs)} over {SlowFrameMs} ms; " +
             $"{GC.CollectionCount(2)} full collections paused the game {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all"));
         return 0;
     }

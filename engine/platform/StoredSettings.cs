@@ -78,7 +78,7 @@ public sealed class StoredSettings
         WaitForWrites();
         if (!dirty) return;
         dirty = false;
-        Write(Serialize());
+        Write(Serialize(values.ToArray()));
         if (lastSaveFailed) dirty = true;
     }
 
@@ -107,13 +107,15 @@ public sealed class StoredSettings
         }
         if (!dirty || lastSaveFailed || (!pressEnded && now - lastChange < IdleSeconds)) return;
         dirty = false;
-        WriteLater(Serialize());
+        // only a copy of the values is taken here: the first encoding of JSON costs tens of milliseconds of
+        // compiling, which the frame that happened to save used to pay
+        WriteLater(values.ToArray());
     }
 
-    // apart from OnFrame, so the closure over the bytes is made only when there is something to write, not every frame
-    private void WriteLater(byte[] bytes)
+    // apart from OnFrame, so the closure over the values is made only when there is something to write, not every frame
+    private void WriteLater(KeyValuePair<string, object>[] entries)
     {
-        lock (writeGate) writing = writing.ContinueWith(_ => Write(bytes), TaskScheduler.Default);
+        lock (writeGate) writing = writing.ContinueWith(_ => Write(Serialize(entries)), TaskScheduler.Default);
     }
 
     private void Write(byte[] bytes)
@@ -145,24 +147,24 @@ public sealed class StoredSettings
         lastChange = now;
     }
 
-    private byte[] Serialize()
+    private static byte[] Serialize(KeyValuePair<string, object>[] entries)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
-            WriteSection<int>(json, Ints, (j, k, v) => j.WriteNumber(k, v));
-            WriteSection<float>(json, Floats, (j, k, v) => j.WriteNumber(k, v));
-            WriteSection<string>(json, Strings, (j, k, v) => j.WriteString(k, v));
+            WriteSection<int>(json, entries, Ints, (j, k, v) => j.WriteNumber(k, v));
+            WriteSection<float>(json, entries, Floats, (j, k, v) => j.WriteNumber(k, v));
+            WriteSection<string>(json, entries, Strings, (j, k, v) => j.WriteString(k, v));
             json.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
     }
 
-    private void WriteSection<T>(Utf8JsonWriter json, string name, Action<Utf8JsonWriter, string, T> write)
+    private static void WriteSection<T>(Utf8JsonWriter json, KeyValuePair<string, object>[] entries, string name, Action<Utf8JsonWriter, string, T> write)
     {
         json.WriteStartObject(name);
-        foreach (var (key, value) in values.Where(p => p.Value is T).OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var (key, value) in entries.Where(p => p.Value is T).OrderBy(p => p.Key, StringComparer.Ordinal))
             write(json, key, (T)value);
         json.WriteEndObject();
     }

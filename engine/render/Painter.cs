@@ -346,14 +346,25 @@ public abstract class Painter : ITextMeasurer
     {
         var count = Math.Min(inner.Length, outer.Length);
         if (count < 3 || color.A <= 0) return;
-        tri.Clear();
-        for (var i = 0; i < count; i++)
+        var shown = Apply(color);
+        if (shown.A <= 0) return;
+        // each point is moved to the screen once, not once for every triangle it belongs to
+        CollectionsMarshal.SetCount(tri, 6 * count);
+        var quads = CollectionsMarshal.AsSpan(tri);
+        var m = Matrix;
+        Vector2 firstIn = Vector2.Transform(inner[0], m), firstOut = Vector2.Transform(outer[0], m);
+        var (a, b) = (firstIn, firstOut);
+        for (int i = 0, k = 0; i < count; i++, k += 6)
         {
-            var j = i + 1 == count ? 0 : i + 1;
-            tri.Add(inner[i]); tri.Add(outer[i]); tri.Add(outer[j]);
-            tri.Add(inner[i]); tri.Add(outer[j]); tri.Add(inner[j]);
+            var last = i + 1 == count;
+            var c = last ? firstIn : Vector2.Transform(inner[i + 1], m);
+            var d = last ? firstOut : Vector2.Transform(outer[i + 1], m);
+            (quads[k], quads[k + 1], quads[k + 2]) = (a, b, d);
+            (quads[k + 3], quads[k + 4], quads[k + 5]) = (a, d, c);
+            (a, b) = (c, d);
         }
-        Emit(tri, color);
+        TriangleCount += 2 * count;
+        DrawTrianglesScreen(quads, shown);
     }
 
     /// <summary>Any simple polygon with a stroked outline of the given width centred on its edge.</summary>

@@ -19,6 +19,16 @@ public sealed class StageFraming : Behaviour
     /// the bottom, where the screens keep the fighters' feet and lay their buttons over the floor.
     /// </summary>
     public float fitAnchor;
+    /// <summary>
+    /// For this window, every size the camera's owners set is shown this much larger (or smaller), zooms included:
+    /// a screen that must show the same things side to side in a narrow window widens its whole view.
+    /// </summary>
+    public float scale = 1f;
+    /// <summary>
+    /// For this window, the view is raised (negative: lowered) from where its owners put it by this many of its shown
+    /// half-heights: measured in the view's own size, it keeps a zoom's fixed point in place on the screen.
+    /// </summary>
+    public float lift;
 
     // the size the camera's owners last set, and the one shown for it: a size left alone stays the wanted
     // one, so a window made wide and then narrow again gets its full view back
@@ -44,7 +54,7 @@ public sealed class StageFraming : Behaviour
     {
         if (camera is not { IsDestroyed: false }) return;
         if (camera.Size != shownSize) wantedSize = camera.Size;
-        shownSize = MathF.Min(wantedSize, FittingSize(Aspect, camera.Transform.Rotation));
+        shownSize = MathF.Min(ScaledSize, FittingSize(Aspect, camera.Transform.Rotation));
         camera.Size = shownSize;
         var placed = Placed(camera.Transform.LocalPosition);
         var wanted = placed + ZoomShift;
@@ -71,9 +81,11 @@ public sealed class StageFraming : Behaviour
     /// <summary>Where the camera's centre would be with it at <paramref name="local"/> in its rig, without this frame's push.</summary>
     private Vector2 Placed(Vector2 local) => camera!.Transform.Position - camera.Transform.LocalPosition + local - Transform.LocalPosition;
 
-    /// <summary>How far the centre moves so that the anchor's height stays in place while the view is zoomed in to fit.</summary>
+    private float ScaledSize => wantedSize * scale;
+
+    /// <summary>How far the centre moves for this window: the lift, and what keeps the anchor's height in place while the view is zoomed to fit.</summary>
     /// <remarks>None before the first frame has shown a size: a shake started then would read NaN, and a NaN frame never recovers.</remarks>
-    private Vector2 ZoomShift => float.IsNaN(shownSize) ? Vector2.Zero : new(0, (wantedSize - shownSize) * (2 * fitAnchor - 1));
+    private Vector2 ZoomShift => float.IsNaN(shownSize) ? Vector2.Zero : new(0, lift * shownSize + (ScaledSize - shownSize) * (2 * fitAnchor - 1));
 
     /// <summary>The lowest and highest centre the camera's view may have and stay on the stage.</summary>
     private (Vector2 Low, Vector2 High) CentreBounds()

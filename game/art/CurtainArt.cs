@@ -25,46 +25,76 @@ public static class CurtainArt
     {
         var dir = left ? -1f : 1f;
         var ink = Ink.Line;
-        p.FillRect(rect.X, rect.Y, rect.Width, rect.Height, Velvet);
+        // the valance hides the top of the door, and the velvet shows only between the folds' solid stripes and
+        // the trim: the doors cover the whole window, so every pixel drawn twice under them costs a full frame's worth
+        var below = new Rect(rect.X, rect.Y + ValanceDepth, rect.Width, rect.Height - ValanceDepth);
+        Span<(float From, float To)> solid = stackalloc (float, float)[2 * MaxFolds + 1];
+        var count = 0;
+        var trimX = left ? -22f : 0f;
+        solid[count++] = left ? (trimX - Line, 0f) : (0f, 22f + Line);
 
         // folds, counted from the meeting edge so both doors mirror each other
-        for (var i = 0; ; i++)
+        for (var i = 0; i < MaxFolds; i++)
         {
             var x0 = dir * (24 + i * FoldWidth);
             if (MathF.Abs(x0) > rect.Width) break;
             var shadowX = left ? x0 - FoldWidth * 0.42f : x0 + FoldWidth * 0.1f;
-            p.FillRect(shadowX, rect.Y, FoldWidth * 0.32f, rect.Height, VelvetDark);
+            p.FillRect(shadowX, below.Y, FoldWidth * 0.32f, below.Height, VelvetDark);
             var lightX = left ? x0 - FoldWidth * 0.86f : x0 + FoldWidth * 0.56f;
-            p.FillRect(lightX, rect.Y, FoldWidth * 0.14f, rect.Height, VelvetLight);
-            p.FillRect(x0 - Line / 2 * dir - Line / 2, rect.Y, Line * 0.6f, rect.Height, ink.WithAlpha(0.35f));
+            p.FillRect(lightX, below.Y, FoldWidth * 0.14f, below.Height, VelvetLight);
+            solid[count++] = (shadowX, shadowX + FoldWidth * 0.32f);
+            solid[count++] = (lightX, lightX + FoldWidth * 0.14f);
+        }
+        VelvetBetween(p, below, solid[..count]);
+        for (var i = 0; i < MaxFolds; i++)
+        {
+            var x0 = dir * (24 + i * FoldWidth);
+            if (MathF.Abs(x0) > rect.Width) break;
+            p.FillRect(x0 - Line / 2 * dir - Line / 2, below.Y, Line * 0.6f, below.Height, ink.WithAlpha(0.35f));
         }
 
         // gold trim down the meeting edge
-        var trimX = left ? -22f : 0f;
-        p.FillRect(trimX, rect.Y, 22, rect.Height, Gold);
-        p.FillRect(left ? -8f : 0f, rect.Y, 8, rect.Height, GoldDark);
-        p.FillRect(left ? -22f - Line : 22f, rect.Y, Line, rect.Height, ink);
-        p.FillRect(left ? -Line : 0f, rect.Y, Line, rect.Height, ink);
+        p.FillRect(trimX, below.Y, 22, below.Height, Gold);
+        p.FillRect(left ? -8f : 0f, below.Y, 8, below.Height, GoldDark);
+        p.FillRect(left ? -22f - Line : 22f, below.Y, Line, below.Height, ink);
+        p.FillRect(left ? -Line : 0f, below.Y, Line, below.Height, ink);
 
         Valance(p, rect);
         HalfEmblem(p, new Vector2(0, rect.Center.Y), left);
     }
 
+    private const int MaxFolds = 64;
+    private const float ValanceDepth = 70f;
+
+    /// <summary>The velvet across <paramref name="area"/> except under the solid stripes (their x ranges, in any order).</summary>
+    private static void VelvetBetween(Painter p, Rect area, Span<(float From, float To)> solid)
+    {
+        solid.Sort((a, b) => a.From.CompareTo(b.From));
+        var x = area.X;
+        foreach (var (from, to) in solid)
+        {
+            if (from > x) p.FillRect(x, area.Y, Math.Min(from, area.Right) - x, area.Height, Velvet);
+            x = Math.Max(x, to);
+            if (x >= area.Right) return;
+        }
+        if (x < area.Right) p.FillRect(x, area.Y, area.Right - x, area.Height, Velvet);
+    }
+
     private static void Valance(Painter p, Rect rect)
     {
-        const float depth = 70f;
         const float scallop = 40f;
         var top = rect.Y;
-        p.FillRect(rect.X, top, rect.Width, depth, VelvetDark);
+        // the scallops' upper halves lie under the valance
         for (var x = rect.X + scallop; x < rect.Right + scallop; x += scallop * 2)
         {
-            Ink.Disc(p, new Vector2(x, top + depth), scallop + Line, Ink.Line);
-            Ink.Disc(p, new Vector2(x, top + depth), scallop, VelvetDark);
+            var centre = new Vector2(x, top + ValanceDepth);
+            p.FillPie(centre, scallop + Line, -10, 200, Ink.Line);
+            p.FillPie(centre, scallop, -10, 200, VelvetDark);
         }
-        p.FillRect(rect.X, top, rect.Width, depth, VelvetDark);
-        p.FillRect(rect.X, top + depth - 14, rect.Width, 10, Gold);
-        p.FillRect(rect.X, top + depth - 16, rect.Width, 2.5f, Ink.Line);
-        p.FillRect(rect.X, top + depth - 4, rect.Width, 2.5f, Ink.Line);
+        p.FillRect(rect.X, top, rect.Width, ValanceDepth, VelvetDark);
+        p.FillRect(rect.X, top + ValanceDepth - 14, rect.Width, 10, Gold);
+        p.FillRect(rect.X, top + ValanceDepth - 16, rect.Width, 2.5f, Ink.Line);
+        p.FillRect(rect.X, top + ValanceDepth - 4, rect.Width, 2.5f, Ink.Line);
     }
 
     private static void HalfEmblem(Painter p, Vector2 centre, bool left)

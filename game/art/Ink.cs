@@ -46,9 +46,9 @@ public static class Ink
         if (Outlined && p.DrawsOutlineAsBand(Math.Min(rx, ry), fill) && rx > 0 && ry > 0)
         {
             // both ovals at the outer one's steps, so the band meets the fill edge for edge
-            var n = Segments(Math.Max(rx, ry) * p.Scale + Width * p.Scale);
-            var outer = OvalPoints(ref grown, c, rx + Width, ry + Width, rotationDegrees, n);
+            var n = Segments((Math.Max(rx, ry) + Width) * p.Scale);
             var inner = OvalPoints(ref round, c, rx, ry, rotationDegrees, n);
+            var outer = Grown(inner, c, rx, ry, Width, rotationDegrees);
             p.FillBand(inner, outer, Line);
             p.FillConvex(inner, fill);
             return;
@@ -74,6 +74,22 @@ public static class Ink
         var n = Segments(Math.Max(rx, ry) * p.Scale);
         var outer = OvalPoints(ref grown, c, rx, ry, 0, n);
         p.FillBand(OvalPoints(ref round, innerCentre, innerRx, innerRy, 0, n), outer, color);
+    }
+
+    /// <summary>The points of an oval grown by <paramref name="by"/>, each at its inner point's angle.</summary>
+    private static Span<Vector2> Grown(ReadOnlySpan<Vector2> oval, Vector2 c, float rx, float ry, float by, float rotationDegrees)
+    {
+        if (grown == null || grown.Length < oval.Length) grown = new Vector2[Math.Max(oval.Length, 128)];
+        var (sr, cr) = MathF.SinCos(rotationDegrees * MathF.PI / 180f);
+        // back to the unrotated offset, scaled from (rx, ry) to (rx + by, ry + by): no trigonometry per point
+        var (sx, sy) = ((rx + by) / rx, (ry + by) / ry);
+        for (var i = 0; i < oval.Length; i++)
+        {
+            var d = oval[i] - c;
+            var x = (d.X * cr + d.Y * sr) * sx; var y = (-d.X * sr + d.Y * cr) * sy;
+            grown[i] = new Vector2(c.X + x * cr - y * sr, c.Y + x * sr + y * cr);
+        }
+        return grown.AsSpan(0, oval.Length);
     }
 
     private static Span<Vector2> OvalPoints(ref Vector2[]? buffer, Vector2 c, float rx, float ry, float rotationDegrees, int n)

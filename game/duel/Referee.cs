@@ -59,7 +59,6 @@ public sealed class Referee : Behaviour
     private Body2D? body;
     private Template? bubbleTemplate;
     private readonly List<CountdownBubble> liveBubbles = [];
-    private int lastStep;
     private double announcementEndsAt = double.NegativeInfinity;
     private bool bannerUp;
     private readonly IWait announcementShown;
@@ -138,11 +137,10 @@ public sealed class Referee : Behaviour
     {
         if (dialogBubble == null || !IsActiveAndEnabled) return; // a referee blown away counts nothing
         bubbleTemplate ??= BubbleTemplate(dialogBubble);
-        // a new countdown (a count not below the last one) clears what is left of the one before, so bubbles never pile up
+        // each count takes over from the one before, which fades as it fades in: two never show whole at once,
+        // and a new countdown clears what is left of the last one
         liveBubbles.RemoveAll(b => !b.IsUp);
-        if (step >= lastStep)
-            foreach (var old in liveBubbles) old.FadeOut();
-        lastStep = step;
+        foreach (var old in liveBubbles) old.FadeOut();
         if (World.Spawn<CountdownBubble>(bubbleTemplate, dialogBubble.Transform.Parent) is not { } bubble) return;
 
         var d = nextDialogDirection;
@@ -274,4 +272,10 @@ public sealed class Referee : Behaviour
     }
 
     public Body2D? Body => body;
+
+    /// <summary>How far above the template's place a countdown bubble's top rises, at the end of its move.</summary>
+    public float BubbleReach => distance * distanceYFactorStart * 0.5f + BubbleRadius;
+
+    // the bubble's round, with its outline
+    private float BubbleRadius => (dialogBubble?.GetComponent<CountdownBubbleRenderer>()?.Size ?? 1f) * 0.55f;
 }

@@ -18,7 +18,6 @@ public static class AttackOptionsBuilder
     private const float KeyTag = 34f;
     private const float StackSlot = 54f;
     private const float StackGap = 8f;
-    private const float StackBottom = 40f;
 
     public static AttackOptions Build(World world, Entity canvas)
     {
@@ -93,11 +92,11 @@ public static class AttackOptionsBuilder
         return counter;
     }
 
-    /// <summary>A row of three slots at the bottom of the screen, centred under the given reference x.</summary>
-    public static AttackStack Stack(World world, Entity canvas, string name, float centreX)
+    /// <summary>A row of three slots hanging from the bottom middle of the screen; the duel screen places it under its fighter.</summary>
+    public static AttackStack Stack(World world, Entity canvas, string name)
     {
         var width = 3 * StackSlot + 2 * StackGap;
-        var row = UiBuilder.Rect(world, canvas, name, new Vector2(0.5f, 1), new Vector2(centreX, -StackBottom),
+        var row = UiBuilder.Rect(world, canvas, name, new Vector2(0.5f, 1), Vector2.Zero,
             new Vector2(width, StackSlot), new Vector2(0.5f, 1));
         for (var i = 0; i < 3; i++)
         {

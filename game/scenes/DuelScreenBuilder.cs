@@ -54,10 +54,9 @@ public static class DuelScreenBuilder
         canvasEntity.AddComponent<Canvas>().KeepLeftToRight = true;
         var controls = AttackOptionsBuilder.Build(world, canvasEntity);
         show.attackOptions = controls;
-        // the stacks sit under the fighters' feet: the fighters' x in reference pixels (the canvas matches the height)
-        var pixelsPerUnit = 720f / (2 * CameraSize);
-        var leftStack = AttackOptionsBuilder.Stack(world, canvasEntity, "LeftStack", StageLayout.LeftFighter.X * pixelsPerUnit);
-        var rightStack = AttackOptionsBuilder.Stack(world, canvasEntity, "RightStack", StageLayout.RightFighter.X * pixelsPerUnit);
+        // the screen keeps the stacks under the fighters' feet for the window's view
+        var leftStack = AttackOptionsBuilder.Stack(world, canvasEntity, "LeftStack");
+        var rightStack = AttackOptionsBuilder.Stack(world, canvasEntity, "RightStack");
 
         var screen = root.AddComponent<DuelScreen>();
         screen.camera = camera;
@@ -68,6 +67,8 @@ public static class DuelScreenBuilder
         screen.leftStack = leftStack;
         screen.rightStack = rightStack;
         screen.fightersParent = fighters.Transform;
+        screen.canvas = canvasEntity.GetComponent<Canvas>();
+        screen.FitToWindow();
         return screen;
     }
 }

@@ -72,8 +72,9 @@ public static class HudBuilder
 
     private static ComboDisplayer BuildCombo(World world, Entity canvas)
     {
-        // left of the floor badge, in the top band the attack buttons leave free
-        var root = UiBuilder.Rect(world, canvas, "Combo", new Vector2(0.5f, 0), new Vector2(-330, 14), new Vector2(190, 90), Vector2.Zero);
+        // right of five hearts, in the top band the attack buttons leave free: from the left edge, so a narrow window
+        // does not push it over the hearts
+        var root = UiBuilder.Rect(world, canvas, "Combo", Vector2.Zero, new Vector2(310, 14), new Vector2(190, 90), Vector2.Zero);
         Text? shown = null;
         Plate(world, root, new Vector2(-14, 0), new Vector2(120, 88), () => shown?.Color.A ?? 1);
         var caption = RunScreenUi.Ui(UiBuilder.Label(world, root, "Caption", Vector2.Zero, new Vector2(0, 16), 190, "", 22, bold: true, align: TextAlign.Left,

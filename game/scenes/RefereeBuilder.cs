@@ -8,6 +8,8 @@ public static class RefereeBuilder
 {
     /// <summary>The countdown bubble's order on the arena layer, over the referee's figure.</summary>
     public const int BubbleOrder = 2;
+    /// <summary>How high over the referee's feet the countdown bubbles start, where the view has room for their rise.</summary>
+    public const float BubbleHeight = 3.3f;
 
     /// <summary>Clip lengths per state: the counting and waiting states loop, the signals play once and hold.</summary>
     private static AnimatorController Controller()
@@ -47,7 +49,7 @@ public static class RefereeBuilder
         look.SortingLayer = SpritesSortingLayers.Arena;
 
         var bubble = world.CreateEntity("DialogBubble", root.Transform);
-        bubble.Transform.LocalPosition = new Vector2(0, 3.3f);
+        bubble.Transform.LocalPosition = new Vector2(0, BubbleHeight);
         var bubbleLook = bubble.AddComponent<CountdownBubbleRenderer>();
         bubbleLook.SortingLayer = SpritesSortingLayers.Arena;
         bubbleLook.OrderInLayer = BubbleOrder;
@@ -90,9 +92,9 @@ public static class RefereeBuilder
         ribbon.SortingLayer = SpritesSortingLayers.Foreground;
         ribbon.OrderInLayer = 10;
         var words = world.CreateEntity("Text", banner.Transform);
-        words.Transform.LocalPosition = new Vector2(0, -0.13f);
+        words.Transform.LocalPosition = new Vector2(0, -0.11f);
         var wordsText = words.AddComponent<TextRenderer>();
-        wordsText.Size = 0.62f;
+        ribbon.words = wordsText;
         banner.SetActive(false);
         referee.announcement = banner;
         referee.announcementText = wordsText;

@@ -20,6 +20,9 @@ public static class SingleModeScene
     /// <summary>The plate of a tutorial's text, standing with its rim on the bottom edge's margin.</summary>
     private static readonly Vector2 TutorialPlateSize = new(812, 128);
     private const float TutorialPlateRim = 3f;
+    private static readonly Vector2 TutorialTextInset = new(32, 12);
+    /// <summary>Room the plate leaves each side for the attack panels: the widest panel, its margin and a gap.</summary>
+    private const float TutorialPlateSide = AttackOptionsBuilder.EdgeMargin + AttackOptionsBuilder.HandSize + 14;
 
     /// <summary>Each tutorial floor: whether its panel hides itself (the countdown then runs), else it waits for the choice.</summary>
     private static readonly (int Floor, bool SelfHiding)[] TutorialPanels = [(0, false), (5, false), (6, true), (7, false), (9, false), (10, false)];
@@ -77,7 +80,7 @@ public static class SingleModeScene
         controller.pauseButton = PauseButton(world, canvas, controller);
         BuildPausePanel(scene, controller);
         BuildBanners(scene, controller);
-        BuildTutorial(scene, controller, hud, survival);
+        BuildTutorial(scene, controller, hud, survival, screen);
     }
 
     private static AudioClip Sfx(World world, string name) => world.Clips.Get(SoundNames.Sfx(name));
@@ -139,7 +142,7 @@ public static class SingleModeScene
         return banner;
     }
 
-    private static void BuildTutorial(Scene scene, SingleModeController controller, HudBuilder.Parts hud, bool survival)
+    private static void BuildTutorial(Scene scene, SingleModeController controller, HudBuilder.Parts hud, bool survival, DuelScreen screen)
     {
         var world = scene.World;
         var root = scene.CreateEntity("Tutorial");
@@ -156,13 +159,22 @@ public static class SingleModeScene
             overlay.SetActive(false);
             var textCanvas = world.CreateEntity("TextCanvas", panel.Transform);
             textCanvas.AddComponent<Canvas>().SortOrder = PauseSortOrder - 1;
-            // the rim is drawn outside the plate's rect
-            var centre = new Vector2(0, -UiKit.ScreenMargin - TutorialPlateRim - TutorialPlateSize.Y / 2);
-            var longText = UiBuilder.Label(world, textCanvas, "LongText", new Vector2(0.5f, 1), centre, 780, "", 26, bold: true);
+            // the plate stands on the bottom margin (its rim drawn outside its rect), between the side panels: a
+            // narrow window narrows it
+            var column = textCanvas.AddComponent<ColumnLayout>();
+            column.Align = LayoutAlign.End;
+            column.Padding = new Padding(TutorialPlateSide, 0, TutorialPlateSide, UiKit.ScreenMargin + TutorialPlateRim);
+            // where the column puts it, before its canvas first lays out
+            var rest = new Vector2(0, -column.Padding.Bottom - TutorialPlateSize.Y / 2);
+            var plate = UiBuilder.Rect(world, textCanvas, "Plate", new Vector2(0.5f, 1), rest, TutorialPlateSize, new Vector2(0.5f, 0.5f));
+            var longText = UiBuilder.Label(world, plate, "LongText", new Vector2(0.5f, 0.5f), Vector2.Zero, 780, "", 26, bold: true);
             longText.Wrap = true;
-            RectTransform.Of(longText.Entity).SizeDelta = TutorialPlateSize - new Vector2(32, 12);
+            // a long text in a narrow plate is set smaller rather than cut
+            (longText.BestFit, longText.MinFontSize) = (true, 18);
+            var textRect = RectTransform.Of(longText.Entity);
+            textRect.Stretch();
+            textRect.SizeDelta = -TutorialTextInset;
             // the plate behind the text shows and fades with it
-            var plate = UiBuilder.Rect(world, textCanvas, "Plate", new Vector2(0.5f, 1), centre, TutorialPlateSize, new Vector2(0.5f, 0.5f));
             plate.AddComponent<Image>().CustomDraw = (p, r) =>
             {
                 if (!longText.Entity.ActiveSelf) return;
@@ -170,7 +182,7 @@ public static class SingleModeScene
                 p.RoundedRect(r.X, r.Y, r.Width, r.Height, 22, Color.Hex("#1b1736").WithAlpha(0.85f * a), RunScreenUi.PanelRim.WithAlpha(a), TutorialPlateRim);
             };
             plate.GetComponent<Image>()!.RaycastTarget = false;
-            plate.Transform.SiblingIndex = 0;
+            textCanvas.AddComponent(new TutorialPlateRoom { screen = screen, column = column, plate = RectTransform.Of(plate), side = TutorialPlateSide });
             longText.Entity.SetActive(false);
             panel.AddComponent(new Tutorial
             {

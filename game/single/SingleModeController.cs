@@ -391,8 +391,14 @@ public class SingleModeController : SceneController, IIlluminatiController
 
     protected virtual bool TutorialChangesAttack(int floor) => Tutorial.LevelsWithChangeAttack(floor);
 
-    /// <summary>The run's main figure, hidden while the referee announces a special level.</summary>
-    protected virtual void ToggleMainDisplay(bool show) => scoreDisplayer?.Toggle(show);
+    /// <summary>The run's main figure and the combo, stepped aside while the referee's banner announces a special level.</summary>
+    protected virtual void ToggleMainDisplay(bool show)
+    {
+        scoreDisplayer?.Toggle(show);
+        ToggleCombo(show);
+    }
+
+    protected void ToggleCombo(bool show) => comboDisplayer?.SetValue(show ? singleModeSession?.currentCombo ?? 0 : 0, false);
 
     protected virtual float MainDisplayToggleTime => scoreDisplayer?.GetTimeToToggle() ?? 0;
 

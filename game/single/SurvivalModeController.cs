@@ -135,7 +135,11 @@ public sealed class SurvivalModeController : SingleModeController
 
     protected override bool TutorialChangesAttack(int floor) => Tutorial.SurvivalLevelsWithChangeAttack(floor);
 
-    protected override void ToggleMainDisplay(bool show) => timeDisplayer?.Toggle(show);
+    protected override void ToggleMainDisplay(bool show)
+    {
+        timeDisplayer?.Toggle(show);
+        ToggleCombo(show);
+    }
 
     protected override float MainDisplayToggleTime => timeDisplayer?.GetTimeToToggle() ?? 0;
 

@@ -83,17 +83,17 @@ public static class SoundCatalogue
             try { clip.EnsureRendered(); }
             catch (Exception ex) { failures.Enqueue($"'{clip.Name}' ({ex.Message})"); }
         }
-        // one core stays free for the main thread, and the workers run below normal priority, so the first frames
-        // and the GL driver come first; the music tracks get a few threads of their own, so their work buffers
+        // one core stays free for the main thread, and the workers run idle, so the first frames and the GL driver
+        // come first; the music tracks get a few threads of their own, so their work buffers
         // never all exist at once and the memory peak stays low
         var cores = Math.Max(1, Environment.ProcessorCount - 1);
         var longOnes = Clips.Where(IsLong).OrderByDescending(c => c.LengthSamples).ToList();
         var shortOnes = Clips.Where(c => !IsLong(c)).OrderByDescending(c => c.LengthSamples).ToList();
         using var pooling = Scratch.Pooling();
-        var music = new Thread(() => BackgroundThreads.ForEach(longOnes, Math.Min(LongClipsAtOnce, cores), "music warm-up", Render))
+        var music = new Thread(() => BackgroundThreads.ForEach(longOnes, Math.Min(LongClipsAtOnce, cores), "music warm-up", Render, idle: true))
             { IsBackground = true };
         music.Start();
-        BackgroundThreads.ForEach(shortOnes, Math.Max(1, cores - LongClipsAtOnce), "sound warm-up", Render);
+        BackgroundThreads.ForEach(shortOnes, Math.Max(1, cores - LongClipsAtOnce), "sound warm-up", Render, idle: true);
         music.Join();
         var line = $"sound: {Clips.Count} clips rendered in {watch.ElapsedMilliseconds} ms, {MemoryBytes() / (1024 * 1024.0):F1} MB; " +
                    // what the warm-up cost the game in garbage collections (they stop every thread, the main one too)

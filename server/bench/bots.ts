@@ -26,41 +26,66 @@ let lastWords = (): Record<string, unknown> => ({});
 
 /**
  * Connects as the game does (polling first) and waits for the upgrade to websocket, so every run
- * measures the same transport. A refused handshake on a busy machine is tried again, as the game's client would.
+ * measures the same transport. A refused handshake, or an upgrade that stalls on a busy machine
+ * (the client then holds its messages for ever), is tried again on a new connection.
  */
 async function connect(url: string): Promise<Socket> {
-  for (let attempt = 1; ; attempt++) {
-    try {
-      return await connectOnce(url);
-    } catch (error) {
-      if (attempt >= 5) throw error;
-      await new Promise((r) => setTimeout(r, 500 * attempt));
+  while (handshakes >= HANDSHAKES_AT_ONCE) await new Promise<void>((resolve) => queued.push(resolve));
+  handshakes++;
+  try {
+    for (let attempt = 1; ; attempt++) {
+      try {
+        return await connectOnce(url);
+      } catch (error) {
+        if (attempt >= 5) throw error;
+        await new Promise((r) => setTimeout(r, 500 * attempt));
+      }
     }
+  } finally {
+    handshakes--;
+    queued.shift()?.();
   }
 }
 
+/** Connections being set up at once by this process, so that its handshakes do not all land in the same instant. */
+const HANDSHAKES_AT_ONCE = 50;
+let handshakes = 0;
+const queued: (() => void)[] = [];
+
+/** Longest wait for one connection and its upgrade. */
+const CONNECT_MS = 20_000;
+
 function connectOnce(url: string): Promise<Socket> {
   return new Promise((resolve, reject) => {
-    const socket = io(url, { path: "/socket.io/", reconnection: false, forceNew: true, timeout: 20_000 });
-    socket.once("connect_error", reject);
+    const socket = io(url, { path: "/socket.io/", reconnection: false, forceNew: true, timeout: CONNECT_MS });
+    const settle = () => {
+      clearTimeout(deadline);
+      socket.off("disconnect", closedEarly);
+    };
+    const fail = (error: Error) => {
+      settle();
+      socket.close();
+      reject(error);
+    };
+    // A transport that dies before the connection is set up closes it without a "connect_error".
+    const closedEarly = (reason: string) => fail(new Error(`closed before connecting: ${reason}`));
+    const deadline = setTimeout(() => fail(new Error("no websocket connection in time")), CONNECT_MS);
+    socket.once("connect_error", fail);
+    socket.once("disconnect", closedEarly);
     socket.once("connect", () => {
+      const done = () => {
+        settle();
+        resolve(socket);
+      };
       const engine = socket.io.engine;
-      if (engine.transport.name === "websocket") return resolve(socket);
-      engine.once("upgrade", () => resolve(socket));
-      // An upgrade that does not come (a busy machine) leaves the bot on polling, as it would a player.
-      setTimeout(() => resolve(socket), 3_000);
+      if (engine.transport.name === "websocket") return done();
+      engine.once("upgrade", done);
     });
   });
 }
 
-/** Connects `count` sockets a few at a time, so the handshakes do not all land in the same instant. */
-async function connectMany(count: number, urlOf: (i: number) => string): Promise<Socket[]> {
-  const sockets: Socket[] = [];
-  for (let i = 0; i < count; i += 100) {
-    sockets.push(...(await Promise.all(Array.from({ length: Math.min(100, count - i) }, (_, k) => connect(urlOf(i + k))))));
-  }
-  return sockets;
-}
+const connectMany = (count: number, urlOf: (i: number) => string): Promise<Socket[]> =>
+  Promise.all(Array.from({ length: count }, (_, i) => connect(urlOf(i))));
 
 const untilTerm = () => new Promise<void>((resolve) => process.once("SIGTERM", () => resolve()));
 
@@ -126,15 +151,22 @@ const setupFor = (name: string, roomId?: string) => ({
 });
 
 const SEATING_MS = 20_000;
+/** Guests' refusals while seating, by error code. */
+const refused: Record<string, number> = {};
 const timeUp = <T>(value: T) => new Promise<T>((resolve) => setTimeout(() => resolve(value), SEATING_MS));
 
 /**
  * Eight bots in one room, the owner first; resolves once every seat is taken. On a busy machine a
  * connection may die before it is seated: after a while the room plays with whoever is in, and a
- * room whose owner never got in plays nothing (null).
+ * room whose owner never got in, or one of whose bots never connected, plays nothing (null).
  */
 async function seatRoom(room: number): Promise<{ bots: Socket[]; code: string } | null> {
-  const bots = await Promise.all(Array.from({ length: ROOM_SIZE }, (_, j) => connect(urls[(room + j) % urls.length] as string)));
+  const connected = await Promise.allSettled(Array.from({ length: ROOM_SIZE }, (_, j) => connect(urls[(room + j) % urls.length] as string)));
+  const bots = connected.flatMap((c) => (c.status === "fulfilled" ? [c.value] : []));
+  if (bots.length < ROOM_SIZE) {
+    for (const b of bots) b.disconnect();
+    return null;
+  }
   const owner = bots[0] as Socket;
   const code = await Promise.race([
     new Promise<string>((resolve) => {
@@ -150,9 +182,14 @@ async function seatRoom(room: number): Promise<{ bots: Socket[]; code: string } 
   const full = new Promise<void>((resolve) =>
     owner.on("UPDATE", (u: { players: unknown[] }) => u.players.length === ROOM_SIZE && resolve()),
   );
-  bots.slice(1).forEach((b, i) => b.emit("SETUP", setupFor(`bot${i}`, code)));
+  bots.slice(1).forEach((b, i) => {
+    // Every refusal counts: the bench's guests bring only codes their host was given.
+    b.once("ZQERROR", (e: { code: string }) => (refused[e.code] = (refused[e.code] ?? 0) + 1));
+    b.emit("SETUP", setupFor(`bot${i}`, code));
+  });
   if ((await Promise.race([full.then(() => true), timeUp(false)])) === false) extra.roomsShort = Number(extra.roomsShort ?? 0) + 1;
   owner.removeAllListeners("UPDATE");
+  for (const b of bots) b.removeAllListeners("ZQERROR");
   return { bots, code };
 }
 
@@ -231,7 +268,7 @@ async function flood(changes: number): Promise<void> {
   for (const b of bots) b.disconnect();
 }
 
-const report = () => process.stdout.write(`${JSON.stringify({ samples, ...extra, ...lastWords() })}\n`, () => process.exit(0));
+const report = () => process.stdout.write(`${JSON.stringify({ samples, refused, ...extra, ...lastWords() })}\n`, () => process.exit(0));
 // Never runs for ever: what was measured so far is reported, marked as cut short.
 const watchdog = setTimeout(() => {
   process.stderr.write(`bots (${mode}) ran out of time\n`);

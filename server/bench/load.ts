@@ -76,19 +76,21 @@ const rssMb = (pid: number) =>
   Number(readFileSync(`/proc/${pid}/status`, "utf8").split("\n").find((l) => l.startsWith("VmRSS"))!.split(/\s+/)[1]) / 1024;
 const percentile = (sorted: number[], p: number) => sorted[Math.min(sorted.length - 1, Math.floor((p / 100) * sorted.length))] ?? NaN;
 /** Every bot process's samples, sorted; rooms a busy machine cut short are counted in `troubles`. */
-const troubles = { roomsLost: 0, roomsShort: 0, cutShort: 0 };
+const troubles = { roomsLost: 0, roomsShort: 0, cutShort: 0, refused: {} as Record<string, number> };
 async function sortedSamples(procs: ChildProcess[], n = 0): Promise<number[]> {
   const lines = await Promise.all(procs.map((c) => line(c, n)));
   for (const l of lines) {
     troubles.roomsLost += l.roomsLost ?? 0;
     troubles.roomsShort += l.roomsShort ?? 0;
     troubles.cutShort += l.cutShort ? 1 : 0;
+    for (const [code, n] of Object.entries((l.refused ?? {}) as Record<string, number>)) troubles.refused[code] = (troubles.refused[code] ?? 0) + n;
   }
   return lines.flatMap((l) => l.samples as number[]).sort((a, b) => a - b);
 }
 const troubleNote = () => {
-  const note = `rooms never seated ${troubles.roomsLost}, rooms not full ${troubles.roomsShort}, bot processes cut short ${troubles.cutShort}`;
-  Object.assign(troubles, { roomsLost: 0, roomsShort: 0, cutShort: 0 });
+  const refusals = Object.entries(troubles.refused).map(([code, n]) => `${n} ${code}`).join(", ") || "none";
+  const note = `rooms never seated ${troubles.roomsLost}, rooms not full ${troubles.roomsShort}, guests refused ${refusals}, bot processes cut short ${troubles.cutShort}`;
+  Object.assign(troubles, { roomsLost: 0, roomsShort: 0, cutShort: 0, refused: {} });
   return note;
 };
 const row = (name: string, s: number[]) =>
@@ -152,7 +154,8 @@ async function one() {
 async function three() {
   const redis = await TestRedis.start();
   try {
-    await rooms(3, 750, 2, 9, { REDIS_URL: redis.url });
+    // Three times "one"'s bot processes too, so that no bot process carries more than there.
+    await rooms(3, 750, 2, 15, { REDIS_URL: redis.url });
   } finally {
     // The servers go before their Redis, so that none of them logs a store that vanished.
     for (const c of children.splice(0)) c.kill("SIGKILL");

@@ -1,7 +1,8 @@
 import assert from "node:assert/strict";
 import { after, before, describe, test } from "node:test";
+import { Redis } from "ioredis";
 import { TestClient } from "./support/client.ts";
-import { listeningServer, type LoggedProcess, TestRedis } from "./support/processes.ts";
+import { listeningServer, type LoggedProcess, SlowLink, TestRedis } from "./support/processes.ts";
 
 // Three server processes sharing one Redis, as deployed behind a load balancer: a client may
 // reach any of them, and each room lives on one.
@@ -29,6 +30,7 @@ function play(c: TestClient, code: string): void {
 
 describe("several processes on one Redis", () => {
   let redis: TestRedis;
+  let slowLink: SlowLink;
   const servers: { server: LoggedProcess; url: string }[] = [];
   const clients: TestClient[] = [];
   const client = async (on: number) => {
@@ -41,11 +43,15 @@ describe("several processes on one Redis", () => {
   before(async () => {
     redis = await TestRedis.start();
     for (let i = 0; i < 3; i++) servers.push(await listeningServer({ ...ENV, REDIS_URL: redis.url }));
+    // A fourth process whose every word to Redis takes a while to arrive.
+    slowLink = await SlowLink.start(redis.url, 300);
+    servers.push(await listeningServer({ ...ENV, REDIS_URL: slowLink.url }));
   });
 
   after(async () => {
     for (const c of clients) c.close();
     for (const { server } of servers) await server.stop();
+    await slowLink.stop();
     await redis.stop();
   });
 
@@ -84,6 +90,37 @@ describe("several processes on one Redis", () => {
     const champions = new Set(finishes.map((f) => f.winner));
     assert.equal(champions.size, 1, "one champion, the same for everyone");
     assert.ok(players.some((c) => c.id === finishes[0].winner));
+  });
+
+  test("a guest joins through another process the moment the host has the code, however slow the host's process is to reach Redis", async () => {
+    const [host, guest] = [await client(3), await client(1)];
+    const answer = new Promise<string>((resolve) => {
+      guest.socket.once("JOINED", () => resolve("JOINED"));
+      guest.socket.once("ZQERROR", (error: { code: string }) => resolve(error.code));
+      setTimeout(() => resolve("no answer"), 5_000).unref();
+    });
+    host.socket.once("JOINED", (joined: { roomId: string }) => guest.emit("SETUP", roomSetup("Kit", { roomId: joined.roomId })));
+    host.emit("SETUP", roomSetup("Jo"));
+    assert.equal(await answer, "JOINED");
+  });
+
+  test("players placed in an open public room leave no code claimed in the directory", async () => {
+    const players = await Promise.all([0, 0, 0, 0].map((on) => client(on)));
+    const joined: { roomId: string; serverID: string }[] = [];
+    for (const [i, p] of players.entries()) {
+      p.emit("SETUP", { ...roomSetup(`P${i}`), connectionType: "PUBLIC", gameType: "PUBLIC" });
+      joined.push(await p.next("JOINED"));
+    }
+    assert.equal(new Set(joined.map((j) => j.roomId)).size, 1, "one public room for all four");
+    const store = new Redis(redis.url);
+    try {
+      const keys = await store.keys("tricor:room:*");
+      const owners = keys.length > 0 ? await store.mget(...keys) : [];
+      const { rooms } = await (await fetch(`${servers[0]!.url}/health`)).json();
+      assert.equal(owners.filter((o) => o === joined[0]!.serverID).length, rooms, "one directory entry per room of the process");
+    } finally {
+      store.disconnect();
+    }
   });
 
   test("the public match pairs players connected to different processes", async () => {

@@ -135,7 +135,8 @@ public static class TrackRenderer
         {
             var batch = slices.Skip(wave).Take(threads).ToList();
             var rendered = new (int First, Bus Bus)[batch.Count];
-            BackgroundThreads.ForEach(Enumerable.Range(0, batch.Count).ToList(), threads, "music notes", k =>
+            // the notes run as the track does: idle in the warm-up, at full pace for a clip played before the warm-up reached it
+            BackgroundThreads.ForEach(Enumerable.Range(0, batch.Count).ToList(), threads, "music notes", idle: false, work: k =>
             {
                 var first = (int)(batch[k].Key * SliceSeconds * Song.SampleRate);
                 // in whole seconds, so slices mostly share a few sizes and their work buffers are handed on

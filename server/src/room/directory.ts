@@ -1,12 +1,22 @@
 import { cleanFighter, cleanName, newRoomCode, normalizeRoomCode } from "../rules/identity.ts";
 import type { Arrival, RoomMessage } from "./messages.ts";
 import type { Random } from "../rules/random.ts";
-import type { RoomCodes } from "./ports.ts";
+import type { ClaimableCodes, RoomCodes } from "./ports.ts";
 import { Room, type RoomDeps, type RoomView } from "./room.ts";
 
-/** Codes for a process on its own: any code none of its rooms has. */
-export function localRoomCodes(random: Random, taken: (code: string) => boolean): RoomCodes & { ready(): Promise<void> } {
-  return { take: () => newRoomCode(random, taken), release: () => {}, ready: () => Promise.resolve() };
+/** Codes for a process on its own: any code none of its rooms has and nobody holds claimed. */
+export function localRoomCodes(random: Random, taken: (code: string) => boolean): ClaimableCodes {
+  const claimed = new Set<string>();
+  const take = () => newRoomCode(random, (c) => taken(c) || claimed.has(c));
+  return {
+    take,
+    claim: () => {
+      const code = take();
+      claimed.add(code);
+      return Promise.resolve(code);
+    },
+    release: (code) => void claimed.delete(code),
+  };
 }
 
 /**

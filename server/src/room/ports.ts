@@ -29,6 +29,15 @@ export interface RoomCodes {
   release(code: string): void;
 }
 
+/**
+ * Codes for a process that hosts: a claimed code is already known as this process's to every
+ * process (in the shared directory, with several), so a guest told it by the host finds the room.
+ */
+export interface ClaimableCodes extends RoomCodes {
+  /** A code no room has, kept for the caller until it opens a room with it or releases it. */
+  claim(): Promise<string>;
+}
+
 /** A timer slot holding at most one pending timer: setting it replaces the previous one. */
 export class TimerSlot {
   private handle: TimerHandle | null = null;

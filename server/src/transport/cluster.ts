@@ -1,4 +1,4 @@
-import type { RoomCodes } from "../room/ports.ts";
+import type { ClaimableCodes } from "../room/ports.ts";
 
 /** A client's event handed to the process that owns its room (or the public match). */
 export type Forwarded =
@@ -11,10 +11,7 @@ export type Forwarded =
  * way to hand a client's events to another process. Alone, the process is its own cluster.
  */
 export interface Cluster {
-  readonly codes: RoomCodes & {
-    /** Resolves once `take` has a code ready. */
-    ready(): Promise<void>;
-  };
+  readonly codes: ClaimableCodes;
   /** The process that owns the room of this code, or null when no room has it. */
   ownerOfRoom(code: string): Promise<string | null>;
   /** The process that runs the public match; this one claims it when none does. */

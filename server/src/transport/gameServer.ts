@@ -114,8 +114,14 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
       if (remote.length > 0 && config.redisUrl) emit(io.to(remote));
     },
   };
+  /** The code claimed for the arrival being delivered, should it open a room. */
+  let claimed: string | null = null;
   const codes = {
-    take: () => cluster.codes.take(),
+    take: () => {
+      const code = claimed ?? cluster.codes.take();
+      claimed = null;
+      return code;
+    },
     release: (code: string) => cluster.codes.release(code),
   };
   const directory = new RoomDirectory({ clock, broadcaster, log, random, config, serverId }, codes);
@@ -155,6 +161,20 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
   const refuseRestarting = (socketId: string) => broadcaster.send([socketId], "ZQERROR", { code: "SERVER_RESTART" });
   const sleep = (ms: number) => new Promise<void>((resolve) => setTimeout(resolve, ms).unref());
 
+  /**
+   * A "SETUP" that may open a room on this process. Its code is claimed first, so that the
+   * host is told only a code every process can already find; an unused claim is given back.
+   */
+  async function seatHere(conn: Connection, args: unknown[]): Promise<void> {
+    const code = await cluster.codes.claim();
+    conn.home = serverId;
+    claimed = code;
+    deliver(conn, "SETUP", args);
+    if (claimed === null) return;
+    claimed = null;
+    cluster.codes.release(code);
+  }
+
   /** A "SETUP" before the connection has a home: find the process that owns what it asks for. */
   async function arrive(conn: Connection, args: unknown[]): Promise<void> {
     const payload = args[0];
@@ -168,9 +188,7 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
     const code = typeof setup.roomId === "string" ? setup.roomId.trim().toUpperCase() : "";
     if (code === "") {
       if (draining) return refuseRestarting(conn.socket.id);
-      await cluster.codes.ready();
-      conn.home = serverId;
-      return deliver(conn, "SETUP", args);
+      return seatHere(conn, args);
     }
     const verdict = await guard.before(conn.socket.id, conn.address);
     let refusal: JoinRefusal;
@@ -188,10 +206,8 @@ export function createGameServer({ config, log: baseLog, clock, random }: GameSe
     if (!conn.socket.connected) return;
     if (setup.connectionType === "PUBLIC" && !draining) {
       // A public player whose room is gone is placed in any public room, as before.
-      await cluster.codes.ready();
-      conn.home = serverId;
       const { roomId: _roomId, ...rest } = setup;
-      deliver(conn, "SETUP", [rest]);
+      await seatHere(conn, [rest]);
     } else {
       broadcaster.send([conn.socket.id], "ZQERROR", { code: "ROOM_NO_EXISTS" });
     }

@@ -34,7 +34,9 @@ export interface RedisClusterOptions {
 /** Connects the three Redis connections (commands, the adapter's subscriber, ours) and starts the lease. */
 export async function connectRedisCluster(options: RedisClusterOptions) {
   const connect = async (name: string) => {
-    const client = new Redis(options.url, { lazyConnect: true, enableAutoPipelining: true, maxRetriesPerRequest: 3, connectionName: name });
+    // Each command goes out at once: auto-pipelining holds a connection's commands while its last
+    // batch awaits Redis, a round trip more for every message to a client of another process.
+    const client = new Redis(options.url, { lazyConnect: true, enableAutoPipelining: false, maxRetriesPerRequest: 3, connectionName: name });
     let lastError = "";
     client.on("error", (error: Error) => {
       if (error.message === lastError) return;
@@ -65,8 +67,8 @@ class RedisCluster implements Cluster {
 
   readonly codes: Cluster["codes"] = {
     take: () => this.takeCode(),
+    claim: () => this.claimCode(),
     release: (code) => this.releaseCode(code),
-    ready: () => (this.pool.length > 0 ? Promise.resolve() : this.fill()),
   };
 
   constructor(
@@ -162,10 +164,38 @@ class RedisCluster implements Cluster {
     await Promise.all(this.connections.map((connection) => connection.quit().catch(() => connection.disconnect())));
   }
 
+  /**
+   * A reserved code, named in the directory as this process's before it is handed out: another
+   * process that looks it up the moment the host is told it finds the room.
+   */
+  private async claimCode(): Promise<string> {
+    let code = this.pool.pop();
+    while (code === undefined) {
+      await this.fill();
+      code = this.pool.pop();
+    }
+    const claimed = this.own(code);
+    try {
+      await this.redis.set(this.key("room", claimed), this.options.serverId);
+    } catch (error) {
+      // Still reserved for this process: the next claim writes it again.
+      this.inUse.delete(claimed);
+      this.pool.push(claimed);
+      throw error;
+    }
+    return claimed;
+  }
+
+  /** A code for a room opened without a claim (a forwarded arrival): its entry is written after the fact. */
   private takeCode(): string {
-    const code = this.pool.pop() ?? this.emergencyCode();
-    this.inUse.add(code);
+    const code = this.own(this.pool.pop() ?? this.emergencyCode());
     this.redis.set(this.key("room", code), this.options.serverId).catch(() => {});
+    return code;
+  }
+
+  /** The code is one of this process's rooms' from now on; the pool is topped up ahead of need. */
+  private own(code: string): string {
+    this.inUse.add(code);
     if (this.pool.length < POOL_LOW && !this.steppedDown) void this.fill().catch(() => {});
     return code;
   }

@@ -1,6 +1,6 @@
 import { type ChildProcess, spawn } from "node:child_process";
 import { mkdtempSync, rmSync } from "node:fs";
-import { createServer } from "node:net";
+import { connect, createServer, type Server, type Socket } from "node:net";
 import { tmpdir } from "node:os";
 import { join } from "node:path";
 import { fileURLToPath } from "node:url";
@@ -113,5 +113,44 @@ export class TestRedis {
     this.child.kill("SIGTERM");
     await exited;
     rmSync(this.dir, { recursive: true, force: true });
+  }
+}
+
+/** A relay to a store that holds everything its clients send for `delayMs`, in order: a Redis far away. */
+export class SlowLink {
+  private readonly sockets = new Set<Socket>();
+
+  private constructor(
+    private readonly server: Server,
+    readonly url: string,
+    target: URL,
+    delayMs: number,
+  ) {
+    server.on("connection", (client) => {
+      const store = connect(Number(target.port), target.hostname);
+      for (const socket of [client, store]) {
+        this.sockets.add(socket);
+        socket.on("error", () => {});
+        socket.on("close", () => {
+          this.sockets.delete(socket);
+          client.destroy();
+          store.destroy();
+        });
+      }
+      client.on("data", (chunk) => setTimeout(() => store.write(chunk), delayMs));
+      store.pipe(client);
+    });
+  }
+
+  static async start(targetUrl: string, delayMs: number): Promise<SlowLink> {
+    const server = createServer();
+    await new Promise<void>((resolve) => server.listen(0, "127.0.0.1", resolve));
+    const { port } = server.address() as { port: number };
+    return new SlowLink(server, `redis://127.0.0.1:${port}`, new URL(targetUrl), delayMs);
+  }
+
+  async stop(): Promise<void> {
+    for (const socket of this.sockets) socket.destroy();
+    await new Promise((resolve) => this.server.close(resolve));
   }
 }

@@ -96,7 +96,7 @@ public class RefereeTests
     }
 
     [Fact]
-    public void ANewCountdownClearsTheBubblesLeftFromTheLastOne()
+    public void EachCountAndANewCountdownClearTheBubbleBefore()
     {
         var (host, referee) = Stage();
         for (var step = 3; step >= 1; step--)
@@ -111,10 +111,17 @@ public class RefereeTests
         Assert.True(lastOne.Tint.A < 0.05f, "the old count fades as the new countdown starts");
         var fresh = Showing(referee, 3).Sprite;
         Assert.Equal(1f, fresh.Tint.A, 2);
-        // within one countdown the two bubbles up at once are left alone
+        // within one countdown too, each count hands over to the next: never two whole bubbles at once
+        host.RunFor(0.65f);
         referee.Step(2);
-        host.RunFor(0.35f);
-        Assert.Equal(1f, fresh.Tint.A, 2);
+        var next = Showing(referee, 2).Sprite;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            Assert.True(fresh.Tint.A + next.Tint.A < 1.2f, $"frame {frame}: {fresh.Tint.A:0.00} and {next.Tint.A:0.00} show together");
+        }
+        Assert.True(fresh.Tint.A < 0.05f, "the count before is gone once the next is in");
+        Assert.Equal(1f, next.Tint.A, 2);
     }
 
     [Fact]
