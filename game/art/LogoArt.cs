@@ -42,8 +42,8 @@ public static class LogoArt
         OutlinedText(p, letters, lip, size, UiPalette.Darker(colour, 0.38f));
         OutlinedText(p, letters, Vector2.Zero, size, colour);
         // a glint on the top of the letters
-        p.DrawText(letters, new Vector2(-size * 0.02f, -size * 0.05f), size, Color.White.WithAlpha(0.22f), TextAlign.Center, FontManager.GetLogoFont());
-        p.DrawText(letters, Vector2.Zero + new Vector2(0, size * 0.015f), size, colour, TextAlign.Center, FontManager.GetLogoFont());
+        p.DrawText(letters, new Vector2(-size * 0.02f, -size * 0.05f), size, Color.White.WithAlpha(0.22f), TextAlign.Center, FontManager.GetLatinTitleFont());
+        p.DrawText(letters, Vector2.Zero + new Vector2(0, size * 0.015f), size, colour, TextAlign.Center, FontManager.GetLatinTitleFont());
         p.Pop();
     }
 
@@ -105,8 +105,8 @@ public static class LogoArt
         for (var i = 0; i < OutlineSteps; i++)
         {
             var a = i * MathF.Tau / OutlineSteps;
-            p.DrawText(text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * Outline, size, Ink.Line, TextAlign.Center, FontManager.GetLogoFont());
+            p.DrawText(text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * Outline, size, Ink.Line, TextAlign.Center, FontManager.GetLatinTitleFont());
         }
-        p.DrawText(text, at, size, fill, TextAlign.Center, FontManager.GetLogoFont());
+        p.DrawText(text, at, size, fill, TextAlign.Center, FontManager.GetLatinTitleFont());
     }
 }

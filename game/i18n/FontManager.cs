@@ -23,8 +23,11 @@ public sealed class FontManager
     private const string KoreanFace = "NanumGothic";
     private const string KoreanDisplay = "NanumSquareRound";
     private const string ChineseFace = "Droid Sans Fallback";
-    /// <summary>The title logo's role: its letters are Latin in every language, so they keep the Latin display face.</summary>
-    private const string LogoRole = "logo";
+    /// <summary>
+    /// The role of texts that are Latin in every language, the logo's letters and the fighters' names: they keep
+    /// the Latin display face, not the Latin letters of another script's face.
+    /// </summary>
+    private const string LatinTitleRole = "latinTitle";
 
     /// <summary>The single font manager of the game (null before boot: text then counts as not Arabic, in the default faces).</summary>
     public static FontManager? _mainManager => World.Current?.Services.Get<FontManager>();
@@ -65,7 +68,7 @@ public sealed class FontManager
     public string GetRefereeFont() => FontRoles.Title;
     public string GetAnnouncementFont() => FontRoles.Title;
     public string GetPlainFont() => FontRoles.Regular;
-    public static string GetLogoFont() => LogoRole;
+    public static string GetLatinTitleFont() => LatinTitleRole;
 
     /// <summary>Russian is set in bold throughout.</summary>
     public bool IsBold() => Code == russian;
@@ -90,7 +93,7 @@ public sealed class FontManager
             [(FontRoles.Numbers, true)] = score.For(code) with { Bold = true },
             [(FontRoles.Title, false)] = announcement.For(code),
             [(FontRoles.Title, true)] = announcement.For(code) with { Bold = true },
-            [(LogoRole, true)] = announcement.Default,
+            [(LatinTitleRole, true)] = announcement.Default,
         };
     }
 

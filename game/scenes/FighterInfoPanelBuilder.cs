@@ -36,7 +36,7 @@ public static class FighterInfoPanelBuilder
         };
         const float textX = 450, textWidth = 550;
         info.characterName = UiBuilder.Label(world, panel, "Name", Vector2.Zero, new Vector2(textX, 70), textWidth, "", 52, bold: true,
-            align: TextAlign.Left, color: RunScreenUi.Gold, role: FontRoles.Title);
+            align: TextAlign.Left, color: RunScreenUi.Gold, role: FontManager.GetLatinTitleFont());
         RunScreenUi.Ui(UiBuilder.Label(world, panel, "OriginCaption", Vector2.Zero, new Vector2(textX, 130), 110, "", 24,
             bold: true, align: TextAlign.Left, color: UiPalette.Sky), "info.origin");
         info.origin = UiBuilder.Label(world, panel, "Origin", Vector2.Zero, new Vector2(textX + 120, 130), textWidth - 120, "", 24, align: TextAlign.Left);

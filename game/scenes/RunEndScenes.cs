@@ -38,6 +38,8 @@ public static class RunEndScenes
         image.CustomDraw = (p, r) => p.FillRoundedRect(r.X, r.Y, r.Width, r.Height, 20, Color.Hex("#ff4f7a"));
         image.Color = Color.White.WithAlpha(0);
         var text = RunScreenUi.Ui(UiBuilder.Label(world, badge, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 140, "", 22, bold: true), "results.newRecord");
+        // longer in some languages: it shrinks to stay on the pill
+        text.BestFit = true;
         text.Color = Color.White.WithAlpha(0);
         badge.Transform.LocalRotation = 8;
         badge.SetActive(false);

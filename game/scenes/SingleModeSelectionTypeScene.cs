@@ -42,8 +42,8 @@ public static class SingleModeSelectionTypeScene
 
         var shopped = UiBuilder.Rect(world, canvas, "PanelWithShop", ScreenWidgets.Centre, Vector2.Zero, new Vector2(1280, 720), ScreenWidgets.Centre);
         RectTransform.Of(shopped).Stretch();
-        ModeCard(shopped, new Vector2(-380, -90), UiPalette.Sun, "mode.classic.description", controller.Classic, out controller.shopClassicText);
-        var shopSurvival = ModeCard(shopped, new Vector2(-380, 150), UiPalette.Sky, "mode.survival.description", controller.Survival, out controller.shopSurvivalText);
+        ModeCard(shopped, new Vector2(-380, -110), UiPalette.Sun, "mode.classic.description", controller.Classic, out controller.shopClassicText);
+        var shopSurvival = ModeCard(shopped, new Vector2(-380, 120), UiPalette.Sky, "mode.survival.description", controller.Survival, out controller.shopSurvivalText);
         shopSurvival.Interactable = survivalReady;
         var shop = ShopPanel(world, shopped, controller);
         controller.handoShop = shop;
@@ -61,6 +61,8 @@ public static class SingleModeSelectionTypeScene
         caption.FontSize = 40;
         var description = UiBuilder.Label(world, parent, descriptionKey, ScreenWidgets.Centre, at + new Vector2(0, 84), DescriptionWidth, "", 22);
         description.Wrap = true;
+        // a second line goes down, away from the button
+        description.VerticalAlignment = VerticalAlign.Top;
         // it stands over the busy crowd: outlined like the other texts over the stage
         description.OutlineColor = Ink.Line;
         RunScreenUi.Ui(description, descriptionKey);

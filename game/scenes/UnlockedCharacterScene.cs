@@ -30,7 +30,7 @@ public static class UnlockedCharacterScene
         title.BestFit = true;
         var card = ScreenWidgets.Panel(canvas, "Card", new Vector2(0.5f, 0), new Vector2(0, 218), new Vector2(520, 112));
         var name = UiBuilder.Label(world, card, "Name", new Vector2(0.5f, 0.5f), new Vector2(0, -18), 480, "", 44, bold: true, color: UiPalette.Sun,
-            role: FontRoles.Title);
+            role: FontManager.GetLatinTitleFont());
         var joined = UiBuilder.Label(world, card, "Joined", new Vector2(0.5f, 0.5f), new Vector2(0, 30), 480, "", 26);
 
         scene.CreateEntity(nameof(UnlockedCharacterController)).AddComponent(new UnlockedCharacterController

@@ -60,12 +60,12 @@ public class FontManagerTests
     [InlineData("zh")]
     [InlineData("ar")]
     [InlineData("ru")]
-    public void TheLogosLatinLettersKeepTheLatinDisplayFaceInEveryLanguage(string code)
+    public void TheLogoAndTheFightersNamesKeepTheLatinDisplayFaceInEveryLanguage(string code)
     {
         var (world, _, _) = Boot(code);
         var english = Boot("en").world.Fonts.FaceFor(FontRoles.Title, true);
 
-        var logo = world.Fonts.FaceFor(FontManager.GetLogoFont(), false);
+        var logo = world.Fonts.FaceFor(FontManager.GetLatinTitleFont(), false);
 
         Assert.Equal((english.Family, english.Bold), (logo.Family, logo.Bold));
     }

@@ -131,6 +131,31 @@ public sealed class ModeChoiceTests : IDisposable
         Assert.Equal(1, GameController.GetSuperPower(SuperPowers.TimeMaster));
     }
 
+    private const float ClearGap = 8;
+
+    public static TheoryData<string> Languages => [.. StringDatabase.KnownLocales.Select(l => l.Identifier)];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void BesideTheShopTheModeTextsKeepClearOfTheBackButtonInEveryLanguage(string language)
+    {
+        var texts = StringDatabase.Of(rig.World);
+        Assert.True(LanguageChoice.Choose(texts, language));
+        FontManager.Start(rig.World, texts);
+        Open(0, shopTutorialDone: true);
+        var back = RectTransform.Of(rig.World.Find("Canvas/Back")!).ScreenRect;
+        var scale = rig.World.FindObjectOfType<Canvas>()!.ScaleFactor(rig.World.ScreenSize);
+        foreach (var key in new[] { "mode.classic.description", "mode.survival.description" })
+        {
+            var text = rig.World.Find($"Canvas/PanelWithShop/{key}")!.GetComponent<Text>()!;
+            var rect = RectTransform.Of(text.Entity).ScreenRect;
+            var bottom = rect.Y + text.PreferredSize(rect.Width / scale).Y * scale;
+            // touching counts: a line resting on the button reads as its caption
+            var apart = bottom + ClearGap <= back.Y || rect.X > back.X + back.Width || rect.X + rect.Width < back.X;
+            Assert.True(apart, $"{language} {key}: its lines reach {bottom:0} px, the Back button starts at {back.Y:0} px");
+        }
+    }
+
     [Fact]
     public void ClassicOpensTheMatch()
     {
