@@ -15,6 +15,13 @@ internal sealed class SaveFiles
         Flusher = new SaveFlusher(log);
         Saves = new RecordFile<Save>(dataFolder + GameController.SAVENAME, RecordShapes.Save, log, Flusher);
         Tutorials = new RecordFile<TutoriaslCompleted>(dataFolder + GameController.TUTORIALNAME, RecordShapes.Tutorials, log, Flusher);
+        // the first encoding of a record compiles the writer, some milliseconds the first save of a session (a
+        // browse of the fighter carousel) would otherwise spend in its frame; a throwaway record pays it on a worker
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            RecordWriter.Write(RecordShapes.Save, new Save());
+            RecordWriter.Write(RecordShapes.Tutorials, new TutoriaslCompleted());
+        }, null);
     }
 
     public SaveFlusher Flusher { get; }
