@@ -277,7 +277,7 @@ public abstract class Painter : ITextMeasurer
             FillEllipse(center, rx, ry, fill, rotationDegrees);
             return;
         }
-        // the outer points use the inner ones' step count, so the band and the fill share their edge exactly
+        // both ovals take the outer one's step count, so the band and the fill share their edge exactly
         var n = SegmentsFor(Math.Max(rx, ry) + outlineWidth, 360);
         EllipsePoints(center, rx + outlineWidth, ry + outlineWidth, rotationDegrees, 0, 360, n);
         band.Clear();
