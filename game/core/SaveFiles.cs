@@ -15,8 +15,18 @@ internal sealed class SaveFiles
         Flusher = new SaveFlusher(log);
         Saves = new RecordFile<Save>(dataFolder + GameController.SAVENAME, RecordShapes.Save, log, Flusher);
         Tutorials = new RecordFile<TutoriaslCompleted>(dataFolder + GameController.TUTORIALNAME, RecordShapes.Tutorials, log, Flusher);
-        // the first encoding of a record compiles the writer, some milliseconds the first save of a session (a
-        // browse of the fighter carousel) would otherwise spend in its frame; a throwaway record pays it on a worker
+        WarmWriter();
+    }
+
+    private static int writerWarmed;
+
+    /// <summary>
+    /// The first encoding of a record compiles the writer, some milliseconds the first save of a session (a browse
+    /// of the fighter carousel) would otherwise spend in its frame; a throwaway record pays it on a worker, once a process.
+    /// </summary>
+    private static void WarmWriter()
+    {
+        if (Interlocked.Exchange(ref writerWarmed, 1) != 0) return;
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
             RecordWriter.Write(RecordShapes.Save, new Save());
