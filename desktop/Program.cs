@@ -252,7 +252,8 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first frame: {host.FirstFrameAfterStart.TotalMilliseconds:F0} ms after start; sound ready {soundReady.TotalMilliseconds:F0} ms after start; during the sound warm-up: {times.Count} frames, " +
             $"median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms, " +
-            $"longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1}), longest after the second {times.Skip(2).DefaultIfEmpty().Max():F2} ms, {times.Count(t => t > SlowFrameMs)} over {SlowFrameMs} ms; " +
+            $"longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1}); after the first (the loading frame, which waits for the fonts): " +
+            $"longest {times.Skip(1).DefaultIfEmpty().Max():F2} ms, {times.Skip(1).Count(t => t > SlowFrameMs)} over {SlowFrameMs} ms; " +
             $"the {after.Count} frames after it: median {FrameStatistics.Median(after.DefaultIfEmpty().ToList()):F2} ms, {after.Count(t => t > SlowFrameMs)} over {SlowFrameMs} ms; " +
             $"{GC.CollectionCount(2)} full collections paused the game {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all"));
         return 0;

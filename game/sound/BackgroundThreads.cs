@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Tricor;
 
 /// <summary>
-/// Runs work on threads of their own. Background threads run below normal priority and give a core up the moment
-/// a frame's thread wakes, so the main thread and the GL driver's threads come first and a frame is not held up.
+/// Runs work on threads of their own. Background threads run only on cores nothing else wants, so the main thread
+/// and the GL driver's threads come first and a frame is not held up.
 /// </summary>
 public static partial class BackgroundThreads
 {
@@ -32,12 +32,11 @@ public static partial class BackgroundThreads
         foreach (var worker in workers) worker.Join();
     }
 
-    // Software GL draws a frame on a thread per core, woken many times a frame. At nice 10 alone a warm-up thread
-    // keeps its core for up to a scheduler slice (about 3 ms) after a drawing thread wakes, and the frames ran 20-40%
-    // longer than once the warm-up was done. With a slice of 0.1 ms of its own it gives the core up almost at once
-    // and keeps the share nice 10 gives it, so the sound is ready about as soon as before. (Linux's idle policy kept
-    // the frames as short as after the warm-up, but on four busy cores left it so little time that the sound took
-    // twice as long.)
+    // Software GL draws a frame on a thread per core, woken many times a frame. Below normal priority alone (nice 10,
+    // even with the kernel's shortest slice) a warm-up thread still held cores a drawing thread wanted, and frames ran
+    // 1.5-2 times as long while the sound rendered: 2-4 frames a start went over 50 ms. Linux's idle policy runs them
+    // only on cores nothing else wants; frames stay as short as once the warm-up is done, and on a quiet 15-core
+    // machine the sound is ready about a second later (a clip played before then renders on first use).
     private static void Lower()
     {
         onBackgroundThread = true;
@@ -48,41 +47,27 @@ public static partial class BackgroundThreads
         }
         try
         {
-            // never above the thread's own nice value: a game started with a higher one keeps it
-            var nice = Math.Max(NiceValue, GetPriority(ProcessWhich, GetThreadId()));
-            var attributes = new SchedAttributes { Size = (uint)Marshal.SizeOf<SchedAttributes>(), Nice = nice, Runtime = SliceNanoseconds };
-            // kernels before 6.12 keep their own slice; one without the call still takes the nice value
-            if (SetAttributes(SchedSetAttrCall, 0, ref attributes, 0) != 0) _ = SetPriority(ProcessWhich, GetThreadId(), nice);
+            var none = new SchedulingParameters();
+            // a system that refuses the policy still takes the lowest nice value
+            if (SetScheduler(0, IdlePolicy, ref none) != 0) _ = SetPriority(ProcessWhich, GetThreadId(), LowestNice);
         }
         catch (DllNotFoundException) { }
         catch (EntryPointNotFoundException) { }
     }
 
-    private const int NiceValue = 10;
-    private const ulong SliceNanoseconds = 100_000; // the shortest slice the kernel grants
-    private const long SchedSetAttrCall = 314; // x86-64; elsewhere the call fails and the nice value alone is set
+    private const int IdlePolicy = 5; // SCHED_IDLE
+    private const int LowestNice = 19;
     private const int ProcessWhich = 0; // PRIO_PROCESS: with a thread id, that one thread
 
-    // the first version of struct sched_attr; policy 0 is SCHED_OTHER, and the runtime is the slice for it
     [StructLayout(LayoutKind.Sequential)]
-    private struct SchedAttributes
+    private struct SchedulingParameters
     {
-        public uint Size;
-        public uint Policy;
-        public ulong Flags;
-        public int Nice;
-        public uint Priority;
-        public ulong Runtime;
-        public ulong Deadline;
-        public ulong Period;
+        public int Priority;
     }
 
     // pid 0: the calling thread
-    [LibraryImport("libc", EntryPoint = "syscall", SetLastError = true)]
-    private static partial int SetAttributes(long call, int pid, ref SchedAttributes attributes, uint flags);
-
-    [LibraryImport("libc", EntryPoint = "getpriority")]
-    private static partial int GetPriority(int which, int who);
+    [LibraryImport("libc", EntryPoint = "sched_setscheduler", SetLastError = true)]
+    private static partial int SetScheduler(int pid, int policy, ref SchedulingParameters parameters);
 
     [LibraryImport("libc", EntryPoint = "setpriority", SetLastError = true)]
     private static partial int SetPriority(int which, int who, int prio);
