@@ -157,8 +157,33 @@ public sealed class RaylibPainter : Painter, IDisposable
             layer.Draw(this);
             return;
         }
+        if (layer.YDown)
+        {
+            if (!TryDrawPixelForPixel(picture, b)) DrawTexture(picture, b.X, b.Y, b.Width, b.Height, Color.White);
+            return;
+        }
         // the picture's rows run from the top: its first row goes on the layer's upper edge
         if (!layer.Opaque || !TryCopy(picture, b)) DrawTexture(picture, b.X, b.Y + b.Height, b.Width, -b.Height, Color.White);
+    }
+
+    /// <summary>
+    /// A y-down picture at its own size, upright and unmirrored, goes on whole target pixels: stretched by the part of a
+    /// pixel its size was rounded up by and filtered between pixels, small print (text) would blur.
+    /// </summary>
+    private bool TryDrawPixelForPixel(RaylibTexture picture, Rect b)
+    {
+        var m = Matrix;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 <= 0 || m.M22 <= 0) return false;
+        var s = OutputScale;
+        var topLeft = Vector2.Transform(new Vector2(b.X, b.Y), m) * s;
+        var bottomRight = Vector2.Transform(new Vector2(b.X + b.Width, b.Y + b.Height), m) * s;
+        if (MathF.Abs(bottomRight.X - topLeft.X - picture.Width) > 1f || MathF.Abs(bottomRight.Y - topLeft.Y - picture.Height) > 1f) return false;
+        var x = MathF.Round(topLeft.X) / s;
+        var y = MathF.Round(topLeft.Y) / s;
+        float w = picture.Width / s, h = picture.Height / s;
+        Span<Vector2> corners = [new(x, y), new(x + w, y), new(x + w, y + h), new(x, y + h)];
+        DrawTextureScreen(picture, corners, Apply(Color.White));
+        return true;
     }
 
     private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
@@ -197,8 +222,10 @@ public sealed class RaylibPainter : Painter, IDisposable
         var b = layer.Bounds;
         int bigWidth = width * supersample, bigHeight = height * supersample;
         float kx = bigWidth / b.Width, ky = bigHeight / b.Height;
-        // the layer's local space (y up) onto the picture's pixels (y down)
-        var toPixels = new Matrix3x2(kx, 0, 0, -ky, -b.X * kx, (b.Y + b.Height) * ky);
+        // the layer's local space onto the picture's pixels (y down); a y-up space is turned over
+        var toPixels = layer.YDown
+            ? new Matrix3x2(kx, 0, 0, ky, -b.X * kx, -b.Y * ky)
+            : new Matrix3x2(kx, 0, 0, -ky, -b.X * kx, (b.Y + b.Height) * ky);
         makingPicture = true;
         RaylibTexture big;
         try

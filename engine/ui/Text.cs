@@ -58,14 +58,75 @@ public sealed class Text : UiGraphic
         // in a mirrored layout start and end swap sides; elsewhere a right-to-left label set to hang from the left hangs from the right
         var align = PlacedMirrored ? Mirror(Alignment) : rightToLeft && Alignment == TextAlign.Left ? TextAlign.Right : Alignment;
         var x = align switch { TextAlign.Center => rect.Center.X, TextAlign.Right => rect.Right, _ => rect.X };
-        for (var i = 0; i < lines.Count; i++)
+        var look = new Look(lines, size, lineHeight, align, Color, OutlineColor, OutlineColor.A > 0 && OutlineWidth > 0 ? OutlineWidth : 0, FontRole, Bold);
+        if (PictureOf(painter, look) is { } picture)
         {
-            var at = new Vector2(x, top + lineHeight * (i + 0.5f));
-            if (OutlineColor.A > 0 && OutlineWidth > 0)
-                for (var k = 0; k < OutlineOffsets.Length; k++)
-                    painter.DrawText(lines[i], at + OutlineOffsets[k] * OutlineWidth, size, OutlineColor, align, FontRole, Bold);
-            painter.DrawText(lines[i], at, size, Color, align, FontRole, Bold);
+            painter.Push(Matrix3x2.CreateTranslation(x, top));
+            painter.DrawCached(picture);
+            painter.Pop();
+            return;
         }
+        Draw(painter, look, new Vector2(x, top));
+    }
+
+    /// <summary>
+    /// What the lines look like, drawn from the top of the block at the alignment's edge or centre. The lines are a new
+    /// list whenever they are laid out anew, as they are at another scale on screen (a picture shown bigger would blur).
+    /// </summary>
+    private readonly record struct Look(List<string> Lines, float Size, float LineHeight, TextAlign Align, Color Fill, Color Outline,
+        float OutlineWidth, string FontRole, bool Bold);
+
+    private static void Draw(Painter painter, in Look look, Vector2 origin)
+    {
+        for (var i = 0; i < look.Lines.Count; i++)
+        {
+            var at = origin + new Vector2(0, look.LineHeight * (i + 0.5f));
+            if (look.OutlineWidth > 0)
+                for (var k = 0; k < OutlineOffsets.Length; k++)
+                    painter.DrawText(look.Lines[i], at + OutlineOffsets[k] * look.OutlineWidth, look.Size, look.Outline, look.Align, look.FontRole, look.Bold);
+            painter.DrawText(look.Lines[i], at, look.Size, look.Fill, look.Align, look.FontRole, look.Bold);
+        }
+    }
+
+    // An outline draws every line nine times over: on software GL a tenth of what a screen of buttons and titles costs.
+    // Outlined text that has looked the same for a few frames is kept as a picture, drawn once; text
+    // that changes every frame (a fade, a running clock) is drawn as it is rather than pictured anew each frame.
+    private const int FramesBeforePicture = 3;
+    private Look pictured;
+    private int framesUnchanged;
+    private CachedLayer? picture;
+
+    private CachedLayer? PictureOf(Painter painter, in Look look)
+    {
+        if (look.OutlineWidth <= 0) return null;
+        if (look != pictured)
+        {
+            (pictured, framesUnchanged, picture) = (look, 0, null);
+            return null;
+        }
+        // upright and unmirrored only: a picture under a mirrored parent would show its letters backwards
+        var m = painter.Matrix;
+        if (++framesUnchanged < FramesBeforePicture || MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 <= 0 || m.M22 <= 0) return null;
+        return picture ??= PictureOf(BoundsOf(painter, look), look);
+    }
+
+    // apart from the caller: a lambda there would allocate its closure on every frame, pictured or not
+    private static CachedLayer PictureOf(Rect bounds, Look look) => new(bounds, p => Draw(p, look, Vector2.Zero), yDown: true);
+
+    // the lines' boxes with room for the outline and for letters that reach past the font size (accents, tails)
+    private static Rect BoundsOf(Painter painter, in Look look)
+    {
+        var margin = look.OutlineWidth + look.Size * 0.3f;
+        float left = 0, right = 0;
+        foreach (var line in look.Lines)
+        {
+            var w = TextLayout.Width(painter, painter.Scale, line, look.Size, look.FontRole, look.Bold);
+            var (from, to) = look.Align switch { TextAlign.Center => (-w / 2, w / 2), TextAlign.Right => (-w, 0f), _ => (0f, w) };
+            (left, right) = (Math.Min(left, from), Math.Max(right, to));
+        }
+        var top = Math.Min(0, look.LineHeight / 2 - look.Size / 2);
+        var bottom = Math.Max(look.Lines.Count * look.LineHeight, look.LineHeight * (look.Lines.Count - 0.5f) + look.Size / 2);
+        return new Rect(left - margin, top - margin, right - left + 2 * margin, bottom - top + 2 * margin);
     }
 
     private static TextAlign Mirror(TextAlign align) => align switch

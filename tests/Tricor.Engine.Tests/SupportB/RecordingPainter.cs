@@ -3,7 +3,8 @@ using Tricor.Engine;
 
 namespace Tricor.Engine.Tests.SupportB;
 
-/// <summary>Records what was drawn: each fill's colour, screen area, centroid and clip; each text with its screen position, size and turn; each clip change.</summary>
+/// <summary>Records what was drawn: each fill's colour, screen area, centroid and clip; each text with its screen position, size and turn; each clip change;
+/// each cached layer with its screen bounds (drawn as it is, as a painter without pictures does).</summary>
 internal sealed class RecordingPainter : Painter
 {
     public List<(Color color, float area, Vector2 centroid)> Fills { get; } = [];
@@ -11,6 +12,13 @@ internal sealed class RecordingPainter : Painter
     public List<(string text, Vector2 position, float size)> Texts { get; } = [];
     public List<float> TextRotations { get; } = [];
     public List<Rect?> Clips { get; } = [];
+    public List<(CachedLayer layer, Rect screen)> Cached { get; } = [];
+
+    public override void DrawCached(CachedLayer layer)
+    {
+        Cached.Add((layer, layer.Bounds.Transformed(Matrix)));
+        base.DrawCached(layer);
+    }
 
     protected override void SetClipScreen(Rect? screen) => Clips.Add(screen);
 
