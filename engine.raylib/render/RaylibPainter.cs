@@ -18,6 +18,7 @@ public sealed class RaylibPainter : Painter, IDisposable
     private readonly Log log;
     private readonly FontBook fonts;
     private readonly GreyscaleShader greyscale;
+    private readonly FlatShader flat;
     private readonly LayerPictures pictures = new();
     private bool offscreen;
     private bool makingPicture;
@@ -28,6 +29,7 @@ public sealed class RaylibPainter : Painter, IDisposable
         this.log = log;
         fonts = new FontBook(log);
         greyscale = new GreyscaleShader(log);
+        flat = new FlatShader(log);
     }
 
     /// <summary>The font atlases; the host brings them up to date between frames.</summary>
@@ -41,6 +43,7 @@ public sealed class RaylibPainter : Painter, IDisposable
 
     protected override void DrawTrianglesScreen(ReadOnlySpan<Vector2> points, Color color)
     {
+        flat.Begin();
         var c = ToRaylib(color);
         for (var start = 0; start + 2 < points.Length; start += VerticesPerRun)
         {
@@ -63,6 +66,7 @@ public sealed class RaylibPainter : Painter, IDisposable
 
     protected override void DrawTextScreen(string text, Vector2 position, float size, float rotationDegrees, Color color, string fontRole, bool bold)
     {
+        flat.End();
         text = PlainSpaces(text);
         var font = fonts.FontFor(text, fontRole, bold, size * OutputScale);
         FontBook.SetLineSpacing(size);
@@ -99,6 +103,7 @@ public sealed class RaylibPainter : Painter, IDisposable
             warnedForeignTexture = true;
             return;
         }
+        flat.End();
         var grey = Greyscale > 0 && greyscale.IsReady;
         if (grey) greyscale.Begin(Greyscale);
         if (t.Premultiplied) { SetBlend(premultiplied: true); tint = new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A); }
@@ -280,6 +285,8 @@ public sealed class RaylibPainter : Painter, IDisposable
 
     internal void EndOffscreen()
     {
+        // what draws after a texture is done (the supersampled frame laid on the window) is raylib's own textured quad
+        flat.End();
         offscreen = false;
         EndBlendMode();
     }
@@ -301,5 +308,6 @@ public sealed class RaylibPainter : Painter, IDisposable
         pictures.Dispose();
         fonts.Dispose();
         greyscale.Dispose();
+        flat.Dispose();
     }
 }

@@ -19,6 +19,8 @@ public sealed class DesktopProgramSmokeTests : IDisposable
         var run = DesktopProgram.Run(args, virtualScreen: true, TimeSpan.FromSeconds(120));
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        // shapes and greyed textures have shaders of their own; one that fails to build says so and falls back
+        Assert.DoesNotContain("shader failed", run.Errors);
         var image = PngImage.Read(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours(stopAt: 50) >= 50, "the screenshot is (nearly) one colour");
