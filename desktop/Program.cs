@@ -213,6 +213,7 @@ public static class Program
         var clock = new Stopwatch();
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
+        var (collections, paused) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
         for (var i = 0; i < frames; i++)
         {
             if (press is { } key && i % CommandLine.MeasurePressEvery == 0) host.World.Input.KeyDown(key);
@@ -225,7 +226,8 @@ public static class Program
         // the processor time of all threads (software GL draws on several) is steadier than the wall clock on a busy machine
         var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames: {frames}, median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms, longest {times.Max():F2} ms, processor {cpu:F2} ms a frame"));
+            $"frames: {frames}, median {FrameStatistics.Median(times):F2} ms, p95 {FrameStatistics.Percentile(times, 95):F2} ms, longest {times.Max():F2} ms, processor {cpu:F2} ms a frame; " +
+            $"{GC.CollectionCount(0) - collections} collections paused the game {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms"));
         return 0;
     }
 

@@ -121,9 +121,14 @@ public sealed class PJDisplayer : Behaviour
     {
         if (characterPool == null || Length == 0) return;
         var pool = characterPool;
-        left = Replace(left, pool.Get(characterIndex == 0 ? Length - 1 : characterIndex - 1), unlockedSideColor, lockedSideColor, false);
+        // a browse moves two of the three figures to the next spot: they are kept, and only the one coming in is built
+        shownBefore.Clear();
+        Keep(left);
+        Keep(center);
+        Keep(right);
+        left = Show(pool.Get(characterIndex == 0 ? Length - 1 : characterIndex - 1), unlockedSideColor, lockedSideColor, false);
         var current = pool.Get(characterIndex);
-        center = Replace(center, current, unlockedColor, lockedColor, false);
+        center = Show(current, unlockedColor, lockedColor, false);
         currentCharacterIdentifier = current.GetIdentifier();
         currentCharacterPrice = current.GetPrice();
         var unlocked = current.IsUnlocked();
@@ -138,13 +143,42 @@ public sealed class PJDisplayer : Behaviour
             GameController.SaveCharacterIndex(characterIndex);
         }
         if (unlocked && HandoSession.Instance is { } session) session.SetPlayer(current);
-        right = Replace(right, pool.Get(characterIndex + 1 >= Length ? 0 : characterIndex + 1), unlockedSideColor, lockedSideColor, true);
+        right = Show(pool.Get(characterIndex + 1 >= Length ? 0 : characterIndex + 1), unlockedSideColor, lockedSideColor, true);
+        foreach (var (figure, _) in shownBefore) World.Destroy(figure);
+        shownBefore.Clear();
         PlaceFigures();
     }
 
-    private Entity? Replace(Entity? old, CharacterConfiguration fighter, Color unlockedTint, Color lockedTint, bool tapGoesForward)
+    // building a fighter's figure took 2-3 ms, and every browse built all three in the frame of the key press
+    private readonly List<(Entity Figure, CharacterConfiguration Fighter)> shownBefore = new(3);
+    private readonly Dictionary<Entity, CharacterConfiguration> fighterOf = new();
+
+    private void Keep(Entity? figure)
     {
-        if (old != null) World.Destroy(old);
+        if (figure == null) return;
+        if (fighterOf.Remove(figure, out var fighter) && !figure.IsDestroyed) shownBefore.Add((figure, fighter));
+    }
+
+    /// <summary>The fighter's figure from the ones shown before, or a new one; either way tinted for its spot and lock.</summary>
+    private Entity? Show(CharacterConfiguration fighter, Color unlockedTint, Color lockedTint, bool tapGoesForward)
+    {
+        var kept = shownBefore.FindIndex(s => s.Fighter == fighter);
+        Entity? figure;
+        if (kept >= 0)
+        {
+            figure = shownBefore[kept].Figure;
+            shownBefore.RemoveAt(kept);
+            figure.GetComponent<CarouselTapTarget>()!.forward = tapGoesForward;
+        }
+        else figure = Build(fighter, tapGoesForward);
+        if (figure == null) return null;
+        fighterOf[figure] = fighter;
+        figure.GetComponent<CharacterInGameController>()?.ChangeStandColor(fighter.IsUnlocked() ? unlockedTint : lockedTint);
+        return figure;
+    }
+
+    private Entity? Build(CharacterConfiguration fighter, bool tapGoesForward)
+    {
         var figure = fighter.Instantiate(World, Transform);
         figure?.AddComponent(new CarouselTapTarget { displayer = this, forward = tapGoesForward });
         if (figure?.GetComponent<CharacterInGameController>() is { } actor)
@@ -152,7 +186,6 @@ public sealed class PJDisplayer : Behaviour
             // shown as the player's own fighter: no coming-attack bubble
             actor.SetControl(true);
             actor.ChangeState(InGameStates.Stand);
-            actor.ChangeStandColor(fighter.IsUnlocked() ? unlockedTint : lockedTint);
             actor.ChangeSpritesLayerTo(SpritesSortingLayers.Foreground);
             actor.ToggleRigidBody(true);
         }

@@ -69,6 +69,45 @@ public sealed class FighterSelectionTests : IDisposable
     }
 
     [Fact]
+    public void BrowsingMovesTheFiguresThatStayOnScreenAndBuildsOnlyTheOneComingIn()
+    {
+        Open(0);
+        var (left, center, right) = (Carousel.left!, Carousel.center!, Carousel.right!);
+
+        rig.Host.PressKey(Key.Right);
+        rig.Host.Step();
+        Assert.Same(center, Carousel.left);
+        Assert.Same(right, Carousel.center);
+        Assert.True(left.IsDestroyed);
+        Assert.False(new[] { left, center, right }.Contains(Carousel.right));
+
+        rig.Host.PressKey(Key.Left);
+        rig.Host.Step();
+        Assert.Same(center, Carousel.center);
+        Assert.Same(right, Carousel.right);
+        // the figure moved to the right now browses forward when tapped, the one moved off the centre back
+        Assert.True(Carousel.right!.GetComponent<CarouselTapTarget>()!.forward);
+        Assert.False(Carousel.center!.GetComponent<CarouselTapTarget>()!.forward);
+        Assert.Equal(3, rig.World.FindObjectsOfType<CarouselTapTarget>().Count(t => !t.Entity.IsDestroyed));
+    }
+
+    [Fact]
+    public void ABoughtFighterKeepsItsFigureAndShowsItInColour()
+    {
+        Open(FighterRoster.BoyMask.priceToUnlock);
+        BrowseTo(Characters.BOYMASK);
+        var figure = Carousel.center!;
+        bool Silhouette() => figure.GetComponentsInChildren<Renderer>().Any(r => r.Tint == Carousel.lockedColor);
+        Assert.True(Silhouette());
+
+        rig.Host.Tap(BuyButton.Entity);
+        rig.Host.Step(2);
+
+        Assert.Same(figure, Carousel.center);
+        Assert.False(Silhouette());
+    }
+
+    [Fact]
     public void TappingTheRightFigureBrowsesForwardAndTheLeftOneBack()
     {
         Open(0);
