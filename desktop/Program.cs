@@ -244,6 +244,7 @@ public static class Program
             times.Add(clock.Elapsed.TotalMilliseconds);
         } while (!GameBoot.SoundsReady.IsCompleted && !host.ShouldClose);
         var soundReady = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var (collectionsDuring, pausedDuring) = (GC.CollectionCount(2), GC.GetTotalPauseDuration());
         var after = new List<double>(FramesAfterWarmUp);
         for (var i = 0; i < FramesAfterWarmUp && !host.ShouldClose; i++)
         {
@@ -257,7 +258,8 @@ public static class Program
             $"longest {times.Max():F2} ms (frame {times.IndexOf(times.Max()) + 1}); after the first (the loading frame, which waits for the fonts): " +
             $"longest {times.Skip(1).DefaultIfEmpty().Max():F2} ms, {times.Skip(1).Count(t => t > SlowFrameMs)} over {SlowFrameMs} ms; " +
             $"the {after.Count} frames after it: median {FrameStatistics.Median(after.DefaultIfEmpty().ToList()):F2} ms, {after.Count(t => t > SlowFrameMs)} over {SlowFrameMs} ms; " +
-            $"{GC.CollectionCount(2)} full collections paused the game {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms in all"));
+            $"full collections: {collectionsDuring} during the warm-up (pausing the game {pausedDuring.TotalMilliseconds:F0} ms), " +
+            $"{GC.CollectionCount(2) - collectionsDuring} after it ({(GC.GetTotalPauseDuration() - pausedDuring).TotalMilliseconds:F0} ms)"));
         return 0;
     }
 }
