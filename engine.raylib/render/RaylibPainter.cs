@@ -177,17 +177,28 @@ public sealed class RaylibPainter : Painter, IDisposable
     /// </summary>
     private bool TryDrawPixelForPixel(RaylibTexture picture, Rect b)
     {
-        var m = Matrix;
-        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 <= 0 || m.M22 <= 0) return false;
+        if (!WholePixelsFor(picture, b, yDown: true, out var left, out var top)) return false;
         var s = OutputScale;
-        var topLeft = Vector2.Transform(new Vector2(b.X, b.Y), m) * s;
-        var bottomRight = Vector2.Transform(new Vector2(b.X + b.Width, b.Y + b.Height), m) * s;
-        if (MathF.Abs(bottomRight.X - topLeft.X - picture.Width) > 1f || MathF.Abs(bottomRight.Y - topLeft.Y - picture.Height) > 1f) return false;
-        var x = MathF.Round(topLeft.X) / s;
-        var y = MathF.Round(topLeft.Y) / s;
-        float w = picture.Width / s, h = picture.Height / s;
+        float x = left / s, y = top / s, w = picture.Width / s, h = picture.Height / s;
         Span<Vector2> corners = [new(x, y), new(x + w, y), new(x + w, y + h), new(x, y + h)];
         DrawTextureScreen(picture, corners, Apply(Color.White));
+        return true;
+    }
+
+    /// <summary>
+    /// The target pixel where the picture's first row and column go when the layer is shown upright, unmirrored and at
+    /// the picture's own size (within a pixel); false when it is turned, mirrored or scaled.
+    /// </summary>
+    private bool WholePixelsFor(RaylibTexture picture, Rect b, bool yDown, out int left, out int top)
+    {
+        (left, top) = (0, 0);
+        var m = Matrix;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 <= 0 || (yDown ? m.M22 <= 0 : m.M22 >= 0)) return false;
+        var s = OutputScale;
+        var topLeft = Vector2.Transform(new Vector2(b.X, yDown ? b.Y : b.Y + b.Height), m) * s;
+        var bottomRight = Vector2.Transform(new Vector2(b.X + b.Width, yDown ? b.Y + b.Height : b.Y), m) * s;
+        if (MathF.Abs(bottomRight.X - topLeft.X - picture.Width) > 1f || MathF.Abs(bottomRight.Y - topLeft.Y - picture.Height) > 1f) return false;
+        (left, top) = ((int)MathF.Round(topLeft.X), (int)MathF.Round(topLeft.Y));
         return true;
     }
 
@@ -199,14 +210,8 @@ public sealed class RaylibPainter : Painter, IDisposable
     /// </summary>
     private bool TryCopy(RaylibTexture picture, Rect b)
     {
-        var m = Matrix;
         if (ClipRect != null || Greyscale > 0 || Tint != Color.White || picture.FramebufferId == 0) return false;
-        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 <= 0 || m.M22 >= 0) return false;
-        var s = OutputScale;
-        var topLeft = Vector2.Transform(new Vector2(b.X, b.Y + b.Height), m) * s;
-        var bottomRight = Vector2.Transform(new Vector2(b.X + b.Width, b.Y), m) * s;
-        if (MathF.Abs(bottomRight.X - topLeft.X - picture.Width) > 1f || MathF.Abs(bottomRight.Y - topLeft.Y - picture.Height) > 1f) return false;
-        int x = (int)MathF.Round(topLeft.X), y = (int)MathF.Round(topLeft.Y);
+        if (!WholePixelsFor(picture, b, yDown: false, out var x, out var y)) return false;
         var into = Rlgl.GetActiveFramebuffer();
         // rlgl knows the size of a render texture it draws into; the window's own framebuffer is the render size
         var height = into == 0 ? GetRenderHeight() : Rlgl.GetFramebufferHeight();
