@@ -88,9 +88,9 @@ public sealed class Text : UiGraphic
         }
     }
 
-    // An outline draws every line nine times over: on software GL a tenth of what a screen of buttons and titles costs.
-    // Outlined text that has looked the same for a few frames is kept as a picture, drawn once; text
-    // that changes every frame (a fade, a running clock) is drawn as it is rather than pictured anew each frame.
+    // An outline draws every line nine times over: on software GL a sixth of what a screen of buttons and titles costs.
+    // Outlined text that has looked the same for a few frames is kept as a picture, drawn once; text that changes
+    // every frame (a fade, a running clock) is drawn as it is rather than pictured anew each frame.
     private const int FramesBeforePicture = 3;
     private Look pictured;
     private int framesUnchanged;
@@ -107,11 +107,11 @@ public sealed class Text : UiGraphic
         // upright and unmirrored only: a picture under a mirrored parent would show its letters backwards
         var m = painter.Matrix;
         if (++framesUnchanged < FramesBeforePicture || MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 <= 0 || m.M22 <= 0) return null;
-        return picture ??= PictureOf(BoundsOf(painter, look), look);
+        return picture ??= NewPicture(BoundsOf(painter, look), look);
     }
 
     // apart from the caller: a lambda there would allocate its closure on every frame, pictured or not
-    private static CachedLayer PictureOf(Rect bounds, Look look) => new(bounds, p => Draw(p, look, Vector2.Zero), yDown: true);
+    private static CachedLayer NewPicture(Rect bounds, Look look) => new(bounds, p => Draw(p, look, Vector2.Zero), yDown: true);
 
     // the lines' boxes with room for the outline and for letters that reach past the font size (accents, tails)
     private static Rect BoundsOf(Painter painter, in Look look)
