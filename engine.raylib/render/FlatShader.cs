@@ -5,8 +5,8 @@ namespace Tricor.Engine.Raylib;
 
 /// <summary>
 /// Shapes in their vertex colour alone. raylib's default shader samples a white texture for them too, which on
-/// software GL is a tenth of what a frame of flat shapes costs. A shader that fails to build is silently swapped for
-/// raylib's default, so that is checked; without it shapes draw with the default, as before.
+/// software GL was 6-8 % of a frame's processor time. A shader that fails to build is silently swapped for raylib's
+/// default, so that is checked; without it shapes draw with the default, as before.
 /// </summary>
 public sealed class FlatShader : IDisposable
 {

@@ -34,7 +34,7 @@ public static partial class BackgroundThreads
 
     // Software GL draws a frame on a thread per core, woken many times a frame. Below normal priority alone (nice 10,
     // even with the kernel's shortest slice) a warm-up thread still held cores a drawing thread wanted, and frames ran
-    // 1.5-2 times as long while the sound rendered: 2-4 frames a start went over 50 ms. Linux's idle policy runs them
+    // 1.5-2 times as long while the sound rendered: up to 2 frames a start went over 50 ms. Linux's idle policy runs them
     // only on cores nothing else wants; frames stay as short as once the warm-up is done, and on a quiet 15-core
     // machine the sound is ready about a second later (a clip played before then renders on first use).
     private static void Lower()
