@@ -50,8 +50,8 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
     public int forceFactor = 1;
 
     public float cameraSizeOriginal;
-    public int totalSpecialCameraTypes;
-    public SpecialCameraType currentSpecialCameraType = SpecialCameraType.ZoomInRotation;
+    public int totalCloseUpCameraStyles;
+    public CloseUpCameraStyle currentCloseUpCameraStyle = CloseUpCameraStyle.ZoomInRotation;
 
     /// <summary>
     /// The world point a zoom closes in on. The camera's parent (its rig) moves so this point keeps its place
@@ -82,7 +82,7 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
             cameraSizeOriginal = camera.Size;
             rigOriginal = camera.Transform.Parent?.LocalPosition ?? Vector2.Zero;
         }
-        totalSpecialCameraTypes = Enum.GetValues<SpecialCameraType>().Length;
+        totalCloseUpCameraStyles = Enum.GetValues<CloseUpCameraStyle>().Length;
     }
 
     // ---- actors ----
@@ -144,14 +144,14 @@ public sealed class InGameSequence : Behaviour, IEverybodyJump
     private IEnumerator Clash(bool strong, InGameStates result, int cameraStep)
     {
         var rnd = World.Random;
-        if (cameraStep == 0) currentSpecialCameraType = (SpecialCameraType)rnd.Range(0, totalSpecialCameraTypes);
+        if (cameraStep == 0) currentCloseUpCameraStyle = (CloseUpCameraStyle)rnd.Range(0, totalCloseUpCameraStyles);
         if (strong) Shake.Instance?.ShakeIt(explosionDustShakeMagnitude);
         else Shake.Instance?.ShakeIt();
         Vibrate();
         if (cameraStep > 0)
         {
             var s = cameraStep % 3 != 0 ? 1 : 0;
-            if (currentSpecialCameraType == SpecialCameraType.ZoomOut)
+            if (currentCloseUpCameraStyle == CloseUpCameraStyle.ZoomOut)
                 TransformCamera(Math.Abs(cameraStep - 3) * 2, s, 0, cameraChangesTime, true);
             else
                 TransformCamera(cameraStep, s, (cameraStep % 3) switch { 1 => 1, 2 => -1, _ => 0 }, cameraChangesTime, true);

@@ -58,24 +58,24 @@ public class InGameSequenceTests
         Assert.True(duel.Host.RunUntil(() => shows.Count > 0, 3f));
     }
 
-    public static TheoryData<SpecialCameraType, float[], float[]> CameraSteps => new()
+    public static TheoryData<CloseUpCameraStyle, float[], float[]> CameraSteps => new()
     {
         // sizes as steps of the zoom delta below the starting size, and tilts, for triple steps 1, 2, 3
-        { SpecialCameraType.ZoomInRotation, [1, 2, 0], [-10, 10, 0] },
-        { SpecialCameraType.ZoomOut, [4, 2, 0], [0, 0, 0] },
+        { CloseUpCameraStyle.ZoomInRotation, [1, 2, 0], [-10, 10, 0] },
+        { CloseUpCameraStyle.ZoomOut, [4, 2, 0], [0, 0, 0] },
     };
 
     [Theory]
     [MemberData(nameof(CameraSteps))]
-    public void ATripleFloorStepsTheCameraInItsStyle(SpecialCameraType style, float[] deltas, float[] tilts)
+    public void ATripleFloorStepsTheCameraInItsStyle(CloseUpCameraStyle style, float[] deltas, float[] tilts)
     {
         var duel = new DuelFixture();
         var start = duel.Camera.Size;
-        duel.Show.currentSpecialCameraType = style;
+        duel.Show.currentCloseUpCameraStyle = style;
         for (var step = 1; step <= 3; step++)
         {
             duel.RunToEnd(duel.Show.FinishParcialGameRoutine(false, InGameStates.Win, step));
-            Assert.Equal(style, duel.Show.currentSpecialCameraType);
+            Assert.Equal(style, duel.Show.currentCloseUpCameraStyle);
             Assert.Equal(start - duel.Show.cameraSizeDelta * deltas[step - 1], duel.Camera.Size, 3);
             Assert.Equal(tilts[step - 1], duel.Camera.Transform.LocalRotation, 3);
         }
@@ -86,11 +86,11 @@ public class InGameSequenceTests
     {
         var duel = new DuelFixture();
         var start = duel.Camera.Size;
-        var seen = new HashSet<SpecialCameraType>();
+        var seen = new HashSet<CloseUpCameraStyle>();
         for (var i = 0; i < 12; i++)
         {
             duel.RunToEnd(duel.Show.FinishParcialGameRoutine(false, InGameStates.Draw, 0));
-            seen.Add(duel.Show.currentSpecialCameraType);
+            seen.Add(duel.Show.currentCloseUpCameraStyle);
             Assert.Equal(start, duel.Camera.Size);
         }
         Assert.Equal(2, seen.Count);
@@ -102,7 +102,7 @@ public class InGameSequenceTests
         var duel = new DuelFixture();
         var pivot = DuelScreenBuilder.ZoomPivot;
         var before = duel.Camera.WorldToScreenPoint(pivot, duel.World.ScreenSize);
-        duel.Show.currentSpecialCameraType = SpecialCameraType.ZoomOut;
+        duel.Show.currentCloseUpCameraStyle = CloseUpCameraStyle.ZoomOut;
         duel.RunToEnd(duel.Show.FinishParcialGameRoutine(false, InGameStates.Win, 1));
         Assert.True(duel.Camera.Size < DuelScreenBuilder.CameraSize - 1);
         var after = duel.Camera.WorldToScreenPoint(pivot, duel.World.ScreenSize);

@@ -1,7 +1,7 @@
 namespace Tricor;
 
 /// <summary>Camera style of an ordinary duel's close-up.</summary>
-public enum SpecialCameraType
+public enum CloseUpCameraStyle
 {
     ZoomInRotation = 0,
     ZoomOut = 1,
